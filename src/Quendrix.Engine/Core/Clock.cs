@@ -1,0 +1,52 @@
+namespace Quendrix.Engine;
+
+/// <summary>
+/// The run's clock. Every frame is the same length of real time (1/60 s by default) so runs replay exactly;
+/// scaled time is that times the time scale. Nothing here reads the wall clock.
+/// </summary>
+public sealed class Clock
+{
+    public const float DefaultFrameLength = 1f / 60f;
+
+    /// <summary>Real seconds per frame.</summary>
+    public float FrameLength { get; set; } = DefaultFrameLength;
+    public float TimeScale { get; set; } = 1f;
+    public float FixedStep { get; set; } = 0.02f;
+    public int FrameCount { get; internal set; }
+
+    /// <summary>Scaled seconds since start-up (advanced once per frame).</summary>
+    public double ScaledTime { get; internal set; }
+    /// <summary>Real seconds since start-up (advanced once per frame, whatever the time scale).</summary>
+    public double RealTime { get; internal set; }
+    /// <summary>Scaled time at the last physics step.</summary>
+    public double FixedTime { get; internal set; }
+    internal double FixedAccumulator;
+    internal bool InFixedStep;
+
+    public float DeltaTime => InFixedStep ? FixedStep : FrameLength * TimeScale;
+    public float UnscaledDeltaTime => FrameLength;
+}
+
+/// <summary>The game's view of the clock, in the names it expects.</summary>
+public static class Time
+{
+    public static Clock Clock { get; set; } = new();
+
+    public static float timeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value < 0f ? 0f : value;
+    }
+    public static float deltaTime => Clock.DeltaTime;
+    public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float fixedDeltaTime
+    {
+        get => Clock.FixedStep;
+        set => Clock.FixedStep = value > 0.0001f ? value : 0.0001f;
+    }
+    public static float time => (float)Clock.ScaledTime;
+    public static float fixedTime => (float)Clock.FixedTime;
+    public static float realtimeSinceStartup => (float)Clock.RealTime;
+    public static float unscaledTime => (float)Clock.RealTime;
+    public static int frameCount => Clock.FrameCount;
+}

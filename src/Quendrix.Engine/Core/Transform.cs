@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace Quendrix.Engine;
+
+/// <summary>
+/// Place, turn and size of an object, relative to its parent. The world frame is y up, +z forward and
+/// +x to the right (left-handed); Euler angles are degrees applied z, then x, then y.
+/// </summary>
+public sealed class Transform : Component
+{
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Transform? _parent;
+    internal readonly List<Transform> children = new();
+
+    /// <summary>Bumped whenever this transform or a parent is moved by code (the physics layer watches it).</summary>
+    public int Version { get; private set; }
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException("a transform cannot be its own ancestor");
+        Vector3 wp = position;
+        Quaternion wr = rotation;
+        bool wasActive = gameObject.activeInHierarchy;
+        _parent?.children.Remove(this);
+        _parent = newParent;
+        _parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+        }
+        Touch();
+        bool nowActive = gameObject.activeInHierarchy;
+        if (wasActive != nowActive) gameObject.NotifyParentActiveChanged(nowActive);
+    }
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Touch(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); Touch(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; Touch(); }
+    }
+
+    public Vector3 position
+    {
+        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        set { _localPosition = parent is null ? value : parent.InverseTransformPoint(value); Touch(); }
+    }
+
+    public Quaternion rotation
+    {
+        get => parent is null ? localRotation : parent.rotation * localRotation;
+        set
+        {
+            _localRotation = parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+            Touch();
+        }
+    }
+
+    public Vector3 lossyScale => parent is null ? localScale : parent.lossyScale * localScale;
+
+    public Vector3 eulerAngles
+    {
+        get => Euler.ToAngles(rotation);
+        set => rotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Euler.ToAngles(localRotation);
+        set => localRotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    /// <summary>Sets place and turn together, in the world, with one change notice.</summary>
+    internal void SetWorldPose(Vector3 p, Quaternion r, bool notify)
+    {
+        if (parent is null)
+        {
+            _localPosition = p;
+            _localRotation = r;
+        }
+        else
+        {
+            _localPosition = parent.InverseTransformPoint(p);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * r);
+        }
+        if (notify) Touch();
+        else TouchChildren();
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = localPosition + Vector3.Transform(local * localScale, localRotation);
+        return parent is null ? p : parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = parent is null ? world : parent.InverseTransformPoint(world);
+        var d = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Div(d.X, localScale.X), Div(d.Y, localScale.Y), Div(d.Z, localScale.Z));
+    }
+
+    static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+
+    public void Translate(Vector3 delta, bool inWorld = false) =>
+        position += inWorld ? delta : TransformDirection(delta);
+
+    /// <summary>Turns by Euler angles in degrees, about the local axes unless <paramref name="inWorld"/>.</summary>
+    public void Rotate(Vector3 euler, bool inWorld = false)
+    {
+        var q = Euler.ToQuaternion(euler);
+        rotation = inWorld ? q * rotation : rotation * q;
+    }
+
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var dir = target - position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        rotation = Euler.LookRotation(dir, worldUp);
+    }
+
+    /// <summary>World matrix (System.Numerics row-vector order: scale, then rotation, then translation).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            return parent is null ? m : m * parent.localToWorldMatrix;
+        }
+    }
+
+    /// <summary>A direct child by name, or a path of names "a/b/c".</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            Transform? next = null;
+            for (int i = 0; i < t.children.Count; i++)
+                if (part.SequenceEqual(t.children[i].gameObject.name)) { next = t.children[i]; break; }
+            if (next is null) return null;
+            t = next;
+            if (slash < 0) return t;
+            start = slash + 1;
+        }
+        return null;
+    }
+
+    /// <summary>A descendant at any depth by name (depth first).</summary>
+    public Transform? FindDeep(string childName)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].gameObject.name == childName) return children[i];
+            var deeper = children[i].FindDeep(childName);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    void Touch()
+    {
+        Version++;
+        TouchChildren();
+    }
+
+    void TouchChildren()
+    {
+        for (int i = 0; i < children.Count; i++) children[i].Touch();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quendrix.Engine;
+
+public enum InputEventType { TouchDown, TouchMove, TouchUp, KeyDown, KeyUp }

@@ -1,0 +1,125 @@
+namespace Quendrix.Engine;
+
+/// <summary>
+/// Scenes are named builders in the game's content. Loading one destroys the old scene's objects at the
+/// end of the frame and builds the new one; an asynchronous load reports progress and switches by itself.
+/// </summary>
+public sealed class SceneManager
+{
+    static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+    readonly SceneWorld world;
+    string? pending;
+    AsyncOperation? loading;
+
+    internal SceneManager(SceneWorld world) => this.world = world;
+
+    /// <summary>Makes a scene known by name (the game registers its scenes once at start-up).</summary>
+    public static void Register(string name, Action build)
+    {
+        lock (Builders) Builders[name] = build;
+    }
+
+    public static bool Exists(string name)
+    {
+        lock (Builders) return Builders.ContainsKey(name);
+    }
+
+    public static IReadOnlyCollection<string> Names
+    {
+        get { lock (Builders) return Builders.Keys.ToArray(); }
+    }
+
+    /// <summary>Name of the scene being played ("" before any).</summary>
+    public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Scene loads completed since start-up (a restart of the same scene counts).</summary>
+    public int LoadCount { get; private set; }
+
+    public void Load(string name)
+    {
+        if (!Exists(name))
+        {
+            Log.Error("LoadScene: no scene named \"" + name + "\"");
+            return;
+        }
+        pending = name;
+    }
+
+    public AsyncOperation LoadAsync(string name)
+    {
+        var op = new AsyncOperation(name);
+        if (!Exists(name))
+        {
+            Log.Error("LoadSceneAsync: no scene named \"" + name + "\"");
+            op.IsDone = true;
+            return op;
+        }
+        loading = op;
+        return op;
+    }
+
+    /// <summary>Builds a scene right now (start-up and tests).</summary>
+    public void LoadNow(string name)
+    {
+        Action build;
+        lock (Builders)
+        {
+            if (!Builders.TryGetValue(name, out build!)) throw new ArgumentException("no scene named \"" + name + "\"", nameof(name));
+        }
+        world.DestroyScene();
+        world.Invoker.Clear();
+        world.Routines.Clear();
+        ActiveSceneName = name;
+        LoadCount++;
+        world.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+    }
+
+    /// <summary>End of frame: advance an asynchronous load, and carry out a pending switch.</summary>
+    internal void EndOfFrame()
+    {
+        if (loading is { } op)
+        {
+            // The load takes a few frames; progress stops at 0.9 until the switch, as players expect.
+            op.Progress = MathF.Min(0.9f, op.Progress + 0.15f);
+            if (op.Progress >= 0.9f && op.allowSceneActivation)
+            {
+                loading = null;
+                pending = op.SceneName;
+                op.Progress = 1f;
+                op.IsDone = true;
+            }
+        }
+        if (pending is { } name)
+        {
+            pending = null;
+            LoadNow(name);
+        }
+    }
+}
+
+/// <summary>A scene load in progress.</summary>
+public sealed class AsyncOperation(string sceneName)
+{
+    public string SceneName { get; } = sceneName;
+    public float Progress { get; internal set; }
+    public float progress => Progress;
+    public bool IsDone { get; internal set; }
+    public bool isDone => IsDone;
+    public bool allowSceneActivation { get; set; } = true;
+}
+
+/// <summary>The game's scene calls, in the names it expects.</summary>
+public static class Scenes
+{
+    public static void LoadScene(string name) => Runtime.Current.Scenes.Load(name);
+    public static AsyncOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.LoadAsync(name);
+    public static string ActiveSceneName => Runtime.Current.Scenes.ActiveSceneName;
+}
