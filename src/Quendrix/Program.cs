@@ -5,5 +5,3 @@ public static class Program
 {
     public static int Main(string[] args) => 0;
 }
-cat > bench/Quendrix.Bench/Program.cs <<'EOF'
-return 0;
