@@ -1,0 +1,243 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+// What the bike runs into: knocks, fatal crashes, mines and rockets, and the shield that takes the hits.
+public sealed partial class heavyBikeTurns
+{
+    const float ShoveSpeed = 15f;
+
+    bool ContactsArmed => handleArrow.start && !isdead && !crash;
+
+    static bool IsFatalTrigger(string tag, string objectTag) =>
+        tag == "car" || tag == "Gangster" || tag == "newLevelHurdle"
+        || tag.Contains("chowkCar") || tag.Contains("hurdle") || objectTag.Contains("gangsterAttack");
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ContactsArmed) return;
+        string tag = other.tag;
+        if (tag == "rampStart")
+        {
+            if (rampOnce)
+            {
+                RampStarted();
+                rampOnce = false;
+            }
+        }
+        else if (tag == "barrel")
+        {
+            hurdlePosition = other.transform.position.Z;
+            Time.timeScale = 0.2f;
+            Time.fixedDeltaTime = 0.004f;
+            Invoke(nameof(adjustCam), 0.25f);
+            NudgeFromSide(other.gameObject.name);
+            Rider?.colliding();
+        }
+        else if (IsFatalTrigger(tag, ObjectTag(other)))
+        {
+            hurdlePosition = other.transform.position.Z;
+            Rider?.carCrash();
+            ShoveBack(other.gameObject);
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!ContactsArmed) return;
+        var other = collision.collider;
+        string tag = other.tag;
+        int level = Prefs.GetInt("levels");
+        bool wreckLevel = level is 11 or 12;
+        switch (tag)
+        {
+            case "Mine":
+                other.enabled = false;
+                if (shieldOn)
+                {
+                    LoseWholeShield();
+                    break;
+                }
+                isShielded = shieldOn = false;
+                shieldCounter = 0;
+                if (wreckLevel)
+                {
+                    Explode(other.gameObject, withEffect: true);
+                }
+                hurdlePosition = other.transform.position.Z;
+                Rider?.carCrash();
+                ShoveBack(other.gameObject);
+                break;
+
+            case "smallMine":
+                other.enabled = false;
+                if (wreckLevel) Explode(other.gameObject, withEffect: false);
+                if (shieldOn)
+                {
+                    ShieldHit();
+                    break;
+                }
+                isShielded = false;
+                hurdlePosition = other.transform.position.Z;
+                Rider?.colliding();
+                ShoveBack(other.gameObject);
+                break;
+
+            case "barrel":
+                if (shieldOn)
+                {
+                    ShieldHit();
+                    break;
+                }
+                isShielded = false;
+                hurdlePosition = other.transform.position.Z;
+                if (other.gameObject.name == "barrier hurdle") other.enabled = false;
+                NudgeFromSide(other.gameObject.name);
+                Rider?.colliding();
+                break;
+
+            case "rocket":
+                if (shieldOn)
+                {
+                    LoseWholeShield();
+                    break;
+                }
+                isShielded = shieldOn = false;
+                shieldCounter = 0;
+                if (level == 7)
+                {
+                    PlayExplosionSound();
+                    ShowExplosion();
+                }
+                hurdlePosition = other.transform.position.Z;
+                Rider?.carCrash();
+                ShoveBack(other.gameObject);
+                break;
+
+            default:
+                if (tag is "car" or "newLevelHurdle" or "Gangster" || ObjectTag(other).Contains("gangsterAttack"))
+                {
+                    if (shieldOn)
+                    {
+                        ShieldHit();
+                        break;
+                    }
+                    isShielded = false;
+                    hurdlePosition = other.transform.position.Z;
+                    Rider?.carCrash();
+                    ShoveBack(other.gameObject);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Tag of the object the collider belongs to as a whole (its rigid body's object, else its own).</summary>
+    static string ObjectTag(Collider c) => (c.attachedRigidbody?.gameObject ?? c.gameObject).tag;
+
+    void NudgeFromSide(string colliderName)
+    {
+        if (colliderName == "rightCollider") z_position -= 1f;
+        else if (colliderName == "leftCollider") z_position += 1f;
+    }
+
+    /// <summary>Hurdles and cars on layer 14 are shoved back along the road when the bike hits them.</summary>
+    static void ShoveBack(GameObject other)
+    {
+        if (other.layer != ShovedLayer || other.transform.parent is not { } p) return;
+        p.position += new Vector3(0f, 0f, -ShoveSpeed * Time.deltaTime);
+    }
+
+    /// <summary>A mine goes off: sound, shake, and its intact model swapped for the wreck.</summary>
+    void Explode(GameObject mine, bool withEffect)
+    {
+        PlayExplosionSound();
+        if (camshakeScript is not null)
+        {
+            camshakeScript.shakeDuration = 0.1f;
+            camshakeScript.shakeAmount = 0.2f;
+            camshakeScript.enabled = true;
+        }
+        if (withEffect) ShowExplosion();
+        if (mine.transform.parent is { } p && p.childCount >= 2)
+        {
+            p.GetChild(0).gameObject.SetActive(true);
+            p.GetChild(1).gameObject.SetActive(false);
+        }
+    }
+
+    void PlayExplosionSound()
+    {
+        if (Prefs.GetInt("SoundOff") == 0 && explosionSound is not null) audioSource?.PlayOneShot(explosionSound);
+    }
+
+    void ShowExplosion() => explosion?.SetActive(true);
+
+    // ---- Shield ----
+
+    /// <summary>Raises the shield: three hits to take.</summary>
+    public void turnShieldOn()
+    {
+        shieldCounter = ShieldHits;
+        shieldOn = true;
+        shieldEffect?.SetActive(true);
+    }
+
+    /// <summary>A rival's blow reached the bike: one shield hit, or no protection without a shield.</summary>
+    public void isShieldedFtn()
+    {
+        if (shieldOn) ShieldHit();
+        else isShielded = false;
+    }
+
+    /// <summary>The raised shield takes one hit and drops when it has taken its last.</summary>
+    void ShieldHit()
+    {
+        isShielded = true;
+        if (shieldCounter > 0) shieldCounter--;
+        if (shieldCounter == 0)
+        {
+            shieldOn = false;
+            shieldEffect?.SetActive(false);
+        }
+    }
+
+    /// <summary>A mine or a rocket takes the whole shield at once.</summary>
+    void LoseWholeShield()
+    {
+        shieldOn = false;
+        isShielded = true;
+        shieldCounter = 0;
+        shieldEffect?.SetActive(false);
+    }
+
+    // ---- Revival ----
+
+    /// <summary>Restarts the drive after a revival (the rider has already been put 20 units ahead).</summary>
+    public void revivalStart()
+    {
+        if (camshakeScript is not null) camshakeScript.enabled = false;
+        explosion?.SetActive(false);
+
+        velocityOnce = true;
+        counter = 0;
+        rampOnce = true;
+        Onramp = false;
+        once = playAnimOnce = Ramponce = true;
+        flyoverStart = rampControl = false;
+        boostbool = isdead = false;
+
+        z_position = Root.position.X;
+        startRace = true;
+        speed_now = 20f;
+        tiltControl.startTiltAfterCam = true;
+
+        Body.isKinematic = false;
+        Root.rotation = System.Numerics.Quaternion.Identity;
+        Body.AddForce(RampPush);
+        StartCoroutine(setVelocity());
+
+        if (wheel_r is not null) wheel_r.motorTorque = WaitingTorque;
+        speed_now = 20f;
+    }
+}

@@ -1,0 +1,9 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+public sealed class Rocketshoot : Behaviour
+{
+    /// <summary>The jeep waits after the player's revival.</summary>
+    public static bool jeepRevive;
+}

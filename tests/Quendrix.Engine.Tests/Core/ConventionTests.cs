@@ -1,0 +1,81 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Engine.Tests.Core;
+
+public sealed class ConventionTests : EngineFixture
+{
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    // y up, +z forward, +x right; a positive roll tips the top toward -x, a positive yaw turns +z toward
+    // +x, a positive pitch turns +z toward -y.
+    [Theory]
+    [InlineData(0f, 0f, 90f, 0f, 1f, 0f, -1f, 0f, 0f)]
+    [InlineData(0f, 90f, 0f, 0f, 0f, 1f, 1f, 0f, 0f)]
+    [InlineData(90f, 0f, 0f, 0f, 0f, 1f, 0f, -1f, 0f)]
+    [InlineData(0f, 180f, 0f, 1f, 0f, 0f, -1f, 0f, 0f)]
+    public void Euler_angles_turn_axes_the_game_way(float ex, float ey, float ez, float vx, float vy, float vz, float rx, float ry, float rz) =>
+        Near(new Vector3(rx, ry, rz), Vector3.Transform(new Vector3(vx, vy, vz), Euler.ToQuaternion(ex, ey, ez)));
+
+    [Fact]
+    public void Euler_angles_apply_z_then_x_then_y()
+    {
+        var q = Euler.ToQuaternion(30f, 40f, 50f);
+        var stepwise = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 40f * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 50f * Mathf.Deg2Rad);
+        var v = new Vector3(0.3f, -0.7f, 0.2f);
+        Near(Vector3.Transform(v, stepwise), Vector3.Transform(v, q));
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 5f, 270f)]
+    [InlineData(45f, 300f, 0f)]
+    [InlineData(0f, 0f, 359f)]
+    public void Euler_angles_read_back_as_written_in_0_to_360(float x, float y, float z)
+    {
+        var back = Euler.ToAngles(Euler.ToQuaternion(x, y, z));
+        Assert.InRange(back.X, 0f, 360f);
+        Near(new Vector3(x, y, z), back, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(12.5f, 12)]
+    [InlineData(13.5f, 14)]
+    [InlineData(-2.5f, -2)]
+    [InlineData(2.4f, 2)]
+    [InlineData(2.6f, 3)]
+    public void Rounding_takes_halves_to_even(float value, int expected) => Assert.Equal(expected, Mathf.RoundToInt(value));
+
+    [Fact]
+    public void Child_transforms_follow_their_parent_in_the_world()
+    {
+        var parent = new GameObject("parent").transform;
+        var child = new GameObject("child", parent).transform;
+        child.localPosition = new Vector3(0f, 0f, 2f);
+        parent.position = new Vector3(1f, 0f, 0f);
+        parent.eulerAngles = new Vector3(0f, 90f, 0f);
+        Near(new Vector3(3f, 0f, 0f), child.position);
+        Near(new Vector3(1f, 0f, 0f), child.forward);
+        Near(child.localPosition, parent.InverseTransformPoint(child.position));
+        Assert.Same(child, parent.Find("child"));
+        var grandchild = new GameObject("g", child).transform;
+        Assert.Same(grandchild, parent.Find("child/g"));
+        Assert.Null(parent.Find("child/nope"));
+    }
+
+    [Fact]
+    public void Random_ranges_exclude_the_integer_top_and_include_both_float_ends()
+    {
+        var r = new SeededRandom(7);
+        var ints = Enumerable.Range(0, 5000).Select(_ => r.Range(0, 3)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 0, 1, 2 }, ints);
+        for (int i = 0; i < 10000; i++) Assert.InRange(r.Range(2f, 3f), 2f, 3f);
+        Assert.Equal(5, r.Range(5, 5));
+        var a = new SeededRandom(42);
+        var b = new SeededRandom(42);
+        Assert.Equal(Enumerable.Range(0, 50).Select(_ => a.Range(0, 1000)), Enumerable.Range(0, 50).Select(_ => b.Range(0, 1000)));
+    }
+}
