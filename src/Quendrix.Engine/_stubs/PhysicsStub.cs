@@ -15,6 +15,8 @@ public abstract class Collider : Component
 {
     public bool enabled { get; set; } = true;
     public bool isTrigger { get; set; }
+    public float friction { get; set; } = 0.5f;
+    public float bounciness { get; set; }
     public Rigidbody? attachedRigidbody => null;
 }
 

@@ -1,12 +1,25 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
-/// <summary>The gameplay scene: a long straight desert road from z = -900 with everything a run meets.</summary>
+/// <summary>
+/// The gameplay scene "desert": a long straight road from z = -900 through the desert, the player's bike
+/// with both riders, and the hazards a run meets. Every level is played here; behaviours read "levels".
+/// </summary>
 public static class DesertScene
 {
+    /// <summary>Where every run starts: distance in km is (z + 900) / 1000.</summary>
+    public const float StartZ = -900f;
+    /// <summary>The bike's lane at the start (the road runs from x -1.5 to 7.2).</summary>
+    public const float StartX = 2.8f;
+
     public static void Build()
     {
-        _ = new GameObject("graphics");
+        new GameObject("graphics").AddComponent<endlessmodeGraphics>();
+        var world = DesertWorld.Build();
+        var bike = BikeBuilder.Build(new Vector3(StartX, 0.05f, StartZ));
+        CameraRig.Build(bike, world);
+        Hazards.Build(StartX);
     }
 }

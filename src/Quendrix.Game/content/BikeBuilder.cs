@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>
+/// The player's bike: a rigid body on two ray-cast wheels, tuned so that a rear motor torque of 150 cruises
+/// at about 40 units/s and 165 at about 44, with both riders on it (one active) and its effects.
+/// </summary>
+public static class BikeBuilder
+{
+    // Drive tuning: drag that grows almost linearly with speed puts top speed in proportion to torque.
+    public const float Mass = 40f;
+    public const float WheelRadius = 0.3f;
+    public const float SuspensionTravel = 0.3f;
+    public const float RollingResistance = 0.015f;
+    public const float RollingResistancePerSpeed = 0.031139f;
+    public const float AirDrag = 0.0033445f;
+    /// <summary>Spring that holds half the weight per wheel at 0.1 compression; damping ratio 0.5.</summary>
+    public const float Spring = Mass * 9.81f / 2f / 0.1f;
+    public static readonly float Damper = 2f * 0.5f * MathF.Sqrt(Spring * Mass / 2f);
+
+    public static readonly Vector3 FrontWheelPlace = new(0f, 0.475f, 1.0f);
+
+    /// <summary>The bike and the objects other builders hook into.</summary>
+    public sealed record Result(GameObject Root, heavyBikeTurns Drive, Transform CameraTarget, GameObject TallRider, GameObject FatRider);
+
+    public static Result Build(Vector3 start)
+    {
+        var root = new GameObject("heavyBike") { tag = "Player" };
+        root.transform.position = start;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = Mass;
+        body.quadraticDrag = AirDrag;
+        body.angularDrag = 0.05f;
+        // Upright and straight: the bike neither rolls, pitches nor yaws; steering moves it sideways.
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+
+        var com = Child(root, "COM", new Vector3(0f, 0.35f, 0f));
+
+        var chassis = Child(root, "chassis", Vector3.Zero).gameObject;
+        var chassisBox = chassis.AddComponent<BoxCollider>();
+        // As long as the wheelbase, so an obstacle meets the chassis before a wheel climbs onto it.
+        chassisBox.center = new Vector3(0f, 0.8f, 0f);
+        chassisBox.size = new Vector3(0.5f, 0.7f, 2.5f);
+        chassisBox.friction = 0f;
+
+        var trigger = Child(root, "bikeTrigger", Vector3.Zero).gameObject;
+        var triggerBox = trigger.AddComponent<BoxCollider>();
+        triggerBox.isTrigger = true;
+        triggerBox.center = new Vector3(0f, 0.9f, 0.1f);
+        triggerBox.size = new Vector3(0.7f, 1.3f, 2.7f);
+
+        var rearCollider = Wheel(root, "wheelCollider", new Vector3(0f, 0.475f, -1.0f));
+        var frontCollider = Wheel(root, "frontWheelCollider", FrontWheelPlace);
+
+        var frontWheel = Child(root, "frontWheel", FrontWheelPlace);
+        var rearWheel = Child(root, "rearWheel", global_var.RearWheelPlace);
+        var camTarget = Child(root, "camTarget", new Vector3(0f, 1.55f, -0.2f));
+
+        var tall = new GameObject("Player", root.transform);
+        var tallControls = tall.AddComponent<heavyBikeTurnControls>();
+        tall.AddComponent<Animation>();
+        var fat = new GameObject("playerFatguy", root.transform);
+        var fatControls = fat.AddComponent<turnLevelcontrols>();
+        fat.AddComponent<Animation>();
+
+        var heavyShadow = Child(root, "heavyBike_shadow", new Vector3(0f, 0.02f, 0f)).gameObject;
+        var harleyShadow = Child(root, "harleyBike_shadow", new Vector3(0f, 0.02f, 0f)).gameObject;
+        var shield = Child(root, "shieldEffect", new Vector3(0f, 0.9f, 0f)).gameObject;
+        shield.SetActive(false);
+        var explosion = Child(root, "explosion", new Vector3(0f, 0.8f, 0.5f)).gameObject;
+        explosion.SetActive(false);
+
+        var audio = root.AddComponent<AudioSource>();
+        var steering = root.AddComponent<tiltControl>();
+        root.AddComponent<handleArrow>();
+        var drive = root.AddComponent<heavyBikeTurns>();
+        drive.parent = root;
+        drive.COM = com;
+        drive.wheel_r = rearCollider;
+        drive.wheel_F = frontCollider;
+        drive.frontWheel = frontWheel;
+        drive.rearWheel = rearWheel;
+        drive.tallguy = tall;
+        drive.fatguy = fat;
+        drive.heavyBikeScript = tallControls;
+        drive.harleyBikescript = fatControls;
+        drive.heavyBike_shadow = heavyShadow;
+        drive.harleyBike_shadow = harleyShadow;
+        drive.shieldEffect = shield;
+        drive.explosion = explosion;
+        drive.audioSource = audio;
+        drive.explosionSound = GameSounds.Explosion;
+        drive.steering = steering;
+
+        var place = root.AddComponent<global_var>();
+        place.wheelCollider = rearCollider.transform;
+        // The wheel goes where the active rider needs it; both riders' names qualify.
+        place.rider = bikeSelection.bikeCount == 2 ? fat : tall;
+
+        BikeLook.Dress(root, frontWheel, rearWheel, tall, fat, heavyShadow, harleyShadow, shield, explosion);
+        return new Result(root, drive, camTarget, tall, fat);
+    }
+
+    static Transform Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var t = new GameObject(name, parent.transform).transform;
+        t.localPosition = localPosition;
+        return t;
+    }
+
+    static WheelCollider Wheel(GameObject root, string name, Vector3 place)
+    {
+        var w = Child(root, name, place).gameObject.AddComponent<WheelCollider>();
+        w.radius = WheelRadius;
+        w.suspensionDistance = SuspensionTravel;
+        w.suspensionSpring = new JointSpring { spring = Spring, damper = Damper, targetPosition = 0.5f };
+        w.rollingResistance = RollingResistance;
+        w.rollingResistancePerSpeed = RollingResistancePerSpeed;
+        return w;
+    }
+}

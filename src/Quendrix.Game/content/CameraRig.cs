@@ -1,0 +1,33 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>The main camera behind the bike, with its follow, shake and view control.</summary>
+public static class CameraRig
+{
+    public static GameObject Build(BikeBuilder.Result bike, DesertWorld.Result world)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = bike.Root.transform.position + new System.Numerics.Vector3(0f, 2f, -3f);
+        CameraLook.Dress(cam);
+        var follow = cam.AddComponent<camFollow>();
+        follow.target = bike.CameraTarget;
+        follow.player = bike.CameraTarget;
+        // The riding view: just above and behind the rider's shoulders.
+        follow.intendedHaight = 0.35f;
+        follow.intendedDistance = 1.1f;
+        follow.intendedBackAngle = 0f;
+        follow.backAngle = 0f;
+        follow.Angle = 20.3678f;
+        follow.haight = 0.35f;
+        follow.distance = 1.1f;
+        var shake = cam.AddComponent<cameraShake>();
+        shake.decreaseFactor = 1f;
+        shake.enabled = false;
+        var views = cam.AddComponent<PhycamViews>();
+        bike.Drive.mainCamera = views;
+        bike.Drive.camshakeScript = shake;
+        _ = world;
+        return cam;
+    }
+}

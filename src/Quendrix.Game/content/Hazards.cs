@@ -1,0 +1,101 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>
+/// The hazards on the bike's lane at the start of the road, so every contact of the drive is met on the way:
+/// a ramp, a barrel, a small mine, a mine, a rocket, and a car last (it stops the bike).
+/// </summary>
+public static class Hazards
+{
+    public const int GangsterLayer = 8;
+    public const int RampLayer = 11;
+    public const int ShovedLayer = 14;
+
+    public const float RampZ = -800f, BarrelZ = -720f, SmallMineZ = -660f, MineZ = -600f, RocketZ = -540f, CarZ = -480f;
+
+    public static void Build(float laneX)
+    {
+        Ramp(new Vector3(laneX, 0f, RampZ));
+        Barrel(new Vector3(laneX, 0.5f, BarrelZ));
+        Mine("smallMine", new Vector3(laneX, 0f, SmallMineZ), 0.7f);
+        Mine("Mine", new Vector3(laneX, 0f, MineZ), 1.0f);
+        Rocket(new Vector3(laneX, 0f, RocketZ));
+        Car(new Vector3(laneX, 0f, CarZ));
+    }
+
+    /// <summary>A 10° wedge, 10 long, lip at about 1.7; its foot has a marker that starts the flight.</summary>
+    public static GameObject Ramp(Vector3 foot)
+    {
+        const float length = 10f, pitch = 10f, thickness = 1f;
+        var root = new GameObject("Ramp") { layer = RampLayer };
+        root.transform.position = foot;
+        var slab = new GameObject("rampSurface", root.transform) { layer = RampLayer };
+        // The slab is tilted nose-up about its own middle; its top face starts at the road at the foot.
+        float rad = pitch * Mathf.Deg2Rad;
+        slab.transform.localPosition = new Vector3(0f, MathF.Sin(rad) * length / 2f - MathF.Cos(rad) * thickness / 2f, MathF.Cos(rad) * length / 2f + MathF.Sin(rad) * thickness / 2f);
+        slab.transform.localEulerAngles = new Vector3(-pitch, 0f, 0f);
+        var box = slab.AddComponent<BoxCollider>();
+        box.size = new Vector3(3f, thickness, length);
+        box.friction = 0f;
+        var marker = new GameObject("rampStartMarker", root.transform) { tag = "rampStart", layer = RampLayer };
+        marker.transform.localPosition = new Vector3(0f, 0.75f, 0.4f);
+        var trigger = marker.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(3f, 1.5f, 0.5f);
+        HazardLook.Ramp(slab, box.size);
+        return root;
+    }
+
+    public static GameObject Barrel(Vector3 at)
+    {
+        var barrel = new GameObject("barrel") { tag = "barrel" };
+        barrel.transform.position = at;
+        var body = barrel.AddComponent<Rigidbody>();
+        body.mass = 8f;
+        barrel.AddComponent<BoxCollider>().size = new Vector3(0.7f, 1f, 0.7f);
+        HazardLook.Barrel(barrel);
+        return barrel;
+    }
+
+    /// <summary>A mine: its parent holds the wreck (first child, hidden) and the intact mine (second).</summary>
+    public static GameObject Mine(string tag, Vector3 at, float size)
+    {
+        var parent = new GameObject(tag + "Parent");
+        parent.transform.position = at;
+        var wreck = new GameObject(tag + "Wreck", parent.transform);
+        wreck.SetActive(false);
+        var mine = new GameObject(tag, parent.transform) { tag = tag };
+        // Tall enough for the chassis to meet it; the mine itself is a flat disc.
+        var box = mine.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.45f, 0f);
+        box.size = new Vector3(size, 0.9f, size);
+        HazardLook.Mine(mine, wreck, size);
+        return parent;
+    }
+
+    public static GameObject Rocket(Vector3 at)
+    {
+        var rocket = new GameObject("rocket") { tag = "rocket" };
+        rocket.transform.position = at;
+        var box = rocket.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.8f, 0f);
+        box.size = new Vector3(0.5f, 1.2f, 1.6f);
+        HazardLook.Rocket(rocket);
+        return rocket;
+    }
+
+    /// <summary>A parked car on the shoved layer; the bike pushes its parent back when it hits it.</summary>
+    public static GameObject Car(Vector3 at)
+    {
+        var parent = new GameObject("carParent");
+        parent.transform.position = at;
+        var car = new GameObject("car", parent.transform) { tag = "car", layer = ShovedLayer };
+        var box = car.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.75f, 0f);
+        box.size = new Vector3(1.9f, 1.5f, 4.2f);
+        HazardLook.Car(car);
+        return parent;
+    }
+}
