@@ -1,0 +1,88 @@
+using System.Reflection;
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests;
+
+/// <summary>
+/// A headless run of the real gameplay scene, as a fresh process would start it: run state at its
+/// process-start values, an empty store, a fixed seed. Fails the test on any error the engine logged.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public readonly Runtime Runtime;
+
+    public GameHarness(int level = 1, int bike = 1, Action<PreferencesStore>? prepare = null, bool freshProcess = true)
+    {
+        if (freshProcess) ResetProcessState();
+        bikeSelection.bikeCount = bike;
+        Log.ResetCounters();
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        prepare?.Invoke(Runtime.Prefs);
+        GameSetup.StartLevel(Runtime, level);
+    }
+
+    /// <summary>Every shared variable back to its value at process start (as a new process would have it).</summary>
+    public static void ResetProcessState()
+    {
+        foreach (var type in typeof(GameSetup).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (f.IsLiteral || f.IsInitOnly || f.Name.Contains('<')) continue;
+                if (f.FieldType == typeof(string)) f.SetValue(null, "");
+                else if (f.FieldType.IsValueType) f.SetValue(null, Activator.CreateInstance(f.FieldType));
+                else if (f.FieldType.IsSubclassOf(typeof(Quendrix.Engine.Object))) f.SetValue(null, null);
+            }
+        }
+        bikeSelection.bikeCount = 1;
+    }
+
+    public heavyBikeTurns Drive => Find<heavyBikeTurns>();
+    public GameObject Bike => Drive.gameObject;
+    public Rigidbody Body => Bike.GetComponent<Rigidbody>()!;
+    public WheelCollider RearWheel => Drive.wheel_r!;
+
+    public T Find<T>() where T : Component =>
+        Runtime.World.FindObjectOfType<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " in the scene");
+
+    public GameObject Object(string name) =>
+        Runtime.World.Find(name) ?? throw new InvalidOperationException("no object named " + name);
+
+    public void Frame(params InputEvent[] events) => Runtime.Frame(events);
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Runtime.Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="limit"/> frames.</summary>
+    public int FramesUntil(Func<bool> condition, int limit, string what)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return i;
+            Runtime.Frame();
+        }
+        throw new Xunit.Sdk.XunitException("after " + limit + " frames still not: " + what);
+    }
+
+    /// <summary>What the rider's start step does: the race runs from the next physics step on.</summary>
+    public void GiveStartSignal()
+    {
+        if (Runtime.Clock.FrameCount == 0) throw new InvalidOperationException("the bike resets the race flags before its first frame: run a frame first");
+        handleArrow.start = true;
+        heavyBikeTurns.startRace = true;
+        heavyBikeTurnControls.startGame = true;
+        turnLevelcontrols.startGame = true;
+    }
+
+    public void AssertNoErrors() =>
+        Xunit.Assert.True(Log.ErrorCount == 0, "the game logged errors: " + string.Join(" | ", Log.Errors));
+
+    public void Dispose()
+    {
+        AssertNoErrors();
+        Runtime.Dispose();
+    }
+}
