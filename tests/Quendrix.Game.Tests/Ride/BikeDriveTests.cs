@@ -68,8 +68,8 @@ public sealed class BikeDriveTests
         }
         using var second = new GameHarness(freshProcess: false);
         Assert.True(handleArrow.start);
-        Assert.False(heavyBikeTurns.startRace);
         second.Frames(2);
+        Assert.False(heavyBikeTurns.startRace);
         // The start torque arrives at the first physics step (in the second frame, 0.033 s in: steps
         // are 0.02 s); the race itself waits for the rider.
         Assert.Equal(40f, second.RearWheel.motorTorque);
