@@ -1,0 +1,155 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+// The steering itself: which way the finger asks for, and how the rivals alongside bend the move.
+public sealed partial class tiltControl
+{
+    /// <summary>A held arrow key or A/D steers as a finger held on that half of the window would.</summary>
+    static float KeyboardSteer => Input.GetAxisRaw("Horizontal");
+
+    void Steer()
+    {
+        bool hasTouch = Input.touchCount > 0;
+        var touch = hasTouch ? Input.GetTouch(0) : default;
+        bool held = hasTouch && touch.phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+        float axis = hasTouch ? Input.GetAxis("Horizontal") : 0f;
+        float keys = KeyboardSteer;
+
+        bool right = (axis > AxisDeadZone || keys > 0f || (held && touch.position.X > screenCenterX)) && z_position != RightEdge;
+        if (right)
+        {
+            if (hasTouch && IsPointerOverUI(touch.position.X, touch.position.Y)) return;
+            SteerRight();
+            return;
+        }
+
+        bool left = axis < -AxisDeadZone || keys < 0f || (held && touch.position.X < screenCenterX);
+        if (!left || z_position == LeftEdge) return;
+        if (hasTouch && IsPointerOverUI(touch.position.X, touch.position.Y)) return;
+        SteerLeft();
+    }
+
+    void SteerRight()
+    {
+        if (Alongside(rightBike))
+        {
+            float dx = Dx(rightBike!);
+            if (dx <= -0.57f || dx > 0f)
+            {
+                if (X < RightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed); }
+                else ClampTo(RightEdge);
+            }
+            dx = Dx(rightBike!);
+            if (dx <= -0.45f || dx > 0f) NormalRight();
+            else if (dx > -0.2f && dx < 0f)
+            {
+                if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-(tiltSpeed + 0.0005f)); }
+                else ClampTo(LeftEdge);
+            }
+        }
+        else if (Alongside(leftBike))
+        {
+            float dx = Dx(leftBike!);
+            if (dx < -0.44f || dx > 0.185f) NormalRight();
+            else if (dx > -0.3f && dx < 0f)
+            {
+                if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-tiltSpeed); }
+                else ClampTo(LeftEdge);
+            }
+        }
+        else NormalRight();
+
+        if (X <= LeftEdge) ClampTo(LeftEdge);
+    }
+
+    void NormalRight()
+    {
+        if (X < RightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed); }
+        else ClampTo(RightEdge);
+    }
+
+    void SteerLeft()
+    {
+        if (Alongside(leftBike) && (Dx(leftBike!) > 0.55f || Dx(leftBike!) < 0f))
+        {
+            if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-(tiltSpeed + 0.0001f)); }
+            else ClampTo(LeftEdge);
+        }
+        else
+        {
+            Transform? rival;
+            float limit, bounceZone, extra;
+            if (Alongside(leftBike)) { rival = leftBike; limit = 0.45f; bounceZone = 0.25f; extra = 0.0005f; }
+            else if (Alongside(rightBike)) { rival = rightBike; limit = 0.44f; bounceZone = 0.35f; extra = -0.001f; }
+            else { rival = null; limit = bounceZone = extra = 0f; }
+
+            if (rival is null) NormalLeft();
+            else
+            {
+                float dx = Dx(rival);
+                if (dx > limit || dx < 0f) NormalLeft();
+                else if (dx < bounceZone && dx > 0f)
+                {
+                    if (X < RightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed + extra); }
+                    else if (X > RightEdge) ClampTo(RightEdge);
+                }
+            }
+        }
+        if (X >= RightEdge) ClampTo(RightEdge);
+    }
+
+    void NormalLeft()
+    {
+        if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-tiltSpeed); }
+        else if (X < LeftEdge) ClampTo(LeftEdge);
+    }
+
+    /// <summary>No finger down (or a ramp flight): the bike comes upright and holds its lane.</summary>
+    void Straighten()
+    {
+        var e = Root.eulerAngles;
+        float yaw = Mathf.LerpAngle(e.Y, 0f, Mathf.Clamp01(8f * Time.deltaTime));
+        float roll = Mathf.LerpAngle(e.Z, 0f, Mathf.Clamp01(5f * Time.deltaTime));
+        Root.eulerAngles = new Vector3(e.X, yaw, roll);
+        var p = Root.position;
+        Root.position = new Vector3(z_position, p.Y, p.Z);
+    }
+
+    float X => Root.position.X;
+
+    /// <summary>A rival rides alongside while the bike is less than 2 behind it and less than 7.5 ahead of it.</summary>
+    bool Alongside(Transform? rival)
+    {
+        if (rival is null) return false;
+        float dz = Root.position.Z - rival.position.Z;
+        return dz > -2f && dz < 7.5f;
+    }
+
+    float Dx(Transform rival) => Root.position.X - rival.position.X;
+
+    /// <summary>Rolls toward <paramref name="angle"/> (negative leans right) and turns the heading back to straight.</summary>
+    void Lean(float angle)
+    {
+        var e = Root.eulerAngles;
+        float f = Mathf.Clamp01(3f * Time.deltaTime);
+        Root.eulerAngles = new Vector3(e.X, Mathf.LerpAngle(e.Y, 0f, f), Mathf.LerpAngle(e.Z, angle, f));
+    }
+
+    /// <summary>Moves sideways by <paramref name="step"/> × the bike's speed (positive is right).</summary>
+    void MoveBy(float step)
+    {
+        var p = Root.position;
+        float x = p.X + step * heavyBikeTurns.speed_now;
+        Root.position = new Vector3(x, p.Y, p.Z);
+        z_position = x;
+    }
+
+    void ClampTo(float edge)
+    {
+        var p = Root.position;
+        Root.position = new Vector3(edge, p.Y, p.Z);
+        z_position = edge;
+    }
+}
