@@ -66,17 +66,19 @@ public sealed class GameObject : Object
         if (wasActive != nowActive) PropagateActive(nowActive);
     }
 
-    internal void NotifyParentActiveChanged(bool active) => PropagateActive(active);
+    internal void NotifyParentActiveChanged(bool active)
+    {
+        // A child that is itself inactive does not change with its parent.
+        if (_activeSelf) PropagateActive(active);
+    }
 
     void PropagateActive(bool active)
     {
-        // Children that are themselves inactive do not change.
-        if (!_activeSelf) return;
         for (int i = 0; i < components.Count; i++) components[i].OnActiveChanged(active);
         if (active) World.OnBecameActive(this);
         else World.OnBecameInactive(this);
         var children = transform.children;
-        for (int i = 0; i < children.Count; i++) children[i].gameObject.PropagateActive(active);
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.NotifyParentActiveChanged(active);
     }
 
     public T AddComponent<T>() where T : Component, new()

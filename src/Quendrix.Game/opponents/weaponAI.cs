@@ -14,6 +14,9 @@ public sealed class weaponAI : Behaviour
     /// <summary>Cars still to destroy with missiles in levels 13 and 14; never below 0.</summary>
     public static int noOfCarsHit;
 
+    /// <summary>A bat, axe or gun attack is under way.</summary>
+    public bool isAttacking;
+
     protected override void Awake()
     {
         boostBundleOpened = ammoBundleOpened = shieldBundleOpened = missileBundleOpened = false;

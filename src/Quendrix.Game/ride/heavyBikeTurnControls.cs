@@ -3,44 +3,38 @@ using Quendrix.Engine;
 namespace Quendrix.Game;
 
 /// <summary>
-/// The tall rider on the heavy bike: his start signal, attacks, clips, crashes and revival. Each rider class keeps its own copy
-/// of the run flags; only the copy of the rider in use changes during a run.
+/// The tall rider on the heavy bike. Each rider class keeps its own copy of the run flags; only the copy of the rider in use
+/// changes during a run.
 /// </summary>
-public sealed class heavyBikeTurnControls : Behaviour, IRiderController
+public sealed class heavyBikeTurnControls : RiderController
 {
     /// <summary>The rider is dead.</summary>
     public static bool isdead;
-
     /// <summary>The rider may attack and the race animations run.</summary>
     public static bool startGame;
-
     /// <summary>The finish was passed without the level's goal: the rider brakes and the run ends.</summary>
     public static bool timeover;
-
     /// <summary>The finish was passed and the level is cleared.</summary>
     public static bool levelClear;
-
     /// <summary>Running coin balance of the run: start balance plus everything earned except distance money.</summary>
     public static int score;
-
     /// <summary>Balance to store when the run pauses or ends.</summary>
     public static int cash;
 
-    /// <summary>Down after a crash and not yet back up.</summary>
-    public bool crash { get; set; }
+    protected override bool Harley => false;
+    protected override bool IsDead { get => isdead; set => isdead = value; }
+    protected override bool StartGame { get => startGame; set => startGame = value; }
+    protected override bool TimeOver { get => timeover; set => timeover = value; }
+    protected override bool LevelClear { get => levelClear; set => levelClear = value; }
+    protected override int Score { get => score; set => score = value; }
+    protected override int Cash { get => cash; set => cash = value; }
 
-    protected override void Start()
-    {
-        isdead = false;
-        startGame = false;
-        timeover = false;
-        levelClear = false;
-        score = Prefs.GetInt("cash");
-        cash = Prefs.GetInt("cash");
-    }
+    /// <summary>A rival's fist or kick reached the rider.</summary>
+    public void CrashPlayer() => RivalBlow();
 
-    // The crash handling itself belongs to the rider's crash and revival behaviour, built on these calls.
-    public void carCrash() { }
+    /// <summary>A rival's bat or axe reached the rider.</summary>
+    public void CrashPlayer(string weaponName) => RivalWeapon(weaponName);
 
-    public void colliding() { }
+    /// <summary>A helmet revived the rider: back in the race.</summary>
+    public void RevivalStart() => Revive();
 }

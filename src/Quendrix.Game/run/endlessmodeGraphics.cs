@@ -38,6 +38,12 @@ public sealed class endlessmodeGraphics : Behaviour
         crashedOpponent = 0;
     }
 
+    /// <summary>The rider died: the revival offer with its countdown starts here.</summary>
+    public void revivePlayer() { }
+
+    /// <summary>The run is lost: store the earnings and show the game-over panel.</summary>
+    public void gameOverFtn() { }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -108,6 +108,29 @@ public sealed class FrameOrderTests : EngineFixture
     }
 
     [Fact]
+    public void Deactivating_an_object_disables_its_own_behaviours_and_its_childrens_and_reactivating_enables_them()
+    {
+        Recorder.Calls.Clear();
+        GameObject? parent = null;
+        Build(() =>
+        {
+            parent = new GameObject("p");
+            parent.AddComponent<Recorder>().Id = "p";
+            new GameObject("c", parent.transform).AddComponent<Recorder>().Id = "c";
+            var hidden = new GameObject("h", parent.transform);
+            hidden.AddComponent<Recorder>().Id = "h";
+            hidden.SetActive(false);
+        });
+        Runtime.Frame();
+        Recorder.Calls.Clear();
+        parent!.SetActive(false);
+        Assert.Equal(new[] { "p.disable", "c.disable" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+        parent.SetActive(true);
+        Assert.Equal(new[] { "p.enable", "c.enable" }, Recorder.Calls);
+    }
+
+    [Fact]
     public void Loading_a_scene_destroys_the_old_objects_but_keeps_the_persistent_ones()
     {
         Recorder.Calls.Clear();
