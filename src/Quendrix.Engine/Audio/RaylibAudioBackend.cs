@@ -58,6 +58,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Voices sounding on the device now (for checks).</summary>
     public int VoiceCount => voices.Count;
 
+    /// <summary>Voices the device itself reports as playing (for checks under a real or null device).</summary>
+    public int DevicePlayingCount
+    {
+        get
+        {
+            if (!HasDevice) return 0;
+            int n = 0;
+            foreach (var v in voices.Values)
+                if (v.IsStream ? IsAudioStreamPlaying(v.Stream) : IsSoundPlaying(v.Sound)) n++;
+            return n;
+        }
+    }
+
     public void Load(AudioClip clip)
     {
         if (HasDevice) Sounds(clip);
