@@ -65,16 +65,16 @@ public sealed partial class MemberPath
         if (segments.Length < 2 || segments.Any(static s => s.Length == 0))
             throw new MemberPathException("\"" + name + "\" is not a name of the form Class.member, ObjectName.member or prefs:key");
 
-        if (!objectOnly && TypeLookup.Find(segments[0], assemblies) is { } cls) return ResolveClass(name, cls, segments);
+        if (!objectOnly && TypeLookup.Find(segments[0], assemblies) is { } cls) return ResolveClass(name, cls, segments, assemblies);
         return ResolveObject(name, segments, assemblies, objectOnly);
     }
 
-    static MemberPath ResolveClass(string name, Type cls, string[] segments)
+    static MemberPath ResolveClass(string name, Type cls, string[] segments, IReadOnlyList<Assembly> assemblies)
     {
         var first = MemberStep.Find(cls, segments[1])
             ?? throw new MemberPathException("class " + cls.Name + " has no field or property \"" + segments[1] + "\"");
         var steps = new List<MemberStep> { first };
-        AddMembers(steps, segments, 2);
+        AddMembers(steps, segments, 2, assemblies);
         if (first.IsStatic) return new MemberPath(name, MemberPathKind.Static, null, null, steps);
         if (!typeof(Component).IsAssignableFrom(cls))
             throw new MemberPathException(cls.Name + "." + first.Segment + " is an instance member and " + cls.Name +
@@ -85,37 +85,45 @@ public sealed partial class MemberPath
     static MemberPath ResolveObject(string name, string[] segments, IReadOnlyList<Assembly> assemblies, bool objectOnly)
     {
         var steps = new List<MemberStep>();
-        var seg = segments[1];
-        if (MemberStep.Find(typeof(GameObject), seg) is { IsStatic: false } onObject) steps.Add(onObject);
-        else if (MemberStep.Find(typeof(Transform), seg) is { IsStatic: false } onTransform)
+        if (!AddObjectMember(steps, segments[1], assemblies))
+        {
+            var start = objectOnly ? "" : "no class is named " + segments[0] + ", and ";
+            throw new MemberPathException("in \"" + name + "\": " + start + "\"" + segments[1] +
+                "\" is neither a member of an object or its transform nor a component type");
+        }
+        AddMembers(steps, segments, 2, assemblies);
+        return new MemberPath(name, MemberPathKind.Object, typeof(GameObject), segments[0], steps);
+    }
+
+    /// <summary>After an object: its own member, else its transform's, else a component of it by type name.</summary>
+    static bool AddObjectMember(List<MemberStep> steps, string segment, IReadOnlyList<Assembly> assemblies)
+    {
+        if (MemberStep.Find(typeof(GameObject), segment) is { IsStatic: false } onObject) steps.Add(onObject);
+        else if (MemberStep.Find(typeof(Transform), segment) is { IsStatic: false } onTransform)
         {
             steps.Add(MemberStep.Transform());
             steps.Add(onTransform);
         }
-        else if (TypeLookup.Find(seg, assemblies, static t => typeof(Component).IsAssignableFrom(t)) is { } component)
+        else if (TypeLookup.Find(segment, assemblies, static t => typeof(Component).IsAssignableFrom(t)) is { } component)
             steps.Add(MemberStep.Component(component));
-        else
-        {
-            var start = objectOnly ? "" : "no class is named " + segments[0] + ", and ";
-            throw new MemberPathException("in \"" + name + "\": " + start + "\"" + seg +
-                "\" is neither a member of an object or its transform nor a component type");
-        }
-        AddMembers(steps, segments, 2);
-        return new MemberPath(name, MemberPathKind.Object, typeof(GameObject), segments[0], steps);
+        else return false;
+        return true;
     }
 
-    static void AddMembers(List<MemberStep> steps, string[] segments, int from)
+    static void AddMembers(List<MemberStep> steps, string[] segments, int from, IReadOnlyList<Assembly> assemblies)
     {
         for (int i = from; i < segments.Length; i++)
         {
             var owner = steps[^1].Type;
-            var next = MemberStep.Find(owner, segments[i])
-                ?? throw new MemberPathException(TypeName(owner) + " has no field or property \"" + segments[i] + "\" (in " + string.Join('.', segments) + ")");
-            if (next.IsStatic)
-                throw new MemberPathException(TypeName(owner) + "." + segments[i] + " is static: name it as " + TypeName(owner) + "." + segments[i]);
-            if (next.Member is PropertyInfo { CanRead: false })
-                throw new MemberPathException(TypeName(owner) + "." + segments[i] + " cannot be read");
-            steps.Add(next);
+            var next = MemberStep.Find(owner, segments[i]);
+            if (next is null && owner == typeof(GameObject) && AddObjectMember(steps, segments[i], assemblies)) continue;
+            if (next is null)
+                throw new MemberPathException(TypeName(owner) + " has no field or property \"" + segments[i] + "\" (in " + string.Join('.', segments) + ")");
+            if (next.Value.IsStatic)
+                throw new MemberPathException(TypeName(owner) + "." + next.Value.Segment + " is static: name it as " + TypeName(owner) + "." + next.Value.Segment);
+            if (next.Value.Member is PropertyInfo { CanRead: false })
+                throw new MemberPathException(TypeName(owner) + "." + next.Value.Segment + " cannot be read");
+            steps.Add(next.Value);
         }
     }
 

@@ -35,25 +35,28 @@ internal readonly record struct MemberStep(MemberInfo? Member, Type? ComponentTy
         _ => Expression.Convert(Expression.Call(owner, GetComponentByType, Expression.Constant(ComponentType)), ComponentType!),
     };
 
-    /// <summary>The field or readable, non-indexed property of that name on the type or its bases, or null.</summary>
-    public static MemberStep? Find(Type type, string name)
+    /// <summary>
+    /// The field or non-indexed property of that name on the type or its bases, or null. An exact name wins;
+    /// otherwise a single match ignoring case, so "position.x" reaches Vector3.X.
+    /// </summary>
+    public static MemberStep? Find(Type type, string name) =>
+        Find(type, name, StringComparison.Ordinal) ?? Find(type, name, StringComparison.OrdinalIgnoreCase);
+
+    static MemberStep? Find(Type type, string name, StringComparison comparison)
     {
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var f = t.GetField(name, Declared);
-            if (f is not null) return new MemberStep(f, null, name);
-            var p = t.GetProperties(Declared).FirstOrDefault(x => x.Name == name && x.GetIndexParameters().Length == 0);
-            if (p is not null) return new MemberStep(p, null, name);
-        }
+        var types = new List<Type>();
+        for (var t = type; t is not null; t = t.BaseType) types.Add(t);
         // Interfaces carry properties too (a field typed as an interface).
-        if (type.IsInterface)
+        if (type.IsInterface) types.AddRange(type.GetInterfaces());
+        foreach (var t in types)
         {
-            foreach (var i in type.GetInterfaces())
-            {
-                var found = Find(i, name);
-                if (found is not null) return found;
-            }
+            var matches = t.GetFields(Declared).Where(f => string.Equals(f.Name, name, comparison) && !f.Name.Contains('<')).Cast<MemberInfo>()
+                .Concat(t.GetProperties(Declared).Where(p => string.Equals(p.Name, name, comparison) && p.GetIndexParameters().Length == 0))
+                .ToList();
+            if (matches.Count == 1) return new MemberStep(matches[0], null, matches[0].Name);
+            // Several names differing only in case: only the exact one would do.
+            if (matches.Count > 1) return null;
         }
         return null;
     }

@@ -97,6 +97,7 @@ public static class InputScript
         string? type = null, key = null;
         var bytes = Encoding.UTF8.GetBytes(line.ToArray());
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        bool closed = false;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -104,7 +105,11 @@ public static class InputScript
             while (true)
             {
                 if (!reader.Read()) throw new InputScriptException(lineNumber, "the object is not closed");
-                if (reader.TokenType == JsonTokenType.EndObject) break;
+                if (reader.TokenType == JsonTokenType.EndObject)
+                {
+                    closed = true;
+                    break;
+                }
                 string field = reader.GetString()!;
                 if (!reader.Read()) throw new InputScriptException(lineNumber, "field \"" + field + "\" has no value");
                 switch (field)
@@ -140,6 +145,10 @@ public static class InputScript
                 }
             }
             if (reader.Read()) throw new InputScriptException(lineNumber, "text after the object (one event per line)");
+        }
+        catch (JsonException) when (closed)
+        {
+            throw new InputScriptException(lineNumber, "text after the object (one event per line)");
         }
         catch (JsonException e)
         {
