@@ -26,7 +26,8 @@ public sealed class GameRun : IDisposable
     readonly TraceWriter? trace;
     readonly StreamWriter? record;
     readonly Action<LogLevel, string>? previousSink;
-    readonly InputEvent[] liveBuffer = new InputEvent[64];
+    readonly LiveInputFilter liveFilter = new();
+    InputEvent[] liveBuffer = new InputEvent[64];
     readonly int? levelPlayed;
     readonly string? prefsSetAside;
     int nextSet;
@@ -177,10 +178,14 @@ public sealed class GameRun : IDisposable
     ReadOnlySpan<InputEvent> Live(ReadOnlySpan<InputEvent> live, int frame)
     {
         if (live.IsEmpty) return live;
-        var buffer = live.Length <= liveBuffer.Length ? liveBuffer : new InputEvent[live.Length];
+        if (live.Length > liveBuffer.Length) liveBuffer = new InputEvent[Math.Max(live.Length, liveBuffer.Length * 2)];
+        int n = 0;
         for (int i = 0; i < live.Length; i++)
-            buffer[i] = ScriptedInput.Clamp(live[i] with { Frame = frame }, Options.Width, Options.Height);
-        var events = buffer.AsSpan(0, live.Length);
+        {
+            var e = ScriptedInput.Clamp(live[i] with { Frame = frame }, Options.Width, Options.Height);
+            if (liveFilter.Accept(e)) liveBuffer[n++] = e;
+        }
+        var events = liveBuffer.AsSpan(0, n);
         if (record is not null)
             foreach (var e in events) InputScript.WriteLine(record, e);
         return events;

@@ -53,7 +53,8 @@ public sealed record Options
           --data-dir DIR         folder of prefs.db (default $XDG_DATA_HOME/quendrix or ~/.local/share/quendrix;
                                  on Windows and macOS the per-user app data folder/Quendrix); ":memory:" keeps
                                  the preferences in memory and writes nothing
-          --width W --height H   window size in pixels, also the virtual screen of --headless (default 1280x720)
+          --width W              window width in pixels, also that of the --headless virtual screen (default 1280)
+          --height H             window height in pixels, likewise (default 720)
           --frames N             run N frames (numbered from 0), then quit
           --headless             run without a window or sound (needs --frames)
           --input FILE           play a script of timed input events (one JSON object per line, see below)
@@ -175,19 +176,18 @@ public sealed record Options
         for (int i = 0; i < outputs.Count; i++)
         {
             var (option, path) = outputs[i];
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new UsageException(option + ": the folder " + dir + " does not exist");
-            if (Directory.Exists(path)) throw new UsageException(option + ": " + path + " is a folder");
             if (o.InputFile is not null && SamePath(path, o.InputFile)) throw new UsageException(option + " would overwrite the --input script " + path);
+            if (!o.InMemoryPrefs && SamePath(path, o.PrefsPath)) throw new UsageException(option + " would overwrite the preferences file " + path);
             for (int j = 0; j < i; j++)
                 if (SamePath(path, outputs[j].path)) throw new UsageException(outputs[j].option + " and " + option + " name the same file " + path);
         }
-        if (!o.InMemoryPrefs)
+        foreach (var (option, path) in outputs)
         {
-            foreach (var (option, path) in outputs)
-                if (SamePath(path, o.PrefsPath)) throw new UsageException(option + " would overwrite the preferences file " + path);
-            if (File.Exists(o.DataDir)) throw new UsageException("--data-dir: " + o.DataDir + " is a file, not a folder");
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new UsageException(option + ": the folder " + dir + " does not exist");
+            if (Directory.Exists(path)) throw new UsageException(option + ": " + path + " is a folder");
         }
+        if (!o.InMemoryPrefs && File.Exists(o.DataDir)) throw new UsageException("--data-dir: " + o.DataDir + " is a file, not a folder");
     }
 
     static bool SamePath(string a, string b) =>
