@@ -5,9 +5,13 @@ public static class Cli
 {
     public const string WindowTitle = "Quendrix";
 
-    /// <summary>Runs the program; returns 0 (clean run), 1 (an error was logged or the run failed) or 2 (bad usage).</summary>
+    /// <summary>
+    /// Runs the program; returns 0 (clean run), 1 (an error was logged or the run failed), 2 (bad usage) or
+    /// 130 (stopped by Ctrl+C, saved and reported).
+    /// </summary>
     /// <param name="environment">Environment variables (XDG_DATA_HOME, HOME); the process's by default.</param>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    /// <param name="stop">Set by Ctrl+C: the run stops after its current frame, saves and reports.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
@@ -39,9 +43,9 @@ public static class Cli
                     stderr.WriteLine("quendrix: the window is not available in this build (use --headless --frames N)");
                     return 1;
                 }
-                return WindowLoop.Run(plan, window, stderr);
+                return WindowLoop.Run(plan, window, stderr, stop);
             }
-            return HeadlessHost.Run(plan, stderr);
+            return HeadlessHost.Run(plan, stderr, stop);
         }
         catch (UsageException e)
         {

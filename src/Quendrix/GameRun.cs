@@ -21,6 +21,9 @@ public sealed class GameRun : IDisposable
     /// <summary>Frames before the allocation figure is measured: this many, or half the run if it is shorter.</summary>
     public const int WarmUpFrames = 60;
 
+    /// <summary>Exit code of a clean run stopped by Ctrl+C, as shells report an interrupt.</summary>
+    public const int InterruptedExitCode = 130;
+
     readonly RunPlan plan;
     readonly ScriptedInput? script;
     readonly TraceWriter? trace;
@@ -121,8 +124,14 @@ public sealed class GameRun : IDisposable
     public int Frame { get; private set; }
     /// <summary>The exception that ended the run, if one did.</summary>
     public Exception? Fault { get; private set; }
-    /// <summary>The --frames count is reached or a fault ended the run.</summary>
-    public bool IsDone => Fault is not null || finished || (Options.Frames is { } n && Frame >= n);
+    /// <summary>The --frames count is reached, a fault ended the run, or it was interrupted.</summary>
+    public bool IsDone => Fault is not null || finished || Interrupted || (Options.Frames is { } n && Frame >= n);
+
+    /// <summary>The player asked the program to stop (Ctrl+C) before the run reached its end.</summary>
+    public bool Interrupted { get; private set; }
+
+    /// <summary>Stops the run after the current frame; <see cref="Finish"/> then saves and reports as usual.</summary>
+    public void Interrupt() => Interrupted = true;
 
     /// <summary>
     /// Runs the next frame. <paramref name="liveEvents"/> are the window's input for it (ignored when a script
@@ -206,7 +215,8 @@ public sealed class GameRun : IDisposable
 
     /// <summary>
     /// Ends the run: saves the preferences, writes the report, closes everything. Returns the exit code:
-    /// 0 when no error was logged, 1 when one was (or a fault ended the run). Calling it again returns the same.
+    /// 0 when no error was logged, 1 when one was (or a fault ended the run), 130 when it was interrupted.
+    /// Calling it again returns the same.
     /// </summary>
     public int Finish()
     {
@@ -248,7 +258,8 @@ public sealed class GameRun : IDisposable
         report.Fault = Fault is null ? null : Fault.GetType().Name + ": " + Fault.Message;
         report.Exceptions = Log.Errors.ToArray();
         report.ErrorCount = Log.ErrorCount;
-        exitCode = Fault is not null || Log.ErrorCount > 0 ? 1 : 0;
+        exitCode = Fault is not null || Log.ErrorCount > 0 ? 1 : Interrupted ? InterruptedExitCode : 0;
+        report.Interrupted = Interrupted;
         report.ExitCode = exitCode;
         Report = report;
         if (Options.ReportFile is { } file)

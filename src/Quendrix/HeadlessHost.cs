@@ -4,10 +4,12 @@ namespace Quendrix;
 public static class HeadlessHost
 {
     /// <summary>Runs a checked plan to its end; returns the exit code.</summary>
-    public static int Run(RunPlan plan, TextWriter log)
+    /// <param name="stop">Ctrl+C: stops after the current frame, then saves and reports.</param>
+    public static int Run(RunPlan plan, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(plan);
         using var run = GameRun.Start(plan, log);
+        using var onStop = stop.Register(run.Interrupt);
         while (!run.IsDone) run.Step();
         return run.Finish();
     }

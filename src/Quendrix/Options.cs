@@ -87,7 +87,7 @@ public sealed record Options
         switch fullscreen).
 
         Exit codes: 0 the run ended and no error was logged; 1 an error was logged or the run failed;
-        2 bad options or input script (nothing was written).
+        2 bad options or input script (nothing was written); 130 stopped by Ctrl+C (saved and reported).
         """;
 
     /// <summary>Parses and checks the command line; throws <see cref="UsageException"/> with a one-line reason.</summary>

@@ -9,12 +9,14 @@ namespace Quendrix;
 public static class WindowLoop
 {
     /// <summary>Runs until the window closes, --frames is reached, the screenshot is saved or a fault ends it.</summary>
-    public static int Run(RunPlan plan, IWindowHost window, TextWriter log)
+    /// <param name="stop">Ctrl+C in the terminal: stops after the current frame, then saves and reports.</param>
+    public static int Run(RunPlan plan, IWindowHost window, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(window);
         var o = plan.Options;
         using var run = GameRun.Start(plan, log, window.Renderer, window: true);
+        using var onStop = stop.Register(run.Interrupt);
         bool altHeld = false;
         bool leftAlt = false, rightAlt = false;
         try

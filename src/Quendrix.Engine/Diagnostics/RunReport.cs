@@ -36,6 +36,8 @@ public sealed class RunReport
     public string? PrefsSetAside { get; set; }
     /// <summary>The exception that ended the run, if one did.</summary>
     public string? Fault { get; set; }
+    /// <summary>Stopped by the player (Ctrl+C) before its end.</summary>
+    public bool Interrupted { get; set; }
     public int ExitCode { get; set; }
 
     public void Write(Stream stream)
@@ -65,6 +67,7 @@ public sealed class RunReport
         w.WriteEndArray();
         w.WriteString("prefsSetAside", PrefsSetAside);
         w.WriteString("fault", Fault);
+        w.WriteBoolean("interrupted", Interrupted);
         w.WriteNumber("exitCode", ExitCode);
         w.WriteEndObject();
         w.Flush();

@@ -175,6 +175,28 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
+    public void An_interrupted_run_stops_after_its_frame_saves_reports_and_does_not_pass_as_clean()
+    {
+        var file = tmp.File("r.json");
+        using var run = Start("--frames", "100", "--report", file);
+        run.Step();
+        run.Step();
+        run.Interrupt();
+        Assert.True(run.IsDone);
+        Assert.Equal(GameRun.InterruptedExitCode, run.Finish());
+        var text = File.ReadAllText(file);
+        Assert.Contains("\"interrupted\": true", text);
+        Assert.Contains("\"frames\": 2", text);
+
+        // Ctrl+C reaches the headless host through its token.
+        using var stop = new CancellationTokenSource();
+        stop.Cancel();
+        var plan = RunPlan.Prepare(Options.Parse(new[] { "--headless", "--data-dir", ":memory:", "--frames", "100", "--report", file }));
+        Assert.Equal(GameRun.InterruptedExitCode, HeadlessHost.Run(plan, log, stop.Token));
+        Assert.Contains("\"frames\": 0", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_script_is_played_into_the_frames_it_names_with_touches_clamped_to_the_screen()
     {
         var script = tmp.File("in.jsonl");
