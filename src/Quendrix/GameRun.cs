@@ -37,6 +37,7 @@ public sealed class GameRun : IDisposable
     long frameTicks, traceTicks, measuredBytes;
     int measuredFrames;
     bool finished;
+    volatile bool interrupted;
     int exitCode;
 
     GameRun(RunPlan plan, TextWriter? log, IRenderBackend? renderer, bool window)
@@ -47,15 +48,16 @@ public sealed class GameRun : IDisposable
         if (plan.Script is { } events) script = new ScriptedInput(events, o.Width, o.Height);
 
         // Output files first: a path that cannot be written is a usage problem, found before the store is touched.
+        string? opening = null;
         try
         {
-            if (o.TraceFile is not null) trace = new TraceWriter(o.TraceFile, plan.Trace);
-            if (o.RecordFile is not null) record = new StreamWriter(o.RecordFile, append: false);
+            if ((opening = o.TraceFile) is not null) trace = new TraceWriter(opening, plan.Trace);
+            if ((opening = o.RecordFile) is not null) record = new StreamWriter(opening, append: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             trace?.Dispose();
-            throw new UsageException("cannot write " + (trace is null ? o.TraceFile : o.RecordFile) + " (" + e.Message + ")");
+            throw new UsageException("cannot write " + opening + " (" + e.Message + ")");
         }
 
         previousSink = Log.Sink;
@@ -128,10 +130,13 @@ public sealed class GameRun : IDisposable
     public bool IsDone => Fault is not null || finished || Interrupted || (Options.Frames is { } n && Frame >= n);
 
     /// <summary>The player asked the program to stop (Ctrl+C) before the run reached its end.</summary>
-    public bool Interrupted { get; private set; }
+    public bool Interrupted => interrupted;
 
-    /// <summary>Stops the run after the current frame; <see cref="Finish"/> then saves and reports as usual.</summary>
-    public void Interrupt() => Interrupted = true;
+    /// <summary>
+    /// Stops the run after the current frame; <see cref="Finish"/> then saves and reports as usual. Safe to
+    /// call from another thread (the Ctrl+C handler).
+    /// </summary>
+    public void Interrupt() => interrupted = true;
 
     /// <summary>
     /// Runs the next frame. <paramref name="liveEvents"/> are the window's input for it (ignored when a script
@@ -222,6 +227,8 @@ public sealed class GameRun : IDisposable
     {
         if (finished) return exitCode;
         finished = true;
+        for (int i = nextSet; i < plan.Sets.Count; i++)
+            Log.Warning("--set " + plan.Sets[i].Option.Text + " was never applied: the run ended at frame " + Frame);
         var report = new RunReport
         {
             Host = IsWindow ? "window" : "headless",

@@ -95,8 +95,10 @@ public sealed class WindowLoopTests : IDisposable
     public void The_window_runs_until_it_is_closed_when_no_frame_count_is_given()
     {
         var window = new FakeWindowHost(new()) { CloseAtFrame = 25 };
-        Assert.Equal(0, WindowLoop.Run(Plan(), window, log));
+        Assert.Equal(0, WindowLoop.Run(Plan("--set", "Time.timeScale=0.5@30"), window, log));
         Assert.Equal(25, window.EndFrames);
+        // Closed before frame 30: the set is reported as never applied.
+        Assert.Contains("Warning: --set Time.timeScale=0.5@30 was never applied: the run ended at frame 25", log.ToString());
     }
 
     [Fact]
