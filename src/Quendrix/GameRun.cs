@@ -1,0 +1,325 @@
+using System.Diagnostics;
+using Quendrix.Engine;
+using Quendrix.Engine.Diagnostics;
+using Quendrix.Game;
+
+namespace Quendrix;
+
+/// <summary>
+/// One run of the game as the program does it, for the headless host, the window loop, tests and the bench:
+/// <code>
+/// using var run = GameRun.Start(options);
+/// while (!run.IsDone) run.Step();
+/// int exitCode = run.Finish();
+/// </code>
+/// Frames are numbered from 0. Each <see cref="Step"/> applies that frame's --set writes, then runs the frame
+/// with that frame's input (the script's, or the live events given), then writes the trace line. A fault
+/// that escapes a frame is logged and ends the run; <see cref="Finish"/> still saves, reports and closes.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    /// <summary>Frames before the allocation figure is measured: this many, or half the run if it is shorter.</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>Exit code of a clean run stopped by Ctrl+C, as shells report an interrupt.</summary>
+    public const int InterruptedExitCode = 130;
+
+    readonly RunPlan plan;
+    readonly ScriptedInput? script;
+    readonly TraceWriter? trace;
+    readonly StreamWriter? record;
+    readonly Action<LogLevel, string>? previousSink;
+    readonly LiveInputFilter liveFilter = new();
+    InputEvent[] liveBuffer = new InputEvent[64];
+    readonly int? levelPlayed;
+    readonly string? prefsSetAside;
+    int nextSet;
+    long frameTicks, traceTicks, measuredBytes;
+    int measuredFrames;
+    bool finished;
+    volatile bool interrupted;
+    int exitCode;
+
+    GameRun(RunPlan plan, TextWriter? log, IRenderBackend? renderer, bool window)
+    {
+        this.plan = plan;
+        var o = plan.Options;
+        IsWindow = window;
+        if (plan.Script is { } events) script = new ScriptedInput(events, o.Width, o.Height);
+
+        // Output files first: a path that cannot be written is a usage problem, found before the store is touched.
+        string? opening = null;
+        try
+        {
+            if ((opening = o.TraceFile) is not null) trace = new TraceWriter(opening, plan.Trace);
+            if ((opening = o.RecordFile) is not null) record = new StreamWriter(opening, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            trace?.Dispose();
+            throw new UsageException("cannot write " + opening + " (" + e.Message + ")");
+        }
+
+        previousSink = Log.Sink;
+        Log.Sink = log is null ? null : LogTo(log, o.Verbose);
+        Log.ResetCounters();
+
+        PreferencesStore prefs;
+        try
+        {
+            prefs = OpenPrefs(o);
+        }
+        catch
+        {
+            trace?.Dispose();
+            record?.Dispose();
+            Log.Sink = previousSink;
+            throw;
+        }
+        prefsSetAside = SetAsidePathOf(prefs);
+        if (prefsSetAside is not null)
+            log?.WriteLine("quendrix: the preferences file was damaged and has been moved to " + prefsSetAside + "; the game starts with fresh preferences");
+
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = o.Seed,
+            ScreenWidth = o.Width,
+            ScreenHeight = o.Height,
+            Prefs = prefs,
+            Renderer = renderer,
+        });
+        levelPlayed = o.Level ?? (prefs.HasKey("levels") ? prefs.GetInt("levels") : null);
+        record?.WriteLine("# quendrix input, replay with: --headless --width " + o.Width + " --height " + o.Height + " --seed " + o.Seed +
+            (o.Level is { } l ? " --level " + l : "") + " --frames N --input FILE (and the same preferences); frames count from 0");
+
+        try
+        {
+            GameSetup.RegisterScenes();
+            if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
+            else Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        }
+        catch (Exception e)
+        {
+            Fail(e, "starting the game");
+        }
+    }
+
+    /// <summary>Checks the options (see <see cref="RunPlan.Prepare"/>), then starts the run.</summary>
+    public static GameRun Start(Options options, TextWriter? log = null) => Start(RunPlan.Prepare(options), log);
+
+    /// <summary>
+    /// Opens the preferences, makes the runtime and starts the level (or the stored one). Log lines go to
+    /// <paramref name="log"/> (warnings and errors; information too with --verbose). Throws
+    /// <see cref="UsageException"/> when an output file cannot be created, and the store's exception when it
+    /// cannot be opened; a fault of the game itself is logged and ends the run instead.
+    /// </summary>
+    public static GameRun Start(RunPlan plan, TextWriter? log = null, IRenderBackend? renderer = null, bool window = false)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        return new GameRun(plan, log, renderer, window);
+    }
+
+    public Runtime Runtime { get; }
+    public Options Options => plan.Options;
+    public bool IsWindow { get; }
+    /// <summary>The number of the next frame to run (frames run so far).</summary>
+    public int Frame { get; private set; }
+    /// <summary>The exception that ended the run, if one did.</summary>
+    public Exception? Fault { get; private set; }
+    /// <summary>The --frames count is reached, a fault ended the run, or it was interrupted.</summary>
+    public bool IsDone => Fault is not null || finished || Interrupted || (Options.Frames is { } n && Frame >= n);
+
+    /// <summary>The player asked the program to stop (Ctrl+C) before the run reached its end.</summary>
+    public bool Interrupted => interrupted;
+
+    /// <summary>
+    /// Stops the run after the current frame; <see cref="Finish"/> then saves and reports as usual. Safe to
+    /// call from another thread (the Ctrl+C handler).
+    /// </summary>
+    public void Interrupt() => interrupted = true;
+
+    /// <summary>
+    /// Runs the next frame. <paramref name="liveEvents"/> are the window's input for it (ignored when a script
+    /// is playing; recorded with --record).
+    /// </summary>
+    public void Step(ReadOnlySpan<InputEvent> liveEvents = default)
+    {
+        if (IsDone) throw new InvalidOperationException("the run is over (frame " + Frame + ")");
+        int f = Frame;
+        try
+        {
+            ApplySets(f);
+            ReadOnlySpan<InputEvent> events = script is not null ? script.EventsFor(f) : Live(liveEvents, f);
+
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            Runtime.Frame(events);
+            frameTicks += Stopwatch.GetTimestamp() - t0;
+            if (f >= WarmUpFrom())
+            {
+                measuredBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                measuredFrames++;
+            }
+            Frame = f + 1;
+
+            if (trace is not null)
+            {
+                long t1 = Stopwatch.GetTimestamp();
+                trace.WriteFrame(Runtime, f);
+                traceTicks += Stopwatch.GetTimestamp() - t1;
+            }
+        }
+        catch (Exception e)
+        {
+            Frame = f + 1;
+            Fail(e, "frame " + f);
+        }
+    }
+
+    int WarmUpFrom() => Options.Frames is { } n ? Math.Min(WarmUpFrames, n / 2) : WarmUpFrames;
+
+    void ApplySets(int frame)
+    {
+        var sets = plan.Sets;
+        while (nextSet < sets.Count && sets[nextSet].Option.Frame <= frame)
+        {
+            var s = sets[nextSet++];
+            if (!s.Path.TrySetValue(Runtime, s.Value, out var problem))
+                Log.Error("--set " + s.Option.Text + ": not applied at frame " + frame + ": " + problem);
+        }
+    }
+
+    ReadOnlySpan<InputEvent> Live(ReadOnlySpan<InputEvent> live, int frame)
+    {
+        if (live.IsEmpty) return live;
+        if (live.Length > liveBuffer.Length) liveBuffer = new InputEvent[Math.Max(live.Length, liveBuffer.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < live.Length; i++)
+        {
+            var e = ScriptedInput.Clamp(live[i] with { Frame = frame }, Options.Width, Options.Height);
+            if (liveFilter.Accept(e)) liveBuffer[n++] = e;
+        }
+        var events = liveBuffer.AsSpan(0, n);
+        if (record is not null)
+            foreach (var e in events) InputScript.WriteLine(record, e);
+        return events;
+    }
+
+    /// <summary>Ends the run with a fault from outside the frame (the window failing); it is logged and reported.</summary>
+    public void Abort(Exception e, string where)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Fail(e, where);
+    }
+
+    void Fail(Exception e, string where)
+    {
+        Fault ??= e;
+        Log.Exception(e, where);
+    }
+
+    /// <summary>
+    /// Ends the run: saves the preferences, writes the report, closes everything. Returns the exit code:
+    /// 0 when no error was logged, 1 when one was (or a fault ended the run), 130 when it was interrupted.
+    /// Calling it again returns the same.
+    /// </summary>
+    public int Finish()
+    {
+        if (finished) return exitCode;
+        finished = true;
+        for (int i = nextSet; i < plan.Sets.Count; i++)
+            Log.Warning("--set " + plan.Sets[i].Option.Text + " was never applied: the run ended at frame " + Frame);
+        var report = new RunReport
+        {
+            Host = IsWindow ? "window" : "headless",
+            Seed = Options.Seed,
+            Level = levelPlayed,
+            PrefsSetAside = prefsSetAside,
+        };
+        try
+        {
+            report.Frames = Frame;
+            report.SimulatedSeconds = Runtime.Clock.ScaledTime;
+            report.Scene = Runtime.Scenes.ActiveSceneName;
+            if (plan.GameMode is { } gm && gm.TryGetValue(Runtime, out var mode)) report.GameMode = mode;
+            Runtime.Prefs.Save();
+        }
+        catch (Exception e)
+        {
+            Fail(e, "ending the run");
+        }
+        try
+        {
+            Runtime.Dispose();
+        }
+        catch (Exception e)
+        {
+            Fail(e, "closing the game");
+        }
+        CloseOutputs();
+
+        report.WallSecondsInFrames = (double)frameTicks / Stopwatch.Frequency;
+        report.TraceWallSeconds = (double)traceTicks / Stopwatch.Frequency;
+        report.MeasuredFrames = measuredFrames;
+        report.BytesAllocatedPerFrame = measuredFrames == 0 ? 0 : (double)measuredBytes / measuredFrames;
+        report.Fault = Fault is null ? null : Fault.GetType().Name + ": " + Fault.Message;
+        report.Exceptions = Log.Errors.ToArray();
+        report.ErrorCount = Log.ErrorCount;
+        exitCode = Fault is not null || Log.ErrorCount > 0 ? 1 : Interrupted ? InterruptedExitCode : 0;
+        report.Interrupted = Interrupted;
+        report.ExitCode = exitCode;
+        Report = report;
+        if (Options.ReportFile is { } file)
+        {
+            try
+            {
+                report.WriteFile(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("could not write the report " + file + ": " + e.Message);
+                exitCode = 1;
+            }
+        }
+        Log.Sink = previousSink;
+        return exitCode;
+    }
+
+    /// <summary>The report of the finished run (null before <see cref="Finish"/>).</summary>
+    public RunReport? Report { get; private set; }
+
+    void CloseOutputs()
+    {
+        try
+        {
+            trace?.Dispose();
+            record?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("could not finish writing an output file: " + e.Message);
+        }
+    }
+
+    public void Dispose() => Finish();
+
+    static PreferencesStore OpenPrefs(Options o)
+    {
+        if (o.InMemoryPrefs) return PreferencesStore.InMemory();
+        Directory.CreateDirectory(o.DataDir);
+        return PreferencesStore.Open(o.PrefsPath);
+    }
+
+    /// <summary>
+    /// Where the store moved a damaged file, read by name so this builds against the store before and after
+    /// it reports that (its SetAsidePath property).
+    /// </summary>
+    static string? SetAsidePathOf(PreferencesStore prefs) =>
+        typeof(PreferencesStore).GetProperty("SetAsidePath")?.GetValue(prefs) as string;
+
+    static Action<LogLevel, string> LogTo(TextWriter log, bool verbose) => (level, message) =>
+    {
+        if (level == LogLevel.Info && !verbose) return;
+        lock (log) log.WriteLine(level + ": " + message);
+    };
+}

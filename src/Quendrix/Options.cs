@@ -1,0 +1,265 @@
+using System.Globalization;
+
+namespace Quendrix;
+
+/// <summary>
+/// The program's command line, parsed and checked. Everything that can be checked without the game running
+/// is checked here, so a bad command line never touches the data folder.
+/// </summary>
+public sealed record Options
+{
+    public const int DefaultSeed = 1;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinLevel = 1;
+    public const int MaxLevel = 16;
+    public const int MinScreenSize = 64;
+    public const int MaxScreenSize = 16384;
+    /// <summary>The --data-dir that keeps preferences in memory only (nothing is written anywhere).</summary>
+    public const string MemoryDataDir = ":memory:";
+
+    public int? Level { get; init; }
+    public int Seed { get; init; } = DefaultSeed;
+    /// <summary>Full path of the data folder, or <see cref="MemoryDataDir"/>.</summary>
+    public string DataDir { get; init; } = MemoryDataDir;
+    public bool Headless { get; init; }
+    /// <summary>Frames to run, then quit; null runs the window until it is closed.</summary>
+    public int? Frames { get; init; }
+    public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
+    public IReadOnlyList<string> Trace { get; init; } = Array.Empty<string>();
+    public string? TraceFile { get; init; }
+    public IReadOnlyList<SetOption> Sets { get; init; } = Array.Empty<SetOption>();
+    public string? ReportFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int? AtFrame { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Verbose { get; init; }
+    public bool Help { get; init; }
+
+    public bool InMemoryPrefs => DataDir == MemoryDataDir;
+    public string PrefsPath => Path.Combine(DataDir, "prefs.db");
+
+    public static string Usage =>
+        """
+        usage: quendrix [OPTIONS]
+
+        Starts the gameplay scene "desert": with --level N that level, else the level stored in the
+        preferences (the menus are not there yet).
+
+          --level N              store level N (1-16) under "levels" and start it
+          --seed S               seed of the game's chance (whole number, default 1)
+          --data-dir DIR         folder of prefs.db (default $XDG_DATA_HOME/quendrix or ~/.local/share/quendrix;
+                                 on Windows and macOS the per-user app data folder/Quendrix); ":memory:" keeps
+                                 the preferences in memory and writes nothing
+          --width W              window width in pixels, also that of the --headless virtual screen (default 1280)
+          --height H             window height in pixels, likewise (default 720)
+          --frames N             run N frames (numbered from 0), then quit
+          --headless             run without a window or sound (needs --frames)
+          --input FILE           play a script of timed input events (one JSON object per line, see below)
+          --record FILE          write the live input of a window session in the same format
+          --trace NAMES          comma-separated values to write every frame, after the frame
+          --trace-file FILE      where --trace writes: one JSON line {"frame": F, "NAME": value, ...} per frame
+          --set NAME=VALUE@F     write VALUE to NAME at the start of frame F (repeatable)
+          --report FILE          write a JSON summary of the run at exit (also after a crash)
+          --screenshot FILE      save frame --at-frame N of the window as a PNG and quit
+          --at-frame N           the frame --screenshot saves
+          --verbose              also print information lines of the log (warnings and errors always go to stderr)
+          --help                 show this text
+
+        Names for --trace and --set:
+          Class.member[.member...]      a static field or property, or a member of the one instance of a
+                                        component class in the scene (classes by simple name, game first)
+          ObjectName.member[...]        an object by name ("parent/child" for a child; "object:Name.x" when the
+                                        object is named like a class): activeSelf, layer, tag, position,
+                                        eulerAngles, rotation, ... or a component: ObjectName.Rigidbody.velocity
+          prefs:key                     a preference entry of whichever kind is stored (null if missing)
+        Traced values are numbers, bools, strings, [x,y,z] vectors, [x,y,z,w] rotations, or null when the
+        object is not there at that frame. --set values: true/false, numbers, enum names, text, vectors as
+        x,y,z or [x,y,z]; for prefs:key, 5 stores an int, 5.0 a float, anything else (or "5") a string.
+
+        Input scripts: {"frame": 420, "type": "touch-down", "id": 0, "x": 1100, "y": 360}, types touch-down,
+        touch-move, touch-up (x, y window pixels from the top-left, clamped to the screen), key-down, key-up
+        ({"frame": 10, "type": "key-down", "key": "Escape"}, keys by their Key names). Events of frame F are
+        given to frame F; frames never go down. Blank lines and lines starting with # are ignored.
+        With --input, the window plays the script and ignores live game input (F11 and Alt+Enter still
+        switch fullscreen).
+
+        Exit codes: 0 the run ended and no error was logged; 1 an error was logged or the run failed;
+        2 bad options or input script (nothing was written); 130 stopped by Ctrl+C (saved and reported).
+        """;
+
+    /// <summary>Parses and checks the command line; throws <see cref="UsageException"/> with a one-line reason.</summary>
+    /// <param name="environment">Environment variables (XDG_DATA_HOME, HOME); the process's by default.</param>
+    public static Options Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        environment ??= Environment.GetEnvironmentVariable;
+        if (args.Contains("--help")) return new Options { Help = true };
+
+        var o = new Options();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var trace = new List<string>();
+        var sets = new List<SetOption>();
+        string? dataDir = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                throw new UsageException("unexpected argument \"" + arg + "\" (see --help)");
+            int eq = arg.IndexOf('=');
+            var name = eq < 0 ? arg : arg[..eq];
+            string? inline = eq < 0 ? null : arg[(eq + 1)..];
+            if (name is not ("--set" or "--trace") && !seen.Add(name)) throw new UsageException(name + " is given twice");
+
+            switch (name)
+            {
+                case "--headless": Flag(name, inline); o = o with { Headless = true }; break;
+                case "--verbose": Flag(name, inline); o = o with { Verbose = true }; break;
+                case "--level": o = o with { Level = Int(name, Value(ref i), MinLevel, MaxLevel, "a number from 1 to 16") }; break;
+                case "--seed": o = o with { Seed = Int(name, Value(ref i), int.MinValue, int.MaxValue, "a whole number") }; break;
+                case "--frames": o = o with { Frames = Int(name, Value(ref i), 1, int.MaxValue, "a whole number of at least 1") }; break;
+                case "--at-frame": o = o with { AtFrame = Int(name, Value(ref i), 0, int.MaxValue, "a frame number (0 or more)") }; break;
+                case "--width": o = o with { Width = Int(name, Value(ref i), MinScreenSize, MaxScreenSize, "a width from 64 to 16384 pixels") }; break;
+                case "--height": o = o with { Height = Int(name, Value(ref i), MinScreenSize, MaxScreenSize, "a height from 64 to 16384 pixels") }; break;
+                case "--data-dir": dataDir = Text(name, Value(ref i), "a folder"); break;
+                case "--input": o = o with { InputFile = FullPath(name, Value(ref i)) }; break;
+                case "--record": o = o with { RecordFile = FullPath(name, Value(ref i)) }; break;
+                case "--trace-file": o = o with { TraceFile = FullPath(name, Value(ref i)) }; break;
+                case "--report": o = o with { ReportFile = FullPath(name, Value(ref i)) }; break;
+                case "--screenshot": o = o with { ScreenshotFile = FullPath(name, Value(ref i)) }; break;
+                case "--trace": trace.AddRange(TraceNames(Value(ref i))); break;
+                case "--set": sets.Add(SetValue(Value(ref i))); break;
+                default: throw new UsageException("unknown option " + name + " (see --help)");
+            }
+
+            string? Value(ref int at)
+            {
+                if (inline is not null) return inline;
+                if (at + 1 < args.Count && !args[at + 1].StartsWith("--", StringComparison.Ordinal)) return args[++at];
+                return null;
+            }
+        }
+
+        foreach (var n in trace.GroupBy(static n => n).Where(static g => g.Count() > 1))
+            throw new UsageException("--trace lists " + n.Key + " twice");
+        o = o with { Trace = trace, Sets = sets, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir) };
+        Check(o);
+        return o;
+    }
+
+    static void Check(Options o)
+    {
+        if (o.Headless && o.Frames is null) throw new UsageException("--headless needs --frames N");
+        if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot needs the window");
+        if (o.Headless && o.RecordFile is not null) throw new UsageException("--record needs the window (it records a live session; use --input to play a script)");
+        if (o.RecordFile is not null && o.InputFile is not null) throw new UsageException("--record and --input cannot be used together");
+        if (o.ScreenshotFile is not null && o.AtFrame is null) throw new UsageException("--screenshot needs --at-frame N");
+        if (o.AtFrame is not null && o.ScreenshotFile is null) throw new UsageException("--at-frame needs --screenshot FILE");
+        if (o.ScreenshotFile is not null && !o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException("--screenshot saves a PNG: the file name must end in .png, got \"" + o.ScreenshotFile + "\"");
+        if (o.AtFrame is { } at && o.Frames is { } frames && at >= frames)
+            throw new UsageException("--at-frame " + at + " is never reached with --frames " + frames + " (frames are numbered from 0)");
+        if (o.Trace.Count > 0 && o.TraceFile is null) throw new UsageException("--trace needs --trace-file FILE");
+        if (o.TraceFile is not null && o.Trace.Count == 0) throw new UsageException("--trace-file needs --trace NAMES");
+        foreach (var s in o.Sets)
+            if (o.Frames is { } n && s.Frame >= n)
+                throw new UsageException("--set " + s.Text + " is never reached with --frames " + n + " (frames are numbered from 0)");
+
+        // Outputs go to existing folders and never over each other or the script being played.
+        var outputs = new List<(string option, string path)>();
+        if (o.TraceFile is not null) outputs.Add(("--trace-file", o.TraceFile));
+        if (o.RecordFile is not null) outputs.Add(("--record", o.RecordFile));
+        if (o.ReportFile is not null) outputs.Add(("--report", o.ReportFile));
+        if (o.ScreenshotFile is not null) outputs.Add(("--screenshot", o.ScreenshotFile));
+        for (int i = 0; i < outputs.Count; i++)
+        {
+            var (option, path) = outputs[i];
+            if (o.InputFile is not null && SamePath(path, o.InputFile)) throw new UsageException(option + " would overwrite the --input script " + path);
+            if (!o.InMemoryPrefs && SamePath(path, o.PrefsPath)) throw new UsageException(option + " would overwrite the preferences file " + path);
+            for (int j = 0; j < i; j++)
+                if (SamePath(path, outputs[j].path)) throw new UsageException(outputs[j].option + " and " + option + " name the same file " + path);
+        }
+        foreach (var (option, path) in outputs)
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new UsageException(option + ": the folder " + dir + " does not exist");
+            if (Directory.Exists(path)) throw new UsageException(option + ": " + path + " is a folder");
+        }
+        if (!o.InMemoryPrefs && File.Exists(o.DataDir)) throw new UsageException("--data-dir: " + o.DataDir + " is a file, not a folder");
+    }
+
+    static bool SamePath(string a, string b) =>
+        string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    static void Flag(string name, string? inline)
+    {
+        if (inline is not null) throw new UsageException(name + " takes no value, got \"" + inline + "\"");
+    }
+
+    static int Int(string name, string? value, int min, int max, string what)
+    {
+        if (value is null) throw new UsageException(name + " needs " + what);
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+            throw new UsageException(name + " needs " + what + ", got \"" + value + "\"");
+        return v;
+    }
+
+    static string Text(string name, string? value, string what)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new UsageException(name + " needs " + what);
+        return value;
+    }
+
+    static string FullPath(string name, string? value)
+    {
+        var text = Text(name, value, "a file name");
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException(name + ": \"" + text + "\" is not a usable file name (" + e.Message + ")");
+        }
+    }
+
+    static string DataDirPath(string value) => value == MemoryDataDir ? MemoryDataDir : FullPath("--data-dir", value);
+
+    static IEnumerable<string> TraceNames(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new UsageException("--trace needs comma-separated names, e.g. --trace Time.timeScale,prefs:levels");
+        var names = value.Split(',', StringSplitOptions.TrimEntries);
+        if (names.Any(static n => n.Length == 0)) throw new UsageException("--trace has an empty name in \"" + value + "\"");
+        return names;
+    }
+
+    static SetOption SetValue(string? value)
+    {
+        const string Form = "--set needs NAME=VALUE@FRAME, e.g. --set Time.timeScale=0.5@120";
+        if (value is null) throw new UsageException(Form);
+        int eq = value.IndexOf('=');
+        int at = value.LastIndexOf('@');
+        if (eq <= 0 || at < eq) throw new UsageException(Form + ", got \"" + value + "\"");
+        var frameText = value[(at + 1)..];
+        if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw new UsageException("--set " + value + ": the frame after @ must be a whole number (0 or more), got \"" + frameText + "\"");
+        return new SetOption(value[..eq].Trim(), value[(eq + 1)..at], frame);
+    }
+
+    /// <summary>Where the preferences live when --data-dir is not given.</summary>
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Quendrix");
+        // The XDG rules say a relative XDG_DATA_HOME is to be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "quendrix");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) throw new UsageException("no home folder to keep the preferences in: give --data-dir DIR");
+        return Path.Combine(home, ".local", "share", "quendrix");
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Quendrix.Engine;
+using Quendrix.Engine.Diagnostics;
+
+namespace Quendrix;
+
+/// <summary>
+/// Writes the traced values after every frame, one JSON line each: {"frame": F, "NAME": value, ...}.
+/// Names are encoded once and values are written straight from the compiled readers, so a frame's line
+/// costs no allocation.
+/// </summary>
+public sealed class TraceWriter : IDisposable
+{
+    static readonly JsonEncodedText FrameKey = JsonEncodedText.Encode("frame");
+    readonly FileStream stream;
+    readonly Utf8JsonWriter writer;
+    readonly MemberPath[] paths;
+    readonly JsonEncodedText[] names;
+
+    public TraceWriter(string file, IReadOnlyList<MemberPath> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        this.paths = paths.ToArray();
+        var encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+        names = this.paths.Select(p => JsonEncodedText.Encode(p.Name, encoder)).ToArray();
+        stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = encoder, SkipValidation = false });
+    }
+
+    public void WriteFrame(Runtime runtime, int frame)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(FrameKey, frame);
+        for (int i = 0; i < paths.Length; i++)
+        {
+            writer.WritePropertyName(names[i]);
+            paths[i].WriteValue(runtime, writer);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        stream.WriteByte((byte)'\n');
+        writer.Reset();
+    }
+
+    public void Dispose()
+    {
+        writer.Dispose();
+        stream.Dispose();
+    }
+}

@@ -1,0 +1,80 @@
+using Quendrix.Engine;
+
+namespace Quendrix;
+
+/// <summary>
+/// The game in a window: one game frame per window frame, input from the window (or the --input script),
+/// F11 or Alt+Enter switching fullscreen (the keys still reach the game), --screenshot at --at-frame.
+/// </summary>
+public static class WindowLoop
+{
+    /// <summary>Runs until the window closes, --frames is reached, the screenshot is saved or a fault ends it.</summary>
+    /// <param name="stop">Ctrl+C in the terminal: stops after the current frame, then saves and reports.</param>
+    public static int Run(RunPlan plan, IWindowHost window, TextWriter log, CancellationToken stop = default)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        ArgumentNullException.ThrowIfNull(window);
+        var o = plan.Options;
+        using var run = GameRun.Start(plan, log, window.Renderer, window: true);
+        using var onStop = stop.Register(run.Interrupt);
+        bool altHeld = false;
+        bool leftAlt = false, rightAlt = false;
+        try
+        {
+            while (!run.IsDone && !window.ShouldClose)
+            {
+                int frame = run.Frame;
+                window.BeginFrame();
+                var live = window.PollInput(frame);
+                bool toggle = false;
+                for (int i = 0; i < live.Count; i++)
+                {
+                    var e = live[i];
+                    if (e.Type == InputEventType.KeyDown)
+                    {
+                        if (e.Key == Key.LeftAlt) leftAlt = true;
+                        else if (e.Key == Key.RightAlt) rightAlt = true;
+                        else if (e.Key == Key.F11 || (e.Key == Key.Enter && altHeld)) toggle = true;
+                    }
+                    else if (e.Type == InputEventType.KeyUp)
+                    {
+                        if (e.Key == Key.LeftAlt) leftAlt = false;
+                        else if (e.Key == Key.RightAlt) rightAlt = false;
+                    }
+                    altHeld = leftAlt || rightAlt;
+                }
+                if (toggle) window.ToggleFullscreen();
+
+                run.Step(AsSpan(live));
+
+                bool shot = o.ScreenshotFile is not null && o.AtFrame == frame;
+                if (shot)
+                {
+                    try
+                    {
+                        window.SaveScreenshot(o.ScreenshotFile!);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error("could not save the screenshot " + o.ScreenshotFile + ": " + e.Message);
+                    }
+                }
+                window.EndFrame();
+                if (shot) break;
+            }
+        }
+        catch (Exception e)
+        {
+            // A failing window ends the run like a failing frame: logged, reported, exit code 1.
+            run.Abort(e, "the window");
+        }
+        return run.Finish();
+    }
+
+    static ReadOnlySpan<InputEvent> AsSpan(IReadOnlyList<InputEvent> events) => events switch
+    {
+        InputEvent[] a => a,
+        List<InputEvent> l => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(l),
+        _ => events.ToArray(),
+    };
+}

@@ -1,0 +1,147 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Engine.Tests.Input;
+
+public class InputScriptTests
+{
+    public static TheoryData<string, InputEvent> GoodLines => new()
+    {
+        { """{"frame": 420, "type": "touch-down", "id": 0, "x": 1100, "y": 360}""", InputEvent.TouchDown(420, 0, 1100, 360) },
+        { """{"type":"touch-down","y":0.5,"x":-3,"id":7,"frame":0}""", InputEvent.TouchDown(0, 7, -3, 0.5f) },
+        { """  {"frame": 10, "type": "key-down", "key": "Escape"}  """, InputEvent.KeyDown(10, Key.Escape) },
+        { """{"frame": 3, "type": "key-down", "key": "Num7"}""", InputEvent.KeyDown(3, Key.Num7) },
+        { """{"frame": 2, "type": "touch-down", "id": 2, "x": 1e3, "y": 2.25}""", InputEvent.TouchDown(2, 2, 1000, 2.25f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void A_good_line_reads_as_its_event(string line, InputEvent expected)
+    {
+        var events = InputScript.Parse(line);
+        Assert.Equal(new[] { expected }, events);
+    }
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_but_counted_for_line_numbers()
+    {
+        const string script = """
+            # a tap and a key
+            {"frame": 0, "type": "touch-down", "id": 0, "x": 10, "y": 20}
+
+               # indented comment
+            {"frame": 0, "type": "touch-up", "id": 0, "x": 10, "y": 20}
+            {"frame": 5, "type": "key-down", "key": "Left"}
+            {"frame": 4, "type": "key-up", "key": "Left"}
+            """;
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script));
+        Assert.Equal(7, e.LineNumber);
+        Assert.Contains("frame 4 comes after frame 5", e.Message);
+    }
+
+    [Fact]
+    public void A_touch_held_over_frames_and_events_of_one_frame_keep_their_order()
+    {
+        const string script = """
+            {"frame": 1, "type": "touch-down", "id": 0, "x": 1, "y": 1}
+            {"frame": 1, "type": "touch-down", "id": 1, "x": 2, "y": 2}
+            {"frame": 9, "type": "touch-move", "id": 1, "x": 3, "y": 3}
+            {"frame": 9, "type": "touch-up", "id": 0, "x": 1, "y": 1}
+            {"frame": 9, "type": "touch-down", "id": 0, "x": 5, "y": 5}
+            """;
+        var events = InputScript.Parse(script);
+        Assert.Equal(new[]
+        {
+            InputEvent.TouchDown(1, 0, 1, 1), InputEvent.TouchDown(1, 1, 2, 2), InputEvent.TouchMove(9, 1, 3, 3),
+            InputEvent.TouchUp(9, 0, 1, 1), InputEvent.TouchDown(9, 0, 5, 5),
+        }, events);
+    }
+
+    public static TheoryData<string, int, string> BadScripts => new()
+    {
+        { """{"frame": 0, "type": "tap", "id": 0, "x": 1, "y": 1}""", 1, "unknown type \"tap\"" },
+        { """{"type": "key-down", "key": "A"}""", 1, "missing field \"frame\"" },
+        { """{"frame": 0, "key": "A"}""", 1, "missing field \"type\"" },
+        { """{"frame": 0, "type": "touch-down", "x": 1, "y": 1}""", 1, "missing field \"id\"" },
+        { """{"frame": 0, "type": "touch-down", "id": 0, "y": 1}""", 1, "missing field \"x\"" },
+        { """{"frame": 0, "type": "touch-down", "id": 0, "x": 1}""", 1, "missing field \"y\"" },
+        { """{"frame": 0, "type": "key-down"}""", 1, "missing field \"key\"" },
+        { """{"frame": 0, "type": "key-down", "key": "escape"}""", 1, "unknown key \"escape\"" },
+        { """{"frame": 0, "type": "key-down", "key": "None"}""", 1, "unknown key \"None\"" },
+        { """{"frame": 0, "type": "key-down", "key": "5"}""", 1, "unknown key \"5\"" },
+        { """{"frame": -1, "type": "key-down", "key": "A"}""", 1, "frame must not be negative" },
+        { """{"frame": 1.5, "type": "key-down", "key": "A"}""", 1, "\"frame\" must be a whole number, got 1.5" },
+        { """{"frame": "3", "type": "key-down", "key": "A"}""", 1, "\"frame\" must be a whole number" },
+        { """{"frame": 0, "type": "touch-down", "id": -2, "x": 1, "y": 1}""", 1, "touch id must not be negative" },
+        { """{"frame": 0, "type": "touch-down", "id": 0, "x": "1", "y": 1}""", 1, "\"x\" must be a number" },
+        { """{"frame": 0, "type": "key-down", "key": "A", "x": 1}""", 1, "only \"frame\", \"type\" and \"key\"" },
+        { """{"frame": 0, "type": "touch-down", "id": 0, "x": 1, "y": 1, "key": "A"}""", 1, "has no \"key\" field" },
+        { """{"frame": 0, "fram": 1, "type": "key-down", "key": "A"}""", 1, "unknown field \"fram\"" },
+        { """{"frame": 0, "frame": 1, "type": "key-down", "key": "A"}""", 1, "field \"frame\" appears twice" },
+        { """{"frame": 0, "type": "key-down", "key": "A"} {"frame": 0}""", 1, "text after the object" },
+        { """{"frame": 0, "type": "key-down", "key": "A" """, 1, "not valid JSON" },
+        { """[1, 2]""", 1, "expected a JSON object" },
+        { "{\"frame\": 0, \"type\": \"key-down\", \"key\": \"A\"}\n{\"frame\": 2, \"type\": \"touch-move\", \"id\": 0, \"x\": 1, \"y\": 1}", 2, "touch-move for touch 0, which is not down" },
+        { "{\"frame\": 0, \"type\": \"touch-down\", \"id\": 0, \"x\": 1, \"y\": 1}\n{\"frame\": 0, \"type\": \"touch-up\", \"id\": 0, \"x\": 1, \"y\": 1}\n{\"frame\": 1, \"type\": \"touch-up\", \"id\": 0, \"x\": 1, \"y\": 1}", 3, "touch-up for touch 0, which is not down" },
+        { "{\"frame\": 0, \"type\": \"touch-down\", \"id\": 3, \"x\": 1, \"y\": 1}\n\n{\"frame\": 1, \"type\": \"touch-down\", \"id\": 3, \"x\": 1, \"y\": 1}", 3, "touch 3 is already down (since line 1)" },
+        { "{\"frame\": 0, \"type\": \"key-down\", \"key\": \"A\"}\n{\"frame\": 0, \"type\": \"key-down\", \"key\": \"A\"}", 2, "key A is already down (since line 1)" },
+        { "{\"frame\": 0, \"type\": \"key-up\", \"key\": \"Space\"}", 1, "key-up for Space, which is not down" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScripts))]
+    public void A_bad_line_is_named_with_its_number_and_problem(string script, int line, string problem)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script));
+        Assert.Equal(line, e.LineNumber);
+        Assert.Contains(problem, e.Problem);
+        Assert.StartsWith("line " + line + ": ", e.Message);
+    }
+
+    [Fact]
+    public void Written_events_read_back_the_same_for_every_key_and_awkward_coordinates()
+    {
+        var events = new List<InputEvent>();
+        int frame = 0;
+        foreach (var k in Enum.GetValues<Key>().Where(static k => k != Key.None))
+        {
+            events.Add(InputEvent.KeyDown(frame, k));
+            events.Add(InputEvent.KeyUp(++frame, k));
+        }
+        events.Add(InputEvent.TouchDown(frame, 0, 0.1f, 719.99994f));
+        events.Add(InputEvent.TouchDown(frame, 9, -0f, 1e-7f));
+        events.Add(InputEvent.TouchMove(frame + 1, 0, 1279.5f, 3.4028235e38f));
+        events.Add(InputEvent.TouchUp(frame + 2, 0, 1f / 3f, 2f / 3f));
+        events.Add(InputEvent.TouchUp(frame + 2, 9, 5, 5));
+
+        var text = new StringWriter();
+        InputScript.Write(text, events);
+        var back = InputScript.Parse(text.ToString());
+
+        Assert.Equal(events.Count, back.Count);
+        for (int i = 0; i < events.Count; i++)
+        {
+            Assert.Equal(events[i], back[i]);
+            // Bit-exact coordinates, so a recording replays exactly (-0 stays -0).
+            Assert.Equal(BitConverter.SingleToInt32Bits(events[i].X), BitConverter.SingleToInt32Bits(back[i].X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(events[i].Y), BitConverter.SingleToInt32Bits(back[i].Y));
+        }
+    }
+
+    [Fact]
+    public void The_written_form_is_the_documented_one()
+    {
+        var text = new StringWriter();
+        InputScript.Write(text, new[] { InputEvent.TouchDown(420, 0, 1100, 360), InputEvent.KeyDown(421, Key.Escape) });
+        Assert.Equal(
+            "{\"frame\": 420, \"type\": \"touch-down\", \"id\": 0, \"x\": 1100, \"y\": 360}" + Environment.NewLine +
+            "{\"frame\": 421, \"type\": \"key-down\", \"key\": \"Escape\"}" + Environment.NewLine,
+            text.ToString());
+    }
+
+    [Fact]
+    public void Events_that_have_no_text_form_are_refused_when_written()
+    {
+        Assert.Throws<ArgumentException>(() => InputScript.WriteLine(new StringWriter(), InputEvent.KeyDown(0, Key.None)));
+        Assert.Throws<ArgumentException>(() => InputScript.WriteLine(new StringWriter(), InputEvent.TouchDown(0, 0, float.NaN, 0)));
+    }
+}

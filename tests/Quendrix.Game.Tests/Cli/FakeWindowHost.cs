@@ -1,0 +1,43 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Cli;
+
+/// <summary>A window that plays given live input and counts what the loop asked of it.</summary>
+public sealed class FakeWindowHost(Dictionary<int, InputEvent[]> liveByFrame) : IWindowHost
+{
+    public int CloseAtFrame { get; init; } = int.MaxValue;
+    public int FailAtFrame { get; init; } = -1;
+    /// <summary>Called at the first BeginFrame (the game is running then), e.g. to add a probe object.</summary>
+    public Action? OnFirstFrame { get; init; }
+    public IRenderBackend? Renderer { get; init; }
+
+    public int Frames { get; private set; }
+    public int EndFrames { get; private set; }
+    public int FullscreenToggles { get; private set; }
+    public List<(int frame, string path)> Screenshots { get; } = new();
+    public bool Disposed { get; private set; }
+
+    public bool ShouldClose => Frames >= CloseAtFrame;
+
+    public void BeginFrame()
+    {
+        if (Frames == FailAtFrame) throw new IOException("the window went away");
+        if (Frames == 0) OnFirstFrame?.Invoke();
+    }
+
+    public IReadOnlyList<InputEvent> PollInput(int frame)
+    {
+        Assert.Equal(Frames, frame);
+        return liveByFrame.TryGetValue(frame, out var e) ? e : Array.Empty<InputEvent>();
+    }
+
+    public void EndFrame()
+    {
+        EndFrames++;
+        Frames++;
+    }
+
+    public void SaveScreenshot(string path) => Screenshots.Add((Frames, path));
+    public void ToggleFullscreen() => FullscreenToggles++;
+    public void Dispose() => Disposed = true;
+}

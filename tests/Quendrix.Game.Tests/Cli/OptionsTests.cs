@@ -1,0 +1,117 @@
+namespace Quendrix.Game.Tests.Cli;
+
+public sealed class OptionsTests : IDisposable
+{
+    readonly TempDir tmp = new();
+
+    public void Dispose() => tmp.Dispose();
+
+    static readonly Func<string, string?> NoEnvironment = static name => name == "HOME" ? "/home/rider" : null;
+
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { new[] { "--level", "x" }, "--level needs a number from 1 to 16, got \"x\"" },
+        { new[] { "--level", "17" }, "--level needs a number from 1 to 16, got \"17\"" },
+        { new[] { "--level", "0" }, "--level needs a number from 1 to 16, got \"0\"" },
+        { new[] { "--level" }, "--level needs a number from 1 to 16" },
+        { new[] { "--level", "--headless" }, "--level needs a number from 1 to 16" },
+        { new[] { "--seed", "1.5" }, "--seed needs a whole number, got \"1.5\"" },
+        { new[] { "--headless" }, "--headless needs --frames N" },
+        { new[] { "--headless", "--frames", "0" }, "--frames needs a whole number of at least 1, got \"0\"" },
+        { new[] { "--frames", "10", "--frames", "20" }, "--frames is given twice" },
+        { new[] { "--width", "10" }, "--width needs a width from 64 to 16384 pixels, got \"10\"" },
+        { new[] { "--verbose=yes" }, "--verbose takes no value, got \"yes\"" },
+        { new[] { "--bogus" }, "unknown option --bogus" },
+        { new[] { "stray" }, "unexpected argument \"stray\"" },
+        { new[] { "-h" }, "unexpected argument \"-h\"" },
+        { new[] { "--headless", "--frames", "5", "--screenshot", "{tmp}/a.png", "--at-frame", "1" }, "--screenshot needs the window" },
+        { new[] { "--screenshot", "{tmp}/a.jpg", "--at-frame", "1" }, "the file name must end in .png" },
+        { new[] { "--screenshot", "{tmp}/a.png" }, "--screenshot needs --at-frame N" },
+        { new[] { "--at-frame", "3" }, "--at-frame needs --screenshot FILE" },
+        { new[] { "--frames", "5", "--screenshot", "{tmp}/a.png", "--at-frame", "5" }, "--at-frame 5 is never reached with --frames 5" },
+        { new[] { "--headless", "--frames", "5", "--trace", "Time.timeScale" }, "--trace needs --trace-file FILE" },
+        { new[] { "--headless", "--frames", "5", "--trace-file", "{tmp}/t.jsonl" }, "--trace-file needs --trace NAMES" },
+        { new[] { "--headless", "--frames", "5", "--trace", "Time.timeScale,Time.timeScale", "--trace-file", "{tmp}/t" }, "--trace lists Time.timeScale twice" },
+        { new[] { "--headless", "--frames", "5", "--trace", "a.b,,c.d", "--trace-file", "{tmp}/t" }, "--trace has an empty name" },
+        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1" }, "--set needs NAME=VALUE@FRAME" },
+        { new[] { "--headless", "--frames", "5", "--set", "=1@2" }, "--set needs NAME=VALUE@FRAME" },
+        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@x" }, "the frame after @ must be a whole number (0 or more), got \"x\"" },
+        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@-1" }, "the frame after @ must be a whole number" },
+        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@5" }, "--set Time.timeScale=1@5 is never reached with --frames 5" },
+        { new[] { "--headless", "--frames", "5", "--record", "{tmp}/r.jsonl" }, "--record needs the window" },
+        { new[] { "--input", "{tmp}/a", "--record", "{tmp}/b" }, "--record and --input cannot be used together" },
+        { new[] { "--headless", "--frames", "5", "--report", "{tmp}/missing/r.json" }, "--report: the folder" },
+        { new[] { "--headless", "--frames", "5", "--report", "{tmp}" }, "is a folder" },
+        { new[] { "--headless", "--frames", "5", "--trace", "Time.timeScale", "--trace-file", "{tmp}/same", "--report", "{tmp}/same" }, "--trace-file and --report name the same file" },
+        { new[] { "--headless", "--frames", "5", "--report", "{data}/prefs.db" }, "--report would overwrite the preferences file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_is_refused_and_parse_writes_nothing(string[] args, string problem)
+    {
+        var data = tmp.File("data");
+        var full = args.Select(a => a.Replace("{tmp}", tmp.Root).Replace("{data}", data)).Append("--data-dir").Append(data).ToArray();
+        var e = Assert.Throws<UsageException>(() => Options.Parse(full, NoEnvironment));
+        Assert.Contains(problem, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.False(Directory.Exists(data), "the data folder was created");
+    }
+
+    [Fact]
+    public void No_options_mean_the_window_with_the_default_size_seed_and_folder()
+    {
+        var o = Options.Parse(Array.Empty<string>(), NoEnvironment);
+        Assert.Null(o.Level);
+        Assert.Equal(1, o.Seed);
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Empty(o.Trace);
+        Assert.Empty(o.Sets);
+        if (OperatingSystem.IsLinux()) Assert.Equal("/home/rider/.local/share/quendrix", o.DataDir);
+    }
+
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var o = Options.Parse(new[]
+        {
+            "--level", "16", "--seed", "-7", "--headless", "--frames=300", "--width=640", "--height", "480", "--verbose",
+            "--data-dir", ":memory:", "--trace", "CliProbe.speed, bike.position", "--trace", "prefs:cash",
+            "--trace-file", tmp.File("t.jsonl"), "--report", tmp.File("r.json"), "--input", tmp.File("in.jsonl"),
+            "--set", "CliProbe.label=a=b@c@3", "--set", "prefs:cash=5@0",
+        }, NoEnvironment);
+        Assert.Equal(16, o.Level);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Headless);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal((640, 480), (o.Width, o.Height));
+        Assert.True(o.Verbose);
+        Assert.True(o.InMemoryPrefs);
+        Assert.Equal(new[] { "CliProbe.speed", "bike.position", "prefs:cash" }, o.Trace);
+        Assert.Equal(tmp.File("t.jsonl"), o.TraceFile);
+        Assert.Equal(tmp.File("r.json"), o.ReportFile);
+        Assert.Equal(tmp.File("in.jsonl"), o.InputFile);
+        // The name ends at the first '=', the frame starts after the last '@'.
+        Assert.Equal(new[] { new SetOption("CliProbe.label", "a=b@c", 3), new SetOption("prefs:cash", "5", 0) }, o.Sets);
+    }
+
+    [Fact]
+    public void Help_wins_over_everything_else()
+    {
+        Assert.True(Options.Parse(new[] { "--level", "x", "--help" }, NoEnvironment).Help);
+    }
+
+    [Theory]
+    [InlineData("/xdg/data", "/home/rider", "/xdg/data/quendrix")]
+    [InlineData("relative/data", "/home/rider", "/home/rider/.local/share/quendrix")]
+    [InlineData("", "/home/rider", "/home/rider/.local/share/quendrix")]
+    [InlineData(null, "/home/rider", "/home/rider/.local/share/quendrix")]
+    public void The_default_data_folder_follows_the_xdg_rules(string? xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Options.DefaultDataDir(name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null });
+        Assert.Equal(expected, dir);
+    }
+}

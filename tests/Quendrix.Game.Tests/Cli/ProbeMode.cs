@@ -1,0 +1,3 @@
+namespace Quendrix.Game.Tests.Cli;
+
+public enum ProbeMode { Idle, Riding, Crashed }
