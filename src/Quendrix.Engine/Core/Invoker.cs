@@ -71,10 +71,15 @@ internal sealed class Invoker(Clock clock)
             else due.Cancelled = true;
             entries[best] = due;
             if (due.Target.IsDestroyed) { Cancel(due.Target, null); continue; }
-            var m = MethodCache.Find(due.Target.GetType(), due.Method, 0)!;
-            due.Target.Call(CallbackMask.None, b => m.Invoke(b, null));
+            CallNow(due.Target, due.Method);
         }
         entries.RemoveAll(static e => e.Cancelled || e.Target.IsDestroyed);
+    }
+
+    static void CallNow(Behaviour target, string method)
+    {
+        var m = MethodCache.Find(target.GetType(), method, 0)!;
+        target.Call(CallbackMask.None, b => m.Invoke(b, null));
     }
 
     public void Clear() => entries.Clear();

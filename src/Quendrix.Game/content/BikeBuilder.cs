@@ -54,34 +54,38 @@ public static class BikeBuilder
         var rearCollider = Wheel(root, "wheelCollider", new Vector3(0f, 0.475f, -1.0f));
         var frontCollider = Wheel(root, "frontWheelCollider", FrontWheelPlace);
 
-        var frontWheel = Child(root, "frontWheel", FrontWheelPlace);
-        var rearWheel = Child(root, "rearWheel", global_var.RearWheelPlace);
         var camTarget = Child(root, "camTarget", new Vector3(0f, 1.55f, -0.2f));
 
         var tall = new GameObject("Player", root.transform);
         var tallControls = tall.AddComponent<heavyBikeTurnControls>();
-        tall.AddComponent<Animation>();
         var fat = new GameObject("playerFatguy", root.transform);
         var fatControls = fat.AddComponent<turnLevelcontrols>();
-        fat.AddComponent<Animation>();
 
         var heavyShadow = Child(root, "heavyBike_shadow", new Vector3(0f, 0.02f, 0f)).gameObject;
         var harleyShadow = Child(root, "harleyBike_shadow", new Vector3(0f, 0.02f, 0f)).gameObject;
         var shield = Child(root, "shieldEffect", new Vector3(0f, 0.9f, 0f)).gameObject;
-        shield.SetActive(false);
         var explosion = Child(root, "explosion", new Vector3(0f, 0.8f, 0.5f)).gameObject;
+        var look = BikeLook.Dress(root, tall, fat, frontCollider, rearCollider, heavyShadow, harleyShadow, shield, explosion);
+        shield.SetActive(false);
         explosion.SetActive(false);
 
         var audio = root.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
         var steering = root.AddComponent<tiltControl>();
+        steering.parentPlayer = root.transform;
+        steering.tallguy = tall;
+        steering.fatguy = fat;
+        steering.heavyBikeScript = tallControls;
+        steering.harleyBikescript = fatControls;
         root.AddComponent<handleArrow>();
+        var weapons = root.AddComponent<weaponAI>();
         var drive = root.AddComponent<heavyBikeTurns>();
         drive.parent = root;
         drive.COM = com;
         drive.wheel_r = rearCollider;
         drive.wheel_F = frontCollider;
-        drive.frontWheel = frontWheel;
-        drive.rearWheel = rearWheel;
+        drive.frontWheel = look.HeavyBike.FrontWheel;
+        drive.rearWheel = look.HeavyBike.RearWheel;
         drive.tallguy = tall;
         drive.fatguy = fat;
         drive.heavyBikeScript = tallControls;
@@ -94,13 +98,73 @@ public static class BikeBuilder
         drive.explosionSound = GameSounds.Explosion;
         drive.steering = steering;
 
+        Rider(tallControls, tall.transform, look.Tall, look.HeavyBike, harley: false, drive, steering, weapons, frontCollider, rearCollider, heavyShadow);
+        Rider(fatControls, look.Fat.Body, look.Fat, look.Harley, harley: true, drive, steering, weapons, frontCollider, rearCollider, fat.transform.Find("shadow")!.gameObject);
+
         var place = root.AddComponent<global_var>();
         place.wheelCollider = rearCollider.transform;
         // The wheel goes where the active rider needs it; both riders' names qualify.
         place.rider = bikeSelection.bikeCount == 2 ? fat : tall;
 
-        BikeLook.Dress(root, frontWheel, rearWheel, tall, fat, heavyShadow, harleyShadow, shield, explosion);
         return new Result(root, drive, camTarget, tall, fat);
+    }
+
+    static void Rider(RiderController c, Transform animated, RiderModel.Result body, BikeModel.Result bike, bool harley,
+        heavyBikeTurns drive, tiltControl steering, weaponAI weapons, WheelCollider front, WheelCollider rear, GameObject shadow)
+    {
+        c.player = animated;
+        c.bikeScript = drive;
+        c.steering = steering;
+        c.weapon = weapons;
+        c.front = front;
+        c.rear = rear;
+        c.shadow = shadow;
+        c.frontWheel = bike.FrontWheel;
+        c.rearWheel = bike.RearWheel;
+        c.hand = body.Bones[RiderRig.LHand];
+        c.leg = body.Bones[RiderRig.RFoot];
+        c.shirts = RiderTextures.Shirts.ToList();
+        c.bikeTexture = RiderTextures.BikePaints(harley);
+        c.bikerMat = body.ShirtMaterial;
+        c.bikeMat = bike.Paint;
+        c.ragdollprefab = RagdollBuilder.Template(harley);
+        c.deathSound = GameSounds.Death;
+        c.kickSound = GameSounds.Kick;
+        c.punchSound = GameSounds.Punch;
+        c.grunt = GameSounds.Grunt;
+        c.hitgrunt = GameSounds.HitGrunt;
+        c.hitSound = GameSounds.Hit;
+        c.hurdleHit = GameSounds.HurdleHit;
+        var audio = c.gameObject.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        c.riderAudio = audio;
+        c.raceSound = EngineSound(c.transform, "raceSound", GameSounds.Engine, true);
+        c.rampSound = EngineSound(c.transform, "rampSound", GameSounds.Ramp, false);
+        c.nitroLeft = Nitro(c.transform, "nitroLeft", -0.22f);
+        c.nitroRight = Nitro(c.transform, "nitroRight", 0.22f);
+    }
+
+    static GameObject EngineSound(Transform rider, string name, AudioClip clip, bool active)
+    {
+        var go = new GameObject(name, rider);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = true;
+        source.volume = 0.5f;
+        source.playOnAwake = true;
+        go.SetActive(active);
+        return go;
+    }
+
+    static GameObject Nitro(Transform rider, string name, float x)
+    {
+        var go = new GameObject(name, rider);
+        go.transform.localPosition = new Vector3(x, 0.36f, -1.15f);
+        var flame = go.AddComponent<ParticleEmitter>();
+        flame.UsePreset(ParticlePreset.Nitro);
+        flame.direction = -Vector3.UnitZ;
+        go.SetActive(false);
+        return go;
     }
 
     static Transform Child(GameObject parent, string name, Vector3 localPosition)

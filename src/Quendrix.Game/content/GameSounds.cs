@@ -2,10 +2,37 @@ using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
-/// <summary>The game's sounds, made by code once and shared.</summary>
+/// <summary>The game's sounds, synthesized once and shared. Each has its own seed, so they never change.</summary>
 public static class GameSounds
 {
-    static AudioClip? explosion;
+    static AudioClip? explosion, engine, ramp, kick, punch, grunt, hitGrunt, hit, hurdleHit, death;
 
-    public static AudioClip Explosion => explosion ??= new AudioClip { name = "explosion" };
+    public static AudioClip Explosion => explosion ??= AudioClip.Create("explosion", Synth.Explosion(seed: 11));
+
+    /// <summary>The engine on the road: a rough low drone that loops without a seam.</summary>
+    public static AudioClip Engine => engine ??= AudioClip.Create("raceSound", Synth.MakeLoop(Synth.EngineDrone(52f, 1.2f, seed: 3, roughness: 0.3f), 0.1f));
+
+    /// <summary>The engine in the air: higher, freer revs with wind.</summary>
+    public static AudioClip Ramp => ramp ??= AudioClip.Create("rampSound", Synth.MakeLoop(Synth.Mix(
+        Synth.EngineDrone(78f, 1.2f, seed: 4, roughness: 0.15f),
+        Synth.Gain(Synth.LowPass(Synth.WhiteNoise(1.2f, seed: 5), 900f), 0.25f)), 0.1f));
+
+    public static AudioClip Kick => kick ??= AudioClip.Create("kick", Synth.Normalize(Synth.Mix(Synth.Whoosh(seed: 6, seconds: 0.25f), Synth.Thud(seed: 7, seconds: 0.3f))));
+    public static AudioClip Punch => punch ??= AudioClip.Create("punch", Synth.Normalize(Synth.Punch(seed: 8)));
+
+    /// <summary>A short effort grunt: a falling buzzy tone with breath.</summary>
+    public static AudioClip Grunt => grunt ??= AudioClip.Create("grunt", Voice(150f, 95f, 0.28f, seed: 9));
+    public static AudioClip HitGrunt => hitGrunt ??= AudioClip.Create("hitgrunt", Voice(190f, 110f, 0.35f, seed: 10));
+    public static AudioClip Hit => hit ??= AudioClip.Create("hit", Synth.Normalize(Synth.Impact(0.25f, 240f, 80f, 0.7f, seed: 12)));
+    public static AudioClip HurdleHit => hurdleHit ??= AudioClip.Create("hurdleHit", Synth.Normalize(Synth.Mix(Synth.Thud(seed: 13, seconds: 0.5f), Synth.Impact(0.3f, 400f, 120f, 0.9f, seed: 14))));
+    public static AudioClip Death => death ??= AudioClip.Create("death", Synth.Normalize(Synth.Concat(
+        Synth.Mix(Synth.Impact(0.5f, 120f, 40f, 0.9f, seed: 15), Synth.Gain(Synth.Explosion(seed: 16, seconds: 0.8f), 0.5f)),
+        Voice(170f, 70f, 0.6f, seed: 17))));
+
+    static float[] Voice(float fromHz, float toHz, float seconds, int seed)
+    {
+        var buzz = Synth.LowPass(Synth.Tone(Waveform.Saw, fromHz, toHz, seconds, 0.8f), 1100f);
+        var breath = Synth.Gain(Synth.LowPass(Synth.WhiteNoise(seconds, seed), 2500f), 0.15f);
+        return Synth.Normalize(Synth.Adsr(Synth.Mix(buzz, breath), 0.02f, 0.08f, 0.6f, seconds * 0.5f), 0.7f);
+    }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>Dresses the player's bike: each rider with his body and his bike, the shadows, shield and explosion.</summary>
+public static class BikeLook
+{
+    public sealed record Dressed(RiderModel.Result Tall, RiderModel.Result Fat, BikeModel.Result HeavyBike, BikeModel.Result Harley);
+
+    public static Dressed Dress(GameObject root, GameObject tall, GameObject fat, WheelCollider front, WheelCollider rear,
+        GameObject heavyShadow, GameObject harleyShadow, GameObject shield, GameObject explosion)
+    {
+        var tallBody = RiderModel.Build(tall.transform, fat: false);
+        var heavyBike = BikeModel.Build(tall.transform, harley: false, front, rear);
+        // The fat rider's animated body is a child of his rider object (his controller sits above it).
+        var fatBodyObject = new GameObject("fatguyBody", fat.transform);
+        var fatBody = RiderModel.Build(fatBodyObject.transform, fat: true);
+        var harley = BikeModel.Build(fat.transform, harley: true, front, rear);
+
+        Shadow(heavyShadow, new Vector3(0.9f, 0.01f, 2.6f));
+        Shadow(harleyShadow, new Vector3(1.1f, 0.01f, 2.7f));
+        var riderShadow = new GameObject("shadow", fat.transform);
+        Shadow(riderShadow, new Vector3(0.8f, 0.01f, 0.8f));
+
+        var bubble = shield.AddComponent<MeshRenderer>();
+        bubble.mesh = MeshBuilder.Sphere(1.5f, 14, 20);
+        bubble.material = new Material(Palette.Shield) { name = "shield", transparent = true, unlit = true };
+        shield.transform.localScale = new Vector3(0.9f, 0.85f, 1.25f);
+
+        var blast = explosion.AddComponent<ParticleEmitter>();
+        blast.UsePreset(ParticlePreset.Explosion);
+        _ = root;
+        return new Dressed(tallBody, fatBody, heavyBike, harley);
+    }
+
+    static void Shadow(GameObject go, Vector3 size)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = MeshBuilder.Plane(size.X, size.Z);
+        r.material = new Material(Palette.Shadow) { name = "shadow", transparent = true, unlit = true };
+        r.castShadows = false;
+    }
+}

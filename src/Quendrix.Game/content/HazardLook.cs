@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>What the hazards look like: a plank ramp, a red barrel, landmines, a rocket and a parked car.</summary>
+public static class HazardLook
+{
+    static readonly Material Solid = new(Color.white) { name = "hazards" };
+
+    static void Show(GameObject go, Mesh mesh)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = Solid;
+    }
+
+    public static void Ramp(GameObject slab, Vector3 size)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, size, Palette.RampWood);
+        for (float z = -size.Z / 2f + 0.5f; z < size.Z / 2f; z += 1f)
+            b.AddBox(new Vector3(0f, size.Y / 2f + 0.005f, z), new Vector3(size.X, 0.01f, 0.08f), Palette.Wood);
+        b.AddBox(new Vector3(-size.X / 2f, size.Y / 2f + 0.02f, 0f), new Vector3(0.12f, 0.04f, size.Z), Palette.Warning);
+        b.AddBox(new Vector3(size.X / 2f, size.Y / 2f + 0.02f, 0f), new Vector3(0.12f, 0.04f, size.Z), Palette.Warning);
+        Show(slab, b.ToMesh("ramp"));
+    }
+
+    public static void Barrel(GameObject barrel)
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshBuilder.Cylinder(0.33f, 0.95f, 14), Matrix4x4.Identity, Palette.Barrel);
+        b.Append(MeshBuilder.Cylinder(0.34f, 0.06f, 14), Matrix4x4.CreateTranslation(0f, 0.25f, 0f), Palette.Black);
+        b.Append(MeshBuilder.Cylinder(0.34f, 0.06f, 14), Matrix4x4.CreateTranslation(0f, -0.25f, 0f), Palette.Black);
+        b.Append(MeshBuilder.Cylinder(0.25f, 0.02f, 10), Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Palette.Warning);
+        Show(barrel, b.ToMesh("barrel"));
+    }
+
+    public static void Mine(GameObject mine, GameObject wreck, float size)
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshBuilder.Cylinder(size * 0.38f, 0.12f, 14), Matrix4x4.CreateTranslation(0f, 0.06f, 0f), Palette.MineGrey);
+        b.Append(MeshBuilder.Cylinder(size * 0.12f, 0.08f, 10), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), Palette.Barrel);
+        Show(mine, b.ToMesh("mine"));
+        var w = new MeshBuilder();
+        w.Append(MeshBuilder.Cylinder(size * 0.5f, 0.02f, 14), Matrix4x4.CreateTranslation(0f, 0.01f, 0f), Palette.Black);
+        for (int i = 0; i < 5; i++)
+            w.AddBox(new Vector3(MathF.Cos(i * 1.3f) * size * 0.3f, 0.04f, MathF.Sin(i * 1.3f) * size * 0.3f), new Vector3(0.12f, 0.06f, 0.1f), Palette.MineGrey);
+        Show(wreck, w.ToMesh("mine wreck"));
+    }
+
+    public static void Rocket(GameObject rocket)
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshBuilder.Cylinder(0.13f, 1.1f, 12, Axis.Z), Matrix4x4.CreateTranslation(0f, 0.8f, 0f), Palette.Metal);
+        b.Append(MeshBuilder.Cone(0.13f, 0.3f, 12, Axis.Z), Matrix4x4.CreateTranslation(0f, 0.8f, 0.7f), Palette.Barrel);
+        for (int i = 0; i < 4; i++)
+            b.Append(MeshBuilder.Box(new Vector3(0.02f, 0.22f, 0.22f)), Matrix4x4.CreateRotationZ(i * MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.8f, -0.5f), Palette.Black);
+        b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.12f), Palette.Wood);
+        Show(rocket, b.ToMesh("rocket"));
+    }
+
+    public static void Car(GameObject car)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(1.9f, 0.6f, 4.2f), Palette.CarRed);
+        b.AddBox(new Vector3(0f, 1.1f, -0.3f), new Vector3(1.7f, 0.55f, 2.2f), Palette.CarRed * 0.9f);
+        b.AddBox(new Vector3(0f, 1.1f, -0.3f), new Vector3(1.72f, 0.4f, 2.0f), Palette.Glass);
+        b.AddBox(new Vector3(0f, 0.45f, 2.11f), new Vector3(1.5f, 0.18f, 0.04f), Palette.Chrome);
+        foreach (float x in new[] { -0.85f, 0.85f })
+            foreach (float z in new[] { -1.35f, 1.35f })
+                b.Append(MeshBuilder.Cylinder(0.34f, 0.24f, 14, Axis.X), Matrix4x4.CreateTranslation(x, 0.34f, z), Palette.Rubber);
+        Show(car, b.ToMesh("car"));
+    }
+}
