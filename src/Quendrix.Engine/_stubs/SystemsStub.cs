@@ -20,8 +20,3 @@ public sealed class UiSystem(Runtime runtime)
     public Runtime Runtime { get; } = runtime;
     public void ProcessInput() { }
 }
-
-public interface IRenderBackend
-{
-    void Draw(Runtime runtime);
-}
