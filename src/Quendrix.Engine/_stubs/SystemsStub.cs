@@ -15,8 +15,3 @@ public sealed class AudioSystem(IAudioBackend? backend) : IDisposable
     public void Dispose() { }
 }
 
-public sealed class UiSystem(Runtime runtime)
-{
-    public Runtime Runtime { get; } = runtime;
-    public void ProcessInput() { }
-}
