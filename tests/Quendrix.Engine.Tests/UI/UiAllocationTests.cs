@@ -46,9 +46,9 @@ public class UiAllocationTests
         rig.Centred("label", Vector2.Zero, new(140, 40), nitro.transform).AddComponent<Text>().text = "NITRO";
         var gui = new GameObject("gui").AddComponent<HudGui>();
 
-        // The same words, as a new string each time the game sets them.
-        string speedAgain = new("SPEED".ToCharArray());
-        string lapAgain = new(lap.text.ToCharArray());
+        // The same words as other string instances, alternating, as a game that rebuilds its strings sets them.
+        string[] speedCopies = [new("SPEED".ToCharArray()), new("SPEED".ToCharArray())];
+        string[] lapCopies = [new(lap.text.ToCharArray()), new(lap.text.ToCharArray())];
         // Finger taps on the nitro button and drags on the road, as in play.
         var down = new[] { InputEvent.TouchDown(0, 0, 1140, 610) };
         var up = new[] { InputEvent.TouchUp(0, 0, 1140, 610) };
@@ -59,8 +59,8 @@ public class UiAllocationTests
         {
             for (int i = 0; i < frames; i++)
             {
-                speed.text = speedAgain;
-                lap.text = lapAgain;
+                speed.text = speedCopies[i & 1];
+                lap.text = lapCopies[i & 1];
                 ReadOnlySpan<InputEvent> events = (i % 20) switch { 0 => down, 1 => up, 5 => steer, 9 => lift, _ => default };
                 rig.Runtime.Frame(events);
                 canvas.Clear();
