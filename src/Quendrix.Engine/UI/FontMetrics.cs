@@ -6,20 +6,27 @@ namespace Quendrix.Engine;
 /// <summary>
 /// Glyph advances of a TrueType file, read on the CPU so text lays out the same with and without a window.
 /// The numbers follow the renderer's font atlas exactly: the atlas scales the font so that ascent minus descent
-/// is its pixel size, truncates each advance to whole atlas pixels, and holds only printable ASCII, showing '?'
-/// for anything else. Widths are then those advances scaled to the drawn size.
+/// is its pixel size, truncates each advance to whole atlas pixels, and holds only <see cref="Codepoints"/>,
+/// showing '?' for anything else (a listed character the font lacks takes no room). Widths are those advances
+/// scaled to the drawn size.
 /// </summary>
 internal sealed class FontMetrics
 {
-    /// <summary>Characters the atlas holds (printable ASCII); others draw as '?'.</summary>
-    internal const int FirstChar = 32, LastChar = 126;
+    /// <summary>
+    /// The characters the renderer puts in a font atlas: ASCII, Latin-1 and a few signs (euro, bullet, ellipsis,
+    /// dashes, quotes, arrows, check mark, star). Keep this the same as the render backend's list.
+    /// </summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     /// <summary>Share of the drawn size one character takes when a font file cannot be read.</summary>
     const float FallbackAdvance = 0.55f;
 
     static readonly ConcurrentDictionary<(string, int), FontMetrics> Cache = new();
 
-    readonly float[] advances = new float[LastChar - FirstChar + 1];
+    // Advances of characters below 256 (NaN when not in the atlas), and of the few signs above.
+    readonly float[] latin = new float[256];
+    readonly Dictionary<char, float> signs = new();
+    float fallback;
 
     FontMetrics(int atlasSize)
     {
@@ -47,13 +54,41 @@ internal sealed class FontMetrics
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
         {
             Log.Error("UI: cannot read font " + key.Item1 + " (" + e.Message + "); text widths are estimated");
-            Array.Fill(m.advances, FallbackAdvance * key.Item2);
+            m.Estimate(FallbackAdvance * key.Item2);
         }
         return m;
     });
 
     /// <summary>Advance of one character in atlas pixels.</summary>
-    public float Advance(char c) => advances[(c is >= (char)FirstChar and <= (char)LastChar ? c : '?') - FirstChar];
+    public float Advance(char c)
+    {
+        if (c < 256)
+        {
+            float a = latin[c];
+            return float.IsNaN(a) ? fallback : a;
+        }
+        return signs.TryGetValue(c, out float v) ? v : fallback;
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x20AC, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605]);
+        return list.ToArray();
+    }
+
+    void Estimate(float advance)
+    {
+        Array.Fill(latin, float.NaN);
+        foreach (int c in Codepoints)
+        {
+            if (c < 256) latin[c] = advance;
+            else signs[(char)c] = advance;
+        }
+        fallback = advance;
+    }
 
     /// <summary>Width of a single line drawn at <paramref name="size"/> pixels (the drawn line height).</summary>
     public float Measure(ReadOnlySpan<char> line, float size)
@@ -74,13 +109,16 @@ internal sealed class FontMetrics
         HeightPerEm = fheight / (float)unitsPerEm;
         int format4 = FindUnicodeFormat4(data, cmap);
         float scale = AtlasSize / (float)fheight;
-        for (int c = FirstChar; c <= LastChar; c++)
+        Array.Fill(latin, float.NaN);
+        foreach (int c in Codepoints)
         {
             int glyph = GlyphIndex(data, format4, c);
-            int units = U16(data, hmtx + 4 * Math.Min(glyph, metricCount - 1));
-            // The atlas keeps whole pixels: the advance is truncated, as it is there.
-            advances[c - FirstChar] = (int)(units * scale);
+            // The atlas keeps whole pixels: the advance is truncated, as it is there; a missing glyph gets none.
+            float a = glyph == 0 ? 0f : (int)(U16(data, hmtx + 4 * Math.Min(glyph, metricCount - 1)) * scale);
+            if (c < 256) latin[c] = a;
+            else signs[(char)c] = a;
         }
+        fallback = latin['?'];
     }
 
     static int FindTable(byte[] data, string tag)

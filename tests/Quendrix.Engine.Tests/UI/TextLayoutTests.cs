@@ -13,7 +13,8 @@ public class TextLayoutTests
         { false, "The quick brown fox jumps over the lazy dog", 17f },
         { false, "WAVE 07 / 99 ~ {x} [y] |z|", 64f },
         { true, "mmmm iiii", 11f },
-        { false, "caf\u00e9 \u00d7 2", 20f },
+        { false, "caf\u00e9 \u00d7 2 \u20ac5 \u2026 \u2713\u2605 \u2192", 20f },
+        { true, "\u00bfQu\u00e9? \u00c5ngstr\u00f6m \u201cquoted\u201d \u2014 \u0416\u4e2d\ttab", 33f },
     };
 
     // Headless widths must be what the window draws: the renderer's atlas is Raylib's, so compare with it.
@@ -23,7 +24,7 @@ public class TextLayoutTests
     {
         string path = bold ? UiFonts.BoldPath : UiFonts.RegularPath;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, UiFonts.AtlasSize, null, 0);
+        var font = Raylib.LoadFontEx(path, UiFonts.AtlasSize, FontMetrics.Codepoints, FontMetrics.Codepoints.Length);
         try
         {
             float expected = Raylib.MeasureTextEx(font, text, size, 0f).X;
