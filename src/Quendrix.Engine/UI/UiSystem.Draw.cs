@@ -41,6 +41,16 @@ public sealed partial class UiSystem
             }
         }
         var kids = t.children;
-        for (int i = 0; i < kids.Count; i++) DrawVisit(canvas, kids[i], frame, false, alpha);
+        if (kids.Count == 0) return;
+        bool clip = go.GetComponent<RectMask2D>() is { enabled: true };
+        if (clip) canvas.PushClip(frame.ScreenRect(Runtime.Input.ScreenHeight));
+        try
+        {
+            for (int i = 0; i < kids.Count; i++) DrawVisit(canvas, kids[i], frame, false, alpha);
+        }
+        finally
+        {
+            if (clip) canvas.PopClip();
+        }
     }
 }

@@ -119,8 +119,10 @@ public sealed partial class UiSystem
         if (group is not null && group.enabled && !group.blocksRaycasts) return false;
         UiFrame frame = isRoot ? parentFrame : parentFrame.ChildOf(go);
         var kids = t.children;
-        for (int i = kids.Count - 1; i >= 0; i--)
-            if (HitVisit(kids[i], frame, false, p, results, ref first)) return true;
+        bool clipped = kids.Count > 0 && go.GetComponent<RectMask2D>() is { enabled: true } && !frame.Contains(p, Runtime.Input.ScreenHeight);
+        if (!clipped)
+            for (int i = kids.Count - 1; i >= 0; i--)
+                if (HitVisit(kids[i], frame, false, p, results, ref first)) return true;
         var cs = go.components;
         for (int i = cs.Count - 1; i >= 0; i--)
         {

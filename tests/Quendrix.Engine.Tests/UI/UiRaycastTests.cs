@@ -134,4 +134,45 @@ public class UiRaycastTests
         Assert.True(es.IsTouchStartedOverUI(3));
         Assert.True(es.IsPointerOverUI(rig.Screen(640, 40)));
     }
+
+    [Fact]
+    public void A_rect_mask_keeps_its_hidden_children_from_touches_and_clips_their_drawing()
+    {
+        using var rig = new UiRig();
+        // A 200x100 list window in the middle; its row sticks out 100 units to the right of it.
+        var list = rig.Centred("list", Vector2.Zero, new(200, 100));
+        list.AddComponent<RectMask2D>();
+        rig.ImageAt("row", new(100, 0), new(200, 50), list.transform);
+        var results = new List<GameObject>();
+        rig.Ui.Raycast(rig.Screen(700, 360), results);
+        Assert.Equal(["row"], results.Select(g => g.name));
+        results.Clear();
+        rig.Ui.Raycast(rig.Screen(800, 360), results);
+        Assert.Empty(results);
+
+        var canvas = new ClipRecorder();
+        rig.Ui.Draw(canvas);
+        Assert.Equal(["push (x:540, y:310, width:200, height:100)", "draw", "pop"], canvas.Log);
+    }
+
+    sealed class ClipRecorder : I2DCanvas
+    {
+        public readonly List<string> Log = new();
+        readonly RecordingCanvas fonts = new();
+        public int Width => 1280;
+        public int Height => 720;
+        public void DrawRect(Rect rect, Color color, float cornerRadius = 0) => Log.Add("draw");
+        public void DrawRectOutline(Rect rect, Color color, float thickness = 1, float cornerRadius = 0) { }
+        public void DrawTexture(Texture? texture, Rect rect, Color tint) { }
+        public void DrawTexture(Texture? texture, Rect rect, Color tint, Rect uv) { }
+        public void DrawTextureRotated(Texture? texture, Rect rect, Color tint, Rect uv, Vector2 pivot, float angleDegrees) { }
+        public void DrawTextureRadial(Texture? texture, Rect rect, Color tint, float fillAmount, float startAngleDegrees = 90, bool clockwise = true) { }
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+        public void DrawCircle(Vector2 center, float radius, Color color) { }
+        public void DrawText(Font? font, string text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(Font? font, string text, float size) => default;
+        public Font LoadFont(string path, int size) => fonts.LoadFont(path, size);
+        public void PushClip(Rect rect) => Log.Add("push " + rect);
+        public void PopClip() => Log.Add("pop");
+    }
 }
