@@ -6,7 +6,7 @@ namespace Quendrix.Engine;
 /// Immediate GUI for behaviours' OnGUI: rects are screen pixels from the TOP-LEFT. Drawing goes to the 2D canvas
 /// of the pass now running (nothing headless); buttons work either way, hit-tested against this frame's touches:
 /// <see cref="Button"/> is true on the frame a finger that went down inside the rect is lifted inside it.
-/// <see cref="color"/> and <see cref="enabled"/> are reset at the start of every frame.
+/// <see cref="color"/>, <see cref="enabled"/> and <see cref="matrix"/> are reset at the start of every frame.
 /// </summary>
 public static class GUI
 {
@@ -24,17 +24,34 @@ public static class GUI
 
     public static GUISkin skin { get; set; } = new();
 
+    /// <summary>
+    /// Maps GUI rects to the screen (scale and offset; rotation is not supported): GUI code written for one
+    /// resolution sets a scale here and draws and hit-tests at any other.
+    /// </summary>
+    public static Matrix4x4 matrix { get; set; } = Matrix4x4.Identity;
+
     internal static void BeginFrame()
     {
         color = Color.white;
         enabled = true;
+        matrix = Matrix4x4.Identity;
         nextSlot = 0;
+    }
+
+    /// <summary>A GUI rect on the screen, through <see cref="matrix"/>.</summary>
+    internal static Rect ToScreen(Rect r)
+    {
+        var m = matrix;
+        if (m.IsIdentity) return r;
+        Vector2 a = Vector2.Transform(r.position, m), b = Vector2.Transform(r.position + r.size, m);
+        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     public static void DrawTexture(Rect position, Texture? image) => DrawTexture(position, image, ScaleMode.StretchToFill);
 
     public static void DrawTexture(Rect position, Texture? image, ScaleMode scaleMode)
     {
+        position = ToScreen(position);
         if (image is null || position.width <= 0f || position.height <= 0f) return;
         var canvas = Canvas2D.Current;
         var size = new Vector2(image.width, image.height);
@@ -65,6 +82,9 @@ public static class GUI
         return new Rect(0f, (1f - h) * 0.5f, 1f, h);
     }
 
+    /// <summary>A picture in the rect, kept in shape.</summary>
+    public static void Label(Rect position, Texture? image) => DrawTexture(position, image, ScaleMode.ScaleToFit);
+
     public static void Label(Rect position, string? text, GUIStyle? style = null)
     {
         style ??= skin.label;
@@ -74,14 +94,21 @@ public static class GUI
     public static void Box(Rect position, string? text, GUIStyle? style = null)
     {
         style ??= skin.box;
-        DrawBackground(position, style, style.normal);
+        DrawBackground(ToScreen(position), style, style.normal);
         DrawText(position, text, style, style.normal.textColor);
     }
 
     /// <summary>Draws a button; true on the frame it is clicked (a finger down inside and lifted inside).</summary>
-    public static bool Button(Rect position, string? text, GUIStyle? style = null)
+    public static bool Button(Rect position, string? text, GUIStyle? style = null) => DoButton(position, text, null, style);
+
+    /// <summary>A button showing a picture (kept in shape, inside the padding) instead of a caption.</summary>
+    public static bool Button(Rect position, Texture? image, GUIStyle? style = null) => DoButton(position, null, image, style);
+
+    static bool DoButton(Rect position, string? text, Texture? image, GUIStyle? style)
     {
         style ??= skin.button;
+        Rect gui = position;
+        position = ToScreen(position);
         bool clicked = false, held = false, hovered = false;
         if (enabled && Runtime.HasCurrent)
         {
@@ -100,7 +127,14 @@ public static class GUI
         var state = held ? style.active : hovered ? style.hover : style.normal;
         Color dim = enabled ? Color.white : new Color(1f, 1f, 1f, 0.5f);
         DrawBackground(position, style, state, dim);
-        DrawText(position, text, style, state.textColor * dim);
+        if (image is not null)
+        {
+            float pad = style.padding * MathF.Abs(matrix.M22);
+            var inner = new Rect(position.x + pad, position.y + pad, position.width - 2f * pad, position.height - 2f * pad);
+            if (inner.width > 0f && inner.height > 0f)
+                Canvas2D.Current.DrawTexture(image, Image.FitAspect(inner, new Vector2(image.width, image.height)), color * dim);
+        }
+        else DrawText(gui, text, style, state.textColor * dim);
         return clicked;
     }
 
@@ -108,14 +142,16 @@ public static class GUI
 
     static Color Tint() => color;
 
+    /// <summary>Fills a screen rect with a style state's picture or colour.</summary>
     static void DrawBackground(Rect r, GUIStyle style, GUIStyleState state, Color? extra = null)
     {
         Color tint = color * (extra ?? Color.white);
         var canvas = Canvas2D.Current;
         if (state.background is { } bg) canvas.DrawTexture(bg, r, tint);
-        else if (state.fillColor.a > 0f) canvas.DrawRect(r, state.fillColor * tint, style.cornerRadius);
+        else if (state.fillColor.a > 0f) canvas.DrawRect(r, state.fillColor * tint, style.cornerRadius * MathF.Abs(matrix.M22));
     }
 
+    /// <summary>Lays text out in GUI units inside a GUI rect (less the padding) and draws it through <see cref="matrix"/>.</summary>
     static void DrawText(Rect r, string? text, GUIStyle style, Color textColor)
     {
         var canvas = Canvas2D.Current;
@@ -127,7 +163,8 @@ public static class GUI
         var layout = slot.Layout;
         layout.Update(text, UiFonts.MetricsOf(font), style.EffectiveFontSize, inner.width, inner.height, style.wordWrap,
             truncate: false, bestFit: false, minSize: 0, maxSize: 0, lineSpacing: 1f);
-        Text.DrawLines(canvas, slot.FontFor(canvas, font), layout, inner, 1f, 1f, style.alignment, textColor * color);
+        var m = matrix;
+        Text.DrawLines(canvas, slot.FontFor(canvas, font), layout, ToScreen(inner), MathF.Abs(m.M11), MathF.Abs(m.M22), style.alignment, textColor * color);
     }
 
     static GUITextSlot NextSlot()

@@ -126,4 +126,59 @@ public class GuiTests
         var uv = GUI.CropUv(new Rect(0, 0, 100, 100), new Vector2(texW, texH));
         RectTransformLayoutTests.AssertRect(new Rect(ux, uy, uw, uh), uv);
     }
+
+    [Fact]
+    public void The_gui_matrix_scales_drawing_and_hit_tests_and_resets_each_frame()
+    {
+        using var rig = new UiRig(1920, 1080);
+        var canvas = new RecordingCanvas();
+        var probe = new GameObject("gui").AddComponent<GuiProbe>();
+        // GUI written for 1280x720, shown on 1920x1080: the button at (100,100,200,80) covers (150,150,300,120).
+        probe.Extra = () => GUI.matrix = Matrix4x4.CreateScale(1.5f, 1.5f, 1f);
+        Canvas2D.Current = canvas;
+        try
+        {
+            rig.Frame();
+            var back = canvas.Of(RecordingCanvas.Kind.Rect).Single();
+            RectTransformLayoutTests.AssertRect(new Rect(150, 150, 300, 120), back.Rect);
+            Assert.Equal(GUI.skin.button.cornerRadius * 1.5f, back.Radius, 4);
+            var caption = canvas.Of(RecordingCanvas.Kind.Text).Single();
+            Assert.Equal(GUIStyle.DefaultFontSize * UiFonts.MetricsOf(UiFonts.Regular).HeightPerEm * 1.5f, caption.Size, 3);
+
+            // (420, 250) is inside the scaled button only; (120, 120) inside the unscaled rect only.
+            rig.Tap(420, 250);
+            rig.Tap(120, 120);
+            Assert.Single(probe.ClickFrames);
+            // A frame whose GUI sets no matrix draws unscaled again.
+            probe.Extra = null;
+            rig.Frame();
+            Assert.True(GUI.matrix.IsIdentity, "the matrix of the last frame was kept");
+        }
+        finally
+        {
+            Canvas2D.Current = null!;
+        }
+    }
+
+    [Fact]
+    public void An_image_button_draws_its_picture_in_shape_inside_the_padding()
+    {
+        using var rig = new UiRig();
+        var canvas = new RecordingCanvas();
+        var tex = new Texture(40, 20);
+        var probe = new GameObject("gui").AddComponent<GuiProbe>();
+        probe.Extra = () => GUI.Button(new Rect(0, 0, 108, 108), tex);
+        Canvas2D.Current = canvas;
+        try
+        {
+            rig.Frame();
+            var pic = canvas.Of(RecordingCanvas.Kind.Texture).Single();
+            Assert.Same(tex, pic.Texture);
+            RectTransformLayoutTests.AssertRect(new Rect(4, 29, 100, 50), pic.Rect);
+        }
+        finally
+        {
+            Canvas2D.Current = null!;
+        }
+    }
 }
