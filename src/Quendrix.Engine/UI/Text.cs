@@ -15,7 +15,8 @@ public sealed class Text : Graphic
     string _text = "";
     int _fontSize = 14;
     I2DCanvas? loadedFor;
-    Font? loadedKey, loaded;
+    Font? loadedKey, loaded, metricsKey;
+    FontMetrics? metrics;
 
     public Text()
     {
@@ -69,7 +70,7 @@ public sealed class Text : Graphic
     public Font usedFont => font ?? (fontStyle == FontStyle.Bold ? UiFonts.Bold : UiFonts.Regular);
 
     /// <summary>Width in canvas units of the widest line without wrapping.</summary>
-    public float preferredWidth => TextLayout.Preferred(_text, UiFonts.MetricsOf(usedFont), _fontSize, float.PositiveInfinity, lineSpacing).width;
+    public float preferredWidth => TextLayout.Preferred(_text, Metrics(), _fontSize, float.PositiveInfinity, lineSpacing).width;
 
     /// <summary>Height in canvas units of all lines when wrapped to the current rect width.</summary>
     public float preferredHeight
@@ -77,7 +78,7 @@ public sealed class Text : Graphic
         get
         {
             float w = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
-            return TextLayout.Preferred(_text, UiFonts.MetricsOf(usedFont), _fontSize, w, lineSpacing).height;
+            return TextLayout.Preferred(_text, Metrics(), _fontSize, w, lineSpacing).height;
         }
     }
 
@@ -112,7 +113,7 @@ public sealed class Text : Graphic
 
     internal TextLayout Layout(float width, float height)
     {
-        layout.Update(_text, UiFonts.MetricsOf(usedFont), _fontSize, width, height, horizontalOverflow == HorizontalWrapMode.Wrap,
+        layout.Update(_text, Metrics(), _fontSize, width, height, horizontalOverflow == HorizontalWrapMode.Wrap,
             verticalOverflow == VerticalWrapMode.Truncate, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing);
         return layout;
     }
@@ -142,6 +143,17 @@ public sealed class Text : Graphic
             // Whole pixels keep the glyphs sharp.
             canvas.DrawText(f, l.Line(i), new Vector2(MathF.Round(x), MathF.Round(y)), size, c);
         }
+    }
+
+    FontMetrics Metrics()
+    {
+        var want = usedFont;
+        if (metrics is null || metricsKey != want)
+        {
+            metrics = UiFonts.MetricsOf(want);
+            metricsKey = want;
+        }
+        return metrics;
     }
 
     Font LoadedFont(I2DCanvas canvas)

@@ -81,10 +81,15 @@ internal sealed class TextLayout
         return true;
     }
 
-    /// <summary>Width of the longest unbroken paragraph and height of all lines at an em size, without storing lines.</summary>
+    [ThreadStatic] static TextLayout? scratch;
+
+    /// <summary>Width of the widest line and height of all lines at an em size, wrapped at <paramref name="wrapWidth"/>, without storing lines.</summary>
     public static (float width, float height) Preferred(string text, FontMetrics metrics, int fontSize, float wrapWidth, float lineSpacing)
     {
-        var probe = new TextLayout { text = text, metrics = metrics };
+        var probe = scratch ??= new TextLayout();
+        probe.text = text;
+        probe.metrics = metrics;
+        probe.valid = false;
         float size = fontSize * metrics.HeightPerEm;
         int n = probe.Break(size, wrapWidth, store: false, out float widest);
         return (widest, n == 0 ? 0f : size + (n - 1) * size * lineSpacing);

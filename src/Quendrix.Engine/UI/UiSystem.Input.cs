@@ -39,7 +39,18 @@ public sealed partial class UiSystem
 
         ForgetLiftedPresses(input.Touches);
         var touches = input.Touches;
-        for (int i = 0; i < touches.Length; i++) HandleTouch(touches[i]);
+        for (int i = 0; i < touches.Length; i++)
+        {
+            try
+            {
+                HandleTouch(touches[i]);
+            }
+            catch (Exception e)
+            {
+                // A fault in one control's input must not end the frame (handlers' own faults are caught in their events).
+                Log.Exception(e, "UI touch input");
+            }
+        }
 
         Vector2 pointer = input.PointerPosition;
         if (touches.Length > 0 || pointer != lastPointer) PointerKnown = true;
@@ -50,7 +61,15 @@ public sealed partial class UiSystem
             Mark(hovered);
         }
 
-        if (EventSystem.sendNavigationEvents) Navigate(input);
+        if (!EventSystem.sendNavigationEvents) return;
+        try
+        {
+            Navigate(input);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "UI keyboard navigation");
+        }
     }
 
     void HandleTouch(in Touch t)
