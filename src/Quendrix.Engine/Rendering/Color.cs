@@ -1,0 +1,56 @@
+namespace Quendrix.Engine;
+
+/// <summary>A colour with float channels, 0 to 1 (values above 1 are allowed for bright light).</summary>
+public struct Color : IEquatable<Color>
+{
+    public float r, g, b, a;
+
+    public Color(float r, float g, float b, float a = 1f)
+    {
+        this.r = r;
+        this.g = g;
+        this.b = b;
+        this.a = a;
+    }
+
+    public static Color red => new(1f, 0f, 0f);
+    public static Color green => new(0f, 1f, 0f);
+    public static Color blue => new(0f, 0f, 1f);
+    public static Color white => new(1f, 1f, 1f);
+    public static Color black => new(0f, 0f, 0f);
+    public static Color yellow => new(1f, 0.92f, 0.016f);
+    public static Color cyan => new(0f, 1f, 1f);
+    public static Color magenta => new(1f, 0f, 1f);
+    public static Color gray => new(0.5f, 0.5f, 0.5f);
+    public static Color grey => gray;
+    public static Color clear => new(0f, 0f, 0f, 0f);
+
+    /// <summary>Same colour with another alpha.</summary>
+    public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
+
+    /// <summary>Channels from 0–255 values (alpha 255 unless given).</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>Straight line between two colours; t is clamped to 0..1.</summary>
+    public static Color Lerp(Color from, Color to, float t)
+    {
+        t = Mathf.Clamp01(t);
+        return new Color(from.r + (to.r - from.r) * t, from.g + (to.g - from.g) * t, from.b + (to.b - from.b) * t, from.a + (to.a - from.a) * t);
+    }
+
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+    public static Color operator *(Color x, float k) => new(x.r * k, x.g * k, x.b * k, x.a * k);
+    public static Color operator *(float k, Color x) => x * k;
+    public static Color operator /(Color x, float k) => new(x.r / k, x.g / k, x.b / k, x.a / k);
+    public static Color operator +(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);
+    public static Color operator -(Color x, Color y) => new(x.r - y.r, x.g - y.g, x.b - y.b, x.a - y.a);
+    public static bool operator ==(Color x, Color y) => x.Equals(y);
+    public static bool operator !=(Color x, Color y) => !x.Equals(y);
+
+    public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
+
+    public readonly bool Equals(Color other) => r == other.r && g == other.g && b == other.b && a == other.a;
+    public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
+    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public override readonly string ToString() => $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})";
+}

@@ -1,0 +1,56 @@
+namespace Quendrix.Engine;
+
+public sealed partial class UiSystem
+{
+    /// <summary>
+    /// Draws every live canvas, lowest sorting order first; inside one, parents before children and children in
+    /// order. The renderer calls this in its 2D pass before the immediate GUI (<see cref="Runtime.RunGui"/>).
+    /// </summary>
+    public void Draw(I2DCanvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (IsLive(c)) DrawVisit(canvas, c.transform, RootFrame(c), true, 1f);
+        }
+    }
+
+    void DrawVisit(I2DCanvas canvas, Transform t, in UiFrame parentFrame, bool isRoot, float alpha)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        if (go.GetComponent<CanvasGroup>() is { enabled: true } group) alpha *= group.alpha;
+        if (alpha <= 0f) return;
+        UiFrame frame = isRoot ? parentFrame : parentFrame.ChildOf(go);
+        var cs = go.components;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            if (cs[i] is not Graphic g || g.IsDestroyed || !g.enabled) continue;
+            Color c = g.color * g.StateTint();
+            c.a *= alpha * g.OwnerAlpha;
+            try
+            {
+                g.Draw(canvas, frame, Runtime.Input.ScreenHeight, c);
+            }
+            catch (Exception e)
+            {
+                // One broken graphic must not take the rest of the UI (or the frame) with it.
+                Log.Exception(e, go.name + "/" + g.GetType().Name + " draw");
+            }
+        }
+        var kids = t.children;
+        if (kids.Count == 0) return;
+        bool clip = go.GetComponent<RectMask2D>() is { enabled: true };
+        if (clip) canvas.PushClip(frame.ScreenRect(Runtime.Input.ScreenHeight));
+        try
+        {
+            for (int i = 0; i < kids.Count; i++) DrawVisit(canvas, kids[i], frame, false, alpha);
+        }
+        finally
+        {
+            if (clip) canvas.PopClip();
+        }
+    }
+}
