@@ -12,7 +12,7 @@ public static class BikeModel
 {
     public sealed record Result(GameObject Body, Material Paint, Transform FrontWheel, Transform RearWheel);
 
-    public static Result Build(Transform rider, bool harley, WheelCollider front, WheelCollider rear)
+    public static Result Build(Transform rider, bool harley, WheelCollider? front, WheelCollider? rear)
     {
         var paint = new Material(Color.white) { name = harley ? "harley paint" : "heavy paint", mainTexture = RiderTextures.BikePaints(harley)[0] };
         var body = new GameObject(harley ? "bike_body" : "bike_crb", rider);
@@ -27,13 +27,15 @@ public static class BikeModel
         return new Result(body, paint, fw, rw);
     }
 
-    static Transform WheelObject(Transform rider, string name, Mesh mesh, Material material, WheelCollider collider)
+    static Transform WheelObject(Transform rider, string name, Mesh mesh, Material material, WheelCollider? collider)
     {
         var go = new GameObject(name, rider);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.material = material;
-        go.AddComponent<WheelVisual>().wheel = collider;
+        if (collider is not null) go.AddComponent<WheelVisual>().wheel = collider;
+        else go.transform.localPosition = new Vector3(0f, 0.3f, name.Contains('F') || name.StartsWith("front", StringComparison.Ordinal) ? BikeBuilder.FrontWheelPlace.Z : global_var.RearWheelPlace.Z);
+        if (collider is null) go.transform.localRotation = Euler.ToQuaternion(0f, 90f, 0f);
         return go.transform;
     }
 

@@ -27,6 +27,7 @@ public static class CameraRig
         var views = cam.AddComponent<PhycamViews>();
         bike.Drive.mainCamera = views;
         bike.Drive.camshakeScript = shake;
+        cam.AddComponent<AudioListener>();
         _ = world;
         return cam;
     }

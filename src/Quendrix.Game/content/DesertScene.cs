@@ -5,7 +5,8 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// The gameplay scene "desert": a long straight road from z = -900 through the desert, the player's bike
-/// with both riders, and the hazards a run meets. Every level is played here; behaviours read "levels".
+/// with both riders, the two rivals, the cameras, and the hazards a run meets. Every level is played here;
+/// behaviours read "levels" themselves.
 /// </summary>
 public static class DesertScene
 {
@@ -19,7 +20,18 @@ public static class DesertScene
         new GameObject("graphics").AddComponent<endlessmodeGraphics>();
         var world = DesertWorld.Build();
         var bike = BikeBuilder.Build(new Vector3(StartX, 0.05f, StartZ));
-        CameraRig.Build(bike, world);
+        var rivals = RivalBuilder.Build(StartZ);
+        var steering = bike.Root.GetComponent<tiltControl>()!;
+        steering.leftBike = rivals.Left.transform;
+        steering.rightBike = rivals.Right.transform;
+        steering.leftbikeScript = rivals.Left.GetComponent<newLevelHarley>();
+        steering.rightbikeScript = rivals.Right.GetComponent<newLevelHarley>();
+        var mainCamera = CameraRig.Build(bike, world);
+        foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
+            rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
+        IntroCamera.Build(bike.Root.transform, mainCamera);
+        // The main camera waits for the intro's fly-by to end.
+        mainCamera.SetActive(false);
         Hazards.Build(StartX);
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>
+/// The two rival bikers, one each side of the player at the start: a bike with its rider "opponentFatguy"
+/// on the rivals' layer, with the chase and the knock-down behaviours on the root.
+/// </summary>
+public static class RivalBuilder
+{
+    public const float LeftX = 1f, RightX = 4.7f;
+
+    public sealed record Result(GameObject Left, GameObject Right);
+
+    public static Result Build(float startZ)
+    {
+        var left = Rival("leftBike (heavybike endless)", new Vector3(LeftX, 0f, startZ + 2.5f), shirt: 4);
+        var right = Rival("rightBike (heavybike endless)", new Vector3(RightX, 0f, startZ + 2.5f), shirt: 1);
+        return new Result(left, right);
+    }
+
+    static GameObject Rival(string name, Vector3 at, int shirt)
+    {
+        var root = new GameObject(name);
+        root.transform.position = at;
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.mass = 40f;
+        root.AddComponent<newLevelHarley>();
+        root.AddComponent<newLevelCrashed>();
+        var rider = new GameObject("opponentFatguy", root.transform) { layer = RiderController.RivalLayer };
+        var box = rider.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.95f, 0f);
+        box.size = new Vector3(0.6f, 1.5f, 2.3f);
+        var model = RiderModel.Build(rider.transform, fat: true);
+        model.ShirtMaterial.mainTexture = RiderTextures.Shirts[shirt];
+        var bike = BikeModel.Build(rider.transform, harley: true, null, null);
+        bike.Paint.mainTexture = RiderTextures.BikePaints(harley: true)[shirt % 5];
+        model.Animation.Play("race", PlayMode.StopAll);
+        return root;
+    }
+}
