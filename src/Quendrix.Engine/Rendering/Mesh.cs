@@ -31,7 +31,8 @@ public sealed class Mesh
 
     public string name { get; set; } = "";
 
-    public Vector3[] vertices { get => _vertices; set { _vertices = value ?? []; MarkChanged(); } }
+    /// <summary>Vertex positions; setting them also recomputes <see cref="bounds"/>.</summary>
+    public Vector3[] vertices { get => _vertices; set { _vertices = value ?? []; RecalculateBounds(); MarkChanged(); } }
 
     /// <summary>One unit normal per vertex; empty means "work them out" (<see cref="RecalculateNormals"/>).</summary>
     public Vector3[] normals { get => _normals; set { _normals = value ?? []; MarkChanged(); } }
@@ -54,6 +55,7 @@ public sealed class Mesh
     /// <summary>Bumped by every change; the renderer re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Call after editing the arrays in place; the renderer uploads the mesh again (bounds are not recomputed).</summary>
     public void MarkChanged() => Version++;
 
     public void RecalculateBounds()
@@ -77,21 +79,25 @@ public sealed class Mesh
     /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>
     public void RecalculateNormals()
     {
-        var n = new Vector3[_vertices.Length];
-        var t = _triangles;
+        _normals = ComputeNormals(_vertices, _triangles);
+        MarkChanged();
+    }
+
+    internal static Vector3[] ComputeNormals(Vector3[] vertices, int[] t)
+    {
+        var n = new Vector3[vertices.Length];
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             int a = t[i], b = t[i + 1], c = t[i + 2];
             if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) continue;
-            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
             n[a] += face;
             n[b] += face;
             n[c] += face;
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        _normals = n;
-        MarkChanged();
+        return n;
     }
 
     /// <summary>

@@ -17,6 +17,11 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh's box in world space, at the object's current pose.</summary>
     public Bounds bounds => mesh is null ? new Bounds(transform.position, Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
 
+    // The renderer's per-frame copy of the pose, taken once and shared by every camera.
+    internal int drawStamp;
+    internal Matrix4x4 drawWorld;
+    internal Bounds drawBounds;
+
     internal override void OnAttached() => RenderRegistry.Of(gameObject.World).Renderers.Add(this);
     internal override void OnRemoved() => RenderRegistry.Of(gameObject.World).Renderers.Remove(this);
 }

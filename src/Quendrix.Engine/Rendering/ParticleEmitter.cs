@@ -76,6 +76,18 @@ public sealed class ParticleEmitter : Behaviour
 
     internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        RenderRegistry.Of(gameObject.World).Emitters.Add(this);
+    }
+
+    internal override void OnRemoved()
+    {
+        base.OnRemoved();
+        RenderRegistry.Of(gameObject.World).Emitters.Remove(this);
+    }
+
     protected internal override void Awake()
     {
         random = new SeededRandom(Rng.Range(int.MinValue, int.MaxValue));
