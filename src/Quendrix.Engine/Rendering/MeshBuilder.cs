@@ -323,7 +323,9 @@ public sealed class MeshBuilder
         for (int i = 0; i + 1 < profile.Length; i++)
         {
             bool topIsPoint = profile[i].Radius <= 1e-7f, bottomIsPoint = profile[i + 1].Radius <= 1e-7f;
+            // Two rows on the axis, or two rows in the same place (a capsule too short for its body), make no surface.
             if (topIsPoint && bottomIsPoint) continue;
+            if (MathF.Abs(profile[i].Radius - profile[i + 1].Radius) < 1e-7f && MathF.Abs(profile[i].Y - profile[i + 1].Y) < 1e-7f) continue;
             for (int j = 0; j < segments; j++)
             {
                 int a = first + i * ring + j, bb = a + 1, c = a + ring, d = c + 1;
