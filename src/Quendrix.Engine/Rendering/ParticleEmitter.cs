@@ -70,7 +70,7 @@ public sealed class ParticleEmitter : Behaviour
     public bool worldSpace { get; set; } = true;
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool isPlaying => emitting || burstDue || count > 0;
+    public bool isPlaying => emitting || (burstDue && burstCount > 0) || count > 0;
     public bool isEmitting => emitting;
     public int particleCount => count;
 
@@ -94,11 +94,11 @@ public sealed class ParticleEmitter : Behaviour
         if (playOnAwake) Play();
     }
 
-    /// <summary>Starts emitting (and releases the burst at the next step).</summary>
+    /// <summary>Starts emitting and releases the burst at the next step (so a preset set right after still bursts).</summary>
     public void Play()
     {
         emitting = true;
-        burstDue = burstCount > 0;
+        burstDue = true;
         playTime = 0f;
         emitDebt = 0f;
     }
@@ -148,7 +148,7 @@ public sealed class ParticleEmitter : Behaviour
         if (burstDue)
         {
             burstDue = false;
-            emitDebt += burstCount;
+            emitDebt += Math.Max(0, burstCount);
         }
         if (emitting)
         {
