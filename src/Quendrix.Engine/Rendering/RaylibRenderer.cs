@@ -30,9 +30,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     readonly GpuTextureCache textures = new();
     readonly RaylibCanvas canvas;
     readonly Texture softDot;
-    Shader lit, batch, blit;
+    /// <summary>Groups of at least this many share one instanced draw.</summary>
+    const int InstanceThreshold = 4;
+
+    Shader batch, blit;
+    readonly LitProgram lit, litInstanced;
     RlMaterial material;
-    readonly LitLocations litLoc;
     readonly BatchLocations batchLoc;
     bool disposed;
 
@@ -43,25 +46,29 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> transparent = new();
+    readonly Dictionary<(Mesh, Material), InstanceGroup> groups = new();
+    readonly List<InstanceGroup> passGroups = new();
+    readonly List<(Mesh, Material)> staleGroups = new();
+    int pass;
     readonly Comparison<MeshRenderer> farthestFirst;
     Vector3 sortFrom;
-
-    // Uniform values last sent, so unchanged ones cost nothing.
-    float sentUnlit = -1f, sentDoubleSided = -1f;
-    Vector4 sentUv = new(float.NaN);
 
     public RaylibRenderer()
     {
         if (!IsWindowReady()) throw new InvalidOperationException("open a Window before creating the renderer: GL calls without one end the process");
-        lit = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        var litShader = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        var instancedShader = LoadShaderFromMemory(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment);
         batch = LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
         blit = LoadShaderFromMemory(null, RaylibShaders.BlitFragment);
-        if (!IsShaderValid(lit) || !IsShaderValid(batch) || !IsShaderValid(blit))
+        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
             throw new InvalidOperationException("the renderer's shaders did not compile (see the Raylib log)");
-        litLoc = new LitLocations(lit);
+        // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        lit = new LitProgram(litShader);
+        litInstanced = new LitProgram(instancedShader);
         batchLoc = new BatchLocations(batch);
         material = LoadMaterialDefault();
-        material.Shader = lit;
+        material.Shader = litShader;
         canvas = new RaylibCanvas(textures);
         softDot = MakeSoftDot();
         farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.drawBounds.center));
@@ -84,6 +91,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     public int GpuMeshCount => meshes.Count;
     public int GpuTextureCount => textures.Count;
+
+    /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
+    public bool Instancing { get; set; } = true;
 
     public void Draw(Runtime runtime)
     {
@@ -151,12 +161,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         {
             meshes.Evict(frame);
             textures.Evict(frame);
+            PruneGroups(frame);
             evictAfterThisFrame = false;
         }
         else if (frame % EvictEvery == 0)
         {
             meshes.Evict(frame - EvictAfterFrames);
             textures.Evict(frame - EvictAfterFrames);
+            PruneGroups(frame - EvictAfterFrames);
         }
         DrawCallsLastFrame = drawCalls;
         TrianglesLastFrame = triangles;
@@ -208,6 +220,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
         int mask = cam.cullingMask;
         transparent.Clear();
+        passGroups.Clear();
+        pass++;
         var list = reg.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -219,8 +233,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 continue;
             }
             if (mr.material is { transparent: true }) transparent.Add(mr);
-            else DrawRenderer(mr);
+            else Group(mr);
         }
+        for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
         if (transparent.Count > 0)
         {
             sortFrom = pos;
@@ -229,7 +244,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             BeginBlendMode(BlendMode.CustomSeparate);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i]);
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                var tr = transparent[i];
+                var mat = tr.material ?? DefaultMaterial;
+                var e = meshes.Get(tr.mesh!, frame);
+                if (e.Parts.Length == 0) continue;
+                Bind(lit, mat);
+                DrawParts(e, Matrix4x4.Transpose(tr.drawWorld), mat.doubleSided);
+            }
             Rlgl.EnableDepthMask();
             EndBlendMode();
         }
@@ -282,51 +305,80 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         var amb = RenderSettings.ambientLight;
         var fc = RenderSettings.fogColor;
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
-        SetShaderValue(lit, litLoc.LightDir, dir, ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, litLoc.LightColor, new Vector3(lc.r, lc.g, lc.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, litLoc.Ambient, new Vector3(amb.r, amb.g, amb.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, litLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, litLoc.FogDensity, density, ShaderUniformDataType.Float);
-        SetShaderValue(lit, litLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
+        lit.SendFrame(dir, lc, amb, fc, density, viewPos);
+        litInstanced.SendFrame(dir, lc, amb, fc, density, viewPos);
         SetShaderValue(batch, batchLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
         SetShaderValue(batch, batchLoc.FogDensity, density, ShaderUniformDataType.Float);
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
-    void DrawRenderer(MeshRenderer mr)
+    void Group(MeshRenderer mr)
     {
-        var e = meshes.Get(mr.mesh!, frame);
+        var key = (mr.mesh!, mr.material ?? DefaultMaterial);
+        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key.Item1, key.Item2);
+        if (g.Pass != pass)
+        {
+            g.Pass = pass;
+            g.Count = 0;
+            g.LastUsedFrame = frame;
+            passGroups.Add(g);
+        }
+        g.Add(Matrix4x4.Transpose(mr.drawWorld));
+    }
+
+    void DrawGroup(InstanceGroup g)
+    {
+        var e = meshes.Get(g.Mesh, frame);
         if (e.Parts.Length == 0) return;
-        var mat = mr.material ?? DefaultMaterial;
+        var mat = g.Material;
+        if (Instancing && g.Count >= InstanceThreshold)
+        {
+            Bind(litInstanced, mat);
+            if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+            fixed (Matrix4x4* transforms = g.Transforms)
+            {
+                for (int i = 0; i < e.Parts.Length; i++)
+                {
+                    DrawMeshInstanced(e.Parts[i], material, transforms, g.Count);
+                    drawCalls++;
+                    triangles += e.Parts[i].TriangleCount * g.Count;
+                }
+            }
+            if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
+            return;
+        }
+        Bind(lit, mat);
+        for (int k = 0; k < g.Count; k++) DrawParts(e, g.Transforms[k], mat.doubleSided);
+    }
+
+    /// <summary>Points the shared Raylib material at a program and our material's colour, texture and flags.</summary>
+    void Bind(LitProgram program, Material mat)
+    {
+        material.Shader = program.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.mainTexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRl(mat.color);
-        float unlit = mat.unlit ? 1f : 0f;
-        if (unlit != sentUnlit)
-        {
-            SetShaderValue(lit, litLoc.Unlit, unlit, ShaderUniformDataType.Float);
-            sentUnlit = unlit;
-        }
-        float twoSided = mat.doubleSided ? 1f : 0f;
-        if (twoSided != sentDoubleSided)
-        {
-            SetShaderValue(lit, litLoc.DoubleSided, twoSided, ShaderUniformDataType.Float);
-            sentDoubleSided = twoSided;
-        }
-        var uv = new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
-        if (uv != sentUv)
-        {
-            SetShaderValue(lit, litLoc.UvTransform, uv, ShaderUniformDataType.Vec4);
-            sentUv = uv;
-        }
-        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
-        var world = Matrix4x4.Transpose(mr.drawWorld);
+        program.SendMaterial(mat);
+    }
+
+    void DrawParts(GpuMeshCache.Entry e, in Matrix4x4 raylibWorld, bool doubleSided)
+    {
+        if (doubleSided) Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < e.Parts.Length; i++)
         {
-            DrawMesh(e.Parts[i], material, world);
+            DrawMesh(e.Parts[i], material, raylibWorld);
             drawCalls++;
             triangles += e.Parts[i].TriangleCount;
         }
-        if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
+        if (doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Forgets groups of meshes or materials no longer drawn.</summary>
+    void PruneGroups(int oldestKeptFrame)
+    {
+        staleGroups.Clear();
+        foreach (var (key, g) in groups)
+            if (g.LastUsedFrame < oldestKeptFrame) staleGroups.Add(key);
+        foreach (var key in staleGroups) groups.Remove(key);
     }
 
     static Texture MakeSoftDot()
@@ -357,22 +409,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextureCache.WhiteTexture;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         UnloadMaterial(material);
-        UnloadShader(lit);
+        UnloadShader(lit.Shader);
+        UnloadShader(litInstanced.Shader);
         UnloadShader(batch);
         UnloadShader(blit);
-    }
-
-    readonly struct LitLocations(Shader s)
-    {
-        public readonly int LightDir = GetShaderLocation(s, "lightDir");
-        public readonly int LightColor = GetShaderLocation(s, "lightColor");
-        public readonly int Ambient = GetShaderLocation(s, "ambient");
-        public readonly int FogColor = GetShaderLocation(s, "fogColor");
-        public readonly int FogDensity = GetShaderLocation(s, "fogDensity");
-        public readonly int ViewPos = GetShaderLocation(s, "viewPos");
-        public readonly int Unlit = GetShaderLocation(s, "unlit");
-        public readonly int DoubleSided = GetShaderLocation(s, "doubleSided");
-        public readonly int UvTransform = GetShaderLocation(s, "uvTransform");
     }
 
     readonly struct BatchLocations(Shader s)
