@@ -23,7 +23,7 @@ public sealed class Texture
     /// <summary>RGBA bytes, row by row from the top; length width × height × 4.</summary>
     public byte[] pixels { get; }
 
-    public TextureFilterMode filterMode { get; set; } = TextureFilterMode.Bilinear;
+    public TextureFilterMode filterMode { get; set; } = TextureFilterMode.Trilinear;
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Repeat;
 
     /// <summary>Build smaller copies for distant sampling (trilinear filtering uses them).</summary>

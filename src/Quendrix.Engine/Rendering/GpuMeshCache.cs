@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Quendrix.Engine;
+
+/// <summary>
+/// Our meshes on the GPU, uploaded from their arrays (never Raylib's generators), one entry per Mesh instance,
+/// uploaded again when its version changes and freed when no live renderer has used it for a while. Raylib indexes
+/// with 16 bits, so a mesh of more than 65 535 vertices goes up in several parts.
+/// Only the render backend creates this, and only with a window open.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    const int MaxPartVertices = 65535;
+
+    internal sealed class Entry
+    {
+        public RlMesh[] Parts = [];
+        public int Version;
+        public int LastUsedFrame;
+        public int Triangles;
+    }
+
+    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Mesh> reported = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> doomed = new();
+
+    public int Count => entries.Count;
+
+    /// <summary>The uploaded parts of a mesh, uploading first if new or changed; empty when it cannot be drawn.</summary>
+    public Entry Get(Mesh mesh, int frame)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = mesh.Version - 1 };
+            entries[mesh] = e;
+        }
+        if (e.Version != mesh.Version)
+        {
+            Free(e);
+            Upload(mesh, e);
+            e.Version = mesh.Version;
+        }
+        e.LastUsedFrame = frame;
+        return e;
+    }
+
+    /// <summary>Marks a mesh as still wanted without uploading it (a live renderer that is culled this frame).</summary>
+    public void Touch(Mesh mesh, int frame)
+    {
+        if (entries.TryGetValue(mesh, out var e)) e.LastUsedFrame = frame;
+    }
+
+    /// <summary>Frees every mesh not used since <paramref name="oldestKeptFrame"/>.</summary>
+    public void Evict(int oldestKeptFrame)
+    {
+        doomed.Clear();
+        foreach (var (mesh, e) in entries)
+            if (e.LastUsedFrame < oldestKeptFrame) doomed.Add(mesh);
+        foreach (var mesh in doomed)
+        {
+            Free(entries[mesh]);
+            entries.Remove(mesh);
+            reported.Remove(mesh);
+        }
+    }
+
+    void Upload(Mesh mesh, Entry e)
+    {
+        var problem = mesh.Validate();
+        if (problem is not null)
+        {
+            // A bad index would read past the GPU buffers: skip the mesh and say so once.
+            if (reported.Add(mesh)) Log.Error("mesh " + mesh + " is not drawn: " + problem);
+            e.Parts = [];
+            e.Triangles = 0;
+            return;
+        }
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        if (v.Length == 0 || t.Length == 0)
+        {
+            e.Parts = [];
+            e.Triangles = 0;
+            return;
+        }
+        var normals = mesh.normals.Length == v.Length ? mesh.normals : Mesh.ComputeNormals(v, t);
+        if (v.Length <= MaxPartVertices)
+        {
+            e.Parts = [UploadPart(mesh, normals, null, v.Length, t)];
+        }
+        else
+        {
+            var parts = new List<RlMesh>();
+            var remap = new int[v.Length];
+            Array.Fill(remap, -1);
+            var used = new List<int>();
+            var local = new List<int>();
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                int fresh = (remap[t[i]] < 0 ? 1 : 0) + (remap[t[i + 1]] < 0 ? 1 : 0) + (remap[t[i + 2]] < 0 ? 1 : 0);
+                if (used.Count + fresh > MaxPartVertices)
+                {
+                    parts.Add(UploadPart(mesh, normals, used.ToArray(), used.Count, local.ToArray()));
+                    foreach (int g in used) remap[g] = -1;
+                    used.Clear();
+                    local.Clear();
+                }
+                for (int k = 0; k < 3; k++)
+                {
+                    int g = t[i + k];
+                    if (remap[g] < 0)
+                    {
+                        remap[g] = used.Count;
+                        used.Add(g);
+                    }
+                    local.Add(remap[g]);
+                }
+            }
+            if (local.Count > 0) parts.Add(UploadPart(mesh, normals, used.ToArray(), used.Count, local.ToArray()));
+            e.Parts = parts.ToArray();
+        }
+        e.Triangles = t.Length / 3;
+    }
+
+    /// <summary>
+    /// Copies one part into malloc'd arrays (raylib frees them in UnloadMesh) and uploads it.
+    /// <paramref name="map"/> gives the source vertex of each part vertex; null means all, in order.
+    /// </summary>
+    static RlMesh UploadPart(Mesh mesh, Vector3[] normals, int[]? map, int count, int[] indices)
+    {
+        var v = mesh.vertices;
+        var c = mesh.colors;
+        var uv = mesh.uv;
+        var m = new RlMesh
+        {
+            VertexCount = count,
+            TriangleCount = indices.Length / 3,
+            Vertices = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float))),
+            Normals = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)NativeMemory.Alloc((nuint)(count * 2 * sizeof(float))),
+            Indices = (ushort*)NativeMemory.Alloc((nuint)(indices.Length * sizeof(ushort))),
+        };
+        bool hasColors = c.Length == v.Length;
+        if (hasColors) m.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
+        for (int i = 0; i < count; i++)
+        {
+            int s = map is null ? i : map[i];
+            var p = v[s];
+            var n = normals[s];
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
+            var t = uv.Length == v.Length ? uv[s] : Vector2.Zero;
+            m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
+            if (hasColors)
+            {
+                var col = c[s];
+                m.Colors[i * 4] = col.r; m.Colors[i * 4 + 1] = col.g; m.Colors[i * 4 + 2] = col.b; m.Colors[i * 4 + 3] = col.a;
+            }
+        }
+        for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    static void Free(Entry e)
+    {
+        // UnloadMesh frees the GPU buffers and the CPU arrays (the indices must stay until then: DrawMesh checks them).
+        foreach (var part in e.Parts) UnloadMesh(part);
+        e.Parts = [];
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Free(e);
+        entries.Clear();
+    }
+}

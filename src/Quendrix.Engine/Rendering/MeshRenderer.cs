@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Quendrix.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh { get; set; }
+    public Material? material { get; set; }
+    public bool enabled { get; set; } = true;
+
+    /// <summary>Kept for scene code that sets it; shadows are not drawn yet.</summary>
+    public bool castShadows { get; set; } = true;
+
+    public bool isActiveAndEnabled => enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>The mesh's box in world space, at the object's current pose.</summary>
+    public Bounds bounds => mesh is null ? new Bounds(transform.position, Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+
+    // The renderer's per-frame copy of the pose, taken once and shared by every camera.
+    internal int drawStamp;
+    internal Matrix4x4 drawWorld;
+    internal Bounds drawBounds;
+
+    internal override void OnAttached() => RenderRegistry.Of(gameObject.World).Renderers.Add(this);
+    internal override void OnRemoved() => RenderRegistry.Of(gameObject.World).Renderers.Remove(this);
+}

@@ -1,0 +1,4 @@
+namespace Quendrix.Engine;
+
+/// <summary>The ready-made particle looks.</summary>
+public enum ParticlePreset { Smoke, Fire, Explosion, Nitro, Dust, Sparks }

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quendrix.Engine;
+
+/// <summary>
+/// Turns the window's raw input into engine events once per frame: the left mouse button is touch 0 (window pixels
+/// from the top-left), real touch points are touches 1 and up, and every <see cref="Key"/> reports down and up.
+/// Presses and releases are read as events, so a tap shorter than a frame is never lost. Raylib polls input inside
+/// <see cref="Window.EndFrame"/>: call <see cref="Poll"/> after it, before the runtime's frame.
+/// </summary>
+public sealed class RaylibInput
+{
+    static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k != Key.None).ToArray();
+
+    readonly bool[] held = new bool[Keys.Length];
+    bool mouseHeld;
+    Vector2 lastMouse;
+    readonly Dictionary<int, Vector2> touches = new();
+    readonly HashSet<int> seen = new();
+    readonly List<int> gone = new();
+
+    /// <summary>
+    /// Appends this frame's events to <paramref name="events"/> (cleared first) and keeps the runtime's screen size
+    /// and hover pointer up to date. Does nothing without a window.
+    /// </summary>
+    public void Poll(Runtime runtime, List<InputEvent> events)
+    {
+        events.Clear();
+        if (!IsWindowReady()) return;
+        var input = runtime.Input;
+        input.ScreenWidth = GetScreenWidth();
+        input.ScreenHeight = GetScreenHeight();
+        int frame = runtime.Clock.FrameCount;
+
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var rk = ToRaylib(Keys[i]);
+            bool pressed = IsKeyPressed(rk), released = IsKeyReleased(rk), down = IsKeyDown(rk);
+            if (held[i] && released)
+            {
+                events.Add(InputEvent.KeyUp(frame, Keys[i]));
+                held[i] = false;
+            }
+            if (pressed && !held[i])
+            {
+                events.Add(InputEvent.KeyDown(frame, Keys[i]));
+                held[i] = true;
+                // Pressed and let go within the frame: the game still sees the press this frame.
+                if (released && !down)
+                {
+                    events.Add(InputEvent.KeyUp(frame, Keys[i]));
+                    held[i] = false;
+                }
+            }
+            else if (held[i] && !down && !released)
+            {
+                // The release happened while the window had no focus.
+                events.Add(InputEvent.KeyUp(frame, Keys[i]));
+                held[i] = false;
+            }
+        }
+
+        var mouse = GetMousePosition();
+        bool mPressed = IsMouseButtonPressed(MouseButton.Left), mReleased = IsMouseButtonReleased(MouseButton.Left), mDown = IsMouseButtonDown(MouseButton.Left);
+        if (mPressed && !mouseHeld)
+        {
+            events.Add(InputEvent.TouchDown(frame, 0, mouse.X, mouse.Y));
+            mouseHeld = true;
+        }
+        else if (mouseHeld && mouse != lastMouse)
+        {
+            events.Add(InputEvent.TouchMove(frame, 0, mouse.X, mouse.Y));
+        }
+        if (mouseHeld && (mReleased || !mDown))
+        {
+            events.Add(InputEvent.TouchUp(frame, 0, mouse.X, mouse.Y));
+            mouseHeld = false;
+        }
+        if (!mouseHeld) input.SetPointer(mouse.X, mouse.Y);
+        lastMouse = mouse;
+
+        PollTouches(frame, events);
+    }
+
+    void PollTouches(int frame, List<InputEvent> events)
+    {
+        int n = GetTouchPointCount();
+        seen.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            // Offset by one so a real finger never shares the mouse's id.
+            int id = GetTouchPointId(i) + 1;
+            var p = GetTouchPosition(i);
+            seen.Add(id);
+            if (!touches.TryGetValue(id, out var before)) events.Add(InputEvent.TouchDown(frame, id, p.X, p.Y));
+            else if (before != p) events.Add(InputEvent.TouchMove(frame, id, p.X, p.Y));
+            touches[id] = p;
+        }
+        gone.Clear();
+        foreach (var (id, p) in touches)
+        {
+            if (seen.Contains(id)) continue;
+            events.Add(InputEvent.TouchUp(frame, id, p.X, p.Y));
+            gone.Add(id);
+        }
+        foreach (int id in gone) touches.Remove(id);
+    }
+
+    /// <summary>The Raylib key for an engine key.</summary>
+    public static KeyboardKey ToRaylib(Key k) => k switch
+    {
+        Key.Escape => KeyboardKey.Escape,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Space => KeyboardKey.Space,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Delete => KeyboardKey.Delete,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
+        >= Key.A and <= Key.Z => KeyboardKey.A + (k - Key.A),
+        >= Key.Num0 and <= Key.Num9 => KeyboardKey.Zero + (k - Key.Num0),
+        >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (k - Key.F1),
+        Key.Minus => KeyboardKey.Minus,
+        Key.Equal => KeyboardKey.Equal,
+        Key.Comma => KeyboardKey.Comma,
+        Key.Period => KeyboardKey.Period,
+        Key.Slash => KeyboardKey.Slash,
+        _ => KeyboardKey.Null,
+    };
+}

@@ -1,0 +1,425 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Quendrix.Engine;
+
+/// <summary>
+/// Draws the running game in the Raylib window. Per frame: every enabled camera in depth order (meshes culled on
+/// the CPU, opaque then transparent far to near, then particles, lines and 3D text), lens flares, motion blur through
+/// an accumulation texture, screen tints, and last the 2D pass: the immediate GUI, then <see cref="Draw2D"/>.
+/// The world is left-handed (+x right of a camera looking along +z) and OpenGL is not: the view keeps our camera
+/// space and the projection takes clip w from +z, which mirrors the picture into place and turns every front face's
+/// winding round, so the backend culls GL "front" faces.
+/// Create it only with a <see cref="Window"/> open: every GL call without one ends the process.
+/// </summary>
+public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
+{
+    /// <summary>GPU copies unused this many frames are freed.</summary>
+    const int EvictAfterFrames = 600;
+    const int EvictEvery = 120;
+
+    /// <summary>rlgl's cull-face modes.</summary>
+    const int CullFront = 0, CullBack = 1;
+
+    static readonly Material DefaultMaterial = new() { name = "default" };
+
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
+    readonly RaylibCanvas canvas;
+    readonly Texture softDot;
+    /// <summary>Groups of at least this many share one instanced draw.</summary>
+    const int InstanceThreshold = 4;
+
+    Shader batch, blit;
+    readonly LitProgram lit, litInstanced;
+    RlMaterial material;
+    readonly BatchLocations batchLoc;
+    bool disposed;
+
+    int frame;
+    int lastLoadCount = -1;
+    bool evictAfterThisFrame;
+    int drawCalls, triangles, culled;
+
+    readonly List<Camera> cameras = new();
+    readonly List<MeshRenderer> transparent = new();
+    readonly Dictionary<(Mesh, Material), InstanceGroup> groups = new();
+    readonly List<InstanceGroup> passGroups = new();
+    readonly List<(Mesh, Material)> staleGroups = new();
+    int pass;
+    readonly Comparison<MeshRenderer> farthestFirst;
+    Vector3 sortFrom;
+
+    public RaylibRenderer()
+    {
+        if (!IsWindowReady()) throw new InvalidOperationException("open a Window before creating the renderer: GL calls without one end the process");
+        var litShader = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        var instancedShader = LoadShaderFromMemory(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment);
+        batch = LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
+        blit = LoadShaderFromMemory(null, RaylibShaders.BlitFragment);
+        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
+            throw new InvalidOperationException("the renderer's shaders did not compile (see the Raylib log)");
+        // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        lit = new LitProgram(litShader);
+        litInstanced = new LitProgram(instancedShader);
+        batchLoc = new BatchLocations(batch);
+        material = LoadMaterialDefault();
+        material.Shader = litShader;
+        canvas = new RaylibCanvas(textures);
+        softDot = MakeSoftDot();
+        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.drawBounds.center));
+    }
+
+    /// <summary>Called inside the 2D pass after the immediate GUI: the UI layer draws here.</summary>
+    public event Action<I2DCanvas>? Draw2D;
+
+    /// <summary>The window's canvas (valid to draw on only during the 2D pass).</summary>
+    public I2DCanvas Canvas => canvas;
+
+    /// <summary>Skip meshes whose bounds are outside a camera's view volume (on by default).</summary>
+    public bool FrustumCulling { get; set; } = true;
+
+    public int DrawCallsLastFrame { get; private set; }
+    public int TrianglesLastFrame { get; private set; }
+
+    /// <summary>Mesh draws skipped by frustum culling last frame, summed over cameras.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    public int GpuMeshCount => meshes.Count;
+    public int GpuTextureCount => textures.Count;
+
+    /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
+    public bool Instancing { get; set; } = true;
+
+    public void Draw(Runtime runtime)
+    {
+        if (disposed || !IsWindowReady())
+        {
+            runtime.RunGui();
+            return;
+        }
+        frame++;
+        textures.Frame = frame;
+        drawCalls = triangles = culled = 0;
+        if (runtime.Scenes.LoadCount != lastLoadCount)
+        {
+            // After a scene switch, what the new scene does not use in its first frame goes.
+            if (lastLoadCount >= 0) evictAfterThisFrame = true;
+            lastLoadCount = runtime.Scenes.LoadCount;
+        }
+        int screenW = GetScreenWidth(), screenH = GetScreenHeight();
+        runtime.Input.ScreenWidth = screenW;
+        runtime.Input.ScreenHeight = screenH;
+        int targetW = GetRenderWidth(), targetH = GetRenderHeight();
+
+        var reg = RenderRegistry.Of(runtime.World);
+        Prepare(reg);
+        cameras.Clear();
+        Camera.CollectEnabled(reg.Cameras, cameras);
+
+        float blur = StrongestBlur(reg);
+        bool post = blur > 0.001f && EnsureTargets(targetW, targetH);
+        if (post) BeginTextureMode(sceneTarget);
+        else accumulationValid = false;
+
+        bool firstClearsAll = cameras.Count > 0 && cameras[0].clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && cameras[0].rect == Rect.Unit;
+        if (!firstClearsAll) ClearBackground(cameras.Count == 0 ? RlColor.Black : RaylibConvert.ToRl(RenderSettings.skyColor));
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(reg, cameras[i], targetW, targetH);
+        DrawFlares(reg, screenW, screenH);
+
+        if (post)
+        {
+            EndTextureMode();
+            Composite(blur, screenW, screenH);
+        }
+        DrawTints(reg, screenW, screenH);
+
+        Canvas2D.Current = canvas;
+        try
+        {
+            runtime.RunGui();
+            try
+            {
+                Draw2D?.Invoke(canvas);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "UI drawing");
+            }
+        }
+        finally
+        {
+            canvas.EndFrame();
+            Canvas2D.Current = NullCanvas.Instance;
+        }
+
+        if (evictAfterThisFrame)
+        {
+            meshes.Evict(frame);
+            textures.Evict(frame);
+            PruneGroups(frame);
+            evictAfterThisFrame = false;
+        }
+        else if (frame % EvictEvery == 0)
+        {
+            meshes.Evict(frame - EvictAfterFrames);
+            textures.Evict(frame - EvictAfterFrames);
+            PruneGroups(frame - EvictAfterFrames);
+        }
+        DrawCallsLastFrame = drawCalls;
+        TrianglesLastFrame = triangles;
+        CulledLastFrame = culled;
+    }
+
+    /// <summary>Takes each live renderer's pose and world bounds once for all cameras, and keeps its GPU data alive.</summary>
+    void Prepare(RenderRegistry reg)
+    {
+        var list = reg.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.mesh is null || !r.isActiveAndEnabled) continue;
+            r.drawWorld = r.transform.localToWorldMatrix;
+            r.drawBounds = r.mesh.bounds.Transformed(r.drawWorld);
+            r.drawStamp = frame;
+            meshes.Touch(r.mesh, frame);
+            textures.Touch(r.material?.mainTexture);
+        }
+    }
+
+    void DrawCamera(RenderRegistry reg, Camera cam, int targetW, int targetH)
+    {
+        var r = cam.rect;
+        int px = (int)MathF.Round(Mathf.Clamp01(r.x) * targetW), py = (int)MathF.Round(Mathf.Clamp01(r.y) * targetH);
+        int pw = Math.Min(targetW - px, (int)MathF.Round(Mathf.Clamp01(r.width) * targetW));
+        int ph = Math.Min(targetH - py, (int)MathF.Round(Mathf.Clamp01(r.height) * targetH));
+        if (pw <= 0 || ph <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(px, py, pw, ph);
+        Clear(cam, px, py, pw, ph, targetW, targetH);
+
+        var pos = cam.transform.position;
+        var rot = cam.transform.rotation;
+        var view = Camera.WorldToCamera(pos, rot);
+        var proj = Camera.Projection(cam.fieldOfView, pw / (float)ph, cam.nearClipPlane, cam.farClipPlane);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        var frustum = Frustum.FromMatrix(view * proj);
+        SendFrameUniforms(reg, pos);
+
+        int mask = cam.cullingMask;
+        transparent.Clear();
+        passGroups.Clear();
+        pass++;
+        var list = reg.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var mr = list[i];
+            if (mr.drawStamp != frame || (mask & 1 << mr.gameObject.layer) == 0) continue;
+            if (FrustumCulling && !frustum.Intersects(mr.drawBounds))
+            {
+                culled++;
+                continue;
+            }
+            if (mr.material is { transparent: true }) transparent.Add(mr);
+            else Group(mr);
+        }
+        for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
+        if (transparent.Count > 0)
+        {
+            sortFrom = pos;
+            transparent.Sort(farthestFirst);
+            // Colour blends by alpha; the frame's own alpha only grows, so blended pixels never turn see-through.
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            BeginBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                var tr = transparent[i];
+                var mat = tr.material ?? DefaultMaterial;
+                var e = meshes.Get(tr.mesh!, frame);
+                if (e.Parts.Length == 0) continue;
+                Bind(lit, mat);
+                DrawParts(e, Matrix4x4.Transpose(tr.drawWorld), mat.doubleSided);
+            }
+            Rlgl.EnableDepthMask();
+            EndBlendMode();
+        }
+
+        DrawBatches(reg, cam, pos, rot, frustum);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.Viewport(0, 0, targetW, targetH);
+    }
+
+    static void Clear(Camera cam, int px, int py, int pw, int ph, int targetW, int targetH)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing) return;
+        bool part = px != 0 || py != 0 || pw != targetW || ph != targetH;
+        if (part)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(px, py, pw, ph);
+        }
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(RaylibConvert.ToRl(RenderSettings.skyColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(RaylibConvert.ToRl(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        if (part) Rlgl.DisableScissorTest();
+    }
+
+    void SendFrameUniforms(RenderRegistry reg, Vector3 viewPos)
+    {
+        var light = Light.Brightest(reg.Lights);
+        var dir = light is null ? -Vector3.UnitY : light.direction;
+        dir = dir.LengthSquared() > 0f ? Vector3.Normalize(dir) : -Vector3.UnitY;
+        var lc = light is null ? Color.black : light.color * light.intensity;
+        var amb = RenderSettings.ambientLight;
+        var fc = RenderSettings.fogColor;
+        float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
+        lit.SendFrame(dir, lc, amb, fc, density, viewPos);
+        litInstanced.SendFrame(dir, lc, amb, fc, density, viewPos);
+        SetShaderValue(batch, batchLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
+        SetShaderValue(batch, batchLoc.FogDensity, density, ShaderUniformDataType.Float);
+        SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
+    }
+
+    void Group(MeshRenderer mr)
+    {
+        var key = (mr.mesh!, mr.material ?? DefaultMaterial);
+        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key.Item1, key.Item2);
+        if (g.Pass != pass)
+        {
+            g.Pass = pass;
+            g.Count = 0;
+            g.LastUsedFrame = frame;
+            passGroups.Add(g);
+        }
+        g.Add(Matrix4x4.Transpose(mr.drawWorld));
+    }
+
+    void DrawGroup(InstanceGroup g)
+    {
+        var e = meshes.Get(g.Mesh, frame);
+        if (e.Parts.Length == 0) return;
+        var mat = g.Material;
+        if (Instancing && g.Count >= InstanceThreshold)
+        {
+            Bind(litInstanced, mat);
+            if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+            fixed (Matrix4x4* transforms = g.Transforms)
+            {
+                for (int i = 0; i < e.Parts.Length; i++)
+                {
+                    DrawMeshInstanced(e.Parts[i], material, transforms, g.Count);
+                    drawCalls++;
+                    triangles += e.Parts[i].TriangleCount * g.Count;
+                }
+            }
+            if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
+            return;
+        }
+        Bind(lit, mat);
+        for (int k = 0; k < g.Count; k++) DrawParts(e, g.Transforms[k], mat.doubleSided);
+    }
+
+    /// <summary>Points the shared Raylib material at a program and our material's colour, texture and flags.</summary>
+    void Bind(LitProgram program, Material mat)
+    {
+        material.Shader = program.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.mainTexture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRl(mat.color);
+        program.SendMaterial(mat);
+    }
+
+    void DrawParts(GpuMeshCache.Entry e, in Matrix4x4 raylibWorld, bool doubleSided)
+    {
+        if (doubleSided) Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < e.Parts.Length; i++)
+        {
+            DrawMesh(e.Parts[i], material, raylibWorld);
+            drawCalls++;
+            triangles += e.Parts[i].TriangleCount;
+        }
+        if (doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Forgets groups of meshes or materials no longer drawn.</summary>
+    void PruneGroups(int oldestKeptFrame)
+    {
+        staleGroups.Clear();
+        foreach (var (key, g) in groups)
+            if (g.LastUsedFrame < oldestKeptFrame) staleGroups.Add(key);
+        foreach (var key in staleGroups) groups.Remove(key);
+    }
+
+    static Texture MakeSoftDot()
+    {
+        const int n = 64;
+        var t = new Texture(n, n) { name = "soft dot", wrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float k = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(k * k * 255f)));
+            }
+        return t;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        // Without the GL context there is nothing left to free, and touching GL would end the process.
+        if (!IsWindowReady()) return;
+        meshes.Dispose();
+        textures.Dispose();
+        canvas.Dispose();
+        UnloadTargets();
+        // The material's map texture is Raylib's default and its shader ours: detach both, then free the maps.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextureCache.WhiteTexture;
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        UnloadMaterial(material);
+        UnloadShader(lit.Shader);
+        UnloadShader(litInstanced.Shader);
+        UnloadShader(batch);
+        UnloadShader(blit);
+    }
+
+    readonly struct BatchLocations(Shader s)
+    {
+        public readonly int FogColor = GetShaderLocation(s, "fogColor");
+        public readonly int FogDensity = GetShaderLocation(s, "fogDensity");
+        public readonly int ViewPos = GetShaderLocation(s, "viewPos");
+        public readonly int Additive = GetShaderLocation(s, "additive");
+    }
+}
