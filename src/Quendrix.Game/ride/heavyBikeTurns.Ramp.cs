@@ -40,7 +40,7 @@ public sealed partial class heavyBikeTurns
     {
         if (RiderAnimation is { } anim)
         {
-            anim["bikejump"].speed = 2.5f;
+            if (anim["bikejump"] is { } bikejumpState) bikejumpState.speed = 2.5f;
             anim.Play("bikejump", PlayMode.StopAll);
         }
         Invoke(nameof(rampJump), JumpClipLead);
@@ -52,7 +52,7 @@ public sealed partial class heavyBikeTurns
         jumpAnim = false;
         if (RiderAnimation is { } anim)
         {
-            anim["bikejump"].speed = 0.5f;
+            if (anim["bikejump"] is { } bikejumpState) bikejumpState.speed = 0.5f;
             anim.Play("race", PlayMode.StopAll);
         }
     }

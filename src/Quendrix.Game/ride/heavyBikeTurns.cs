@@ -100,7 +100,7 @@ public sealed partial class heavyBikeTurns : Behaviour
     Rigidbody? body;
 
     IRiderController? Rider => levelID == 1 ? heavyBikeScript : harleyBikescript;
-    Animation? RiderAnimation => player?.GetComponent<Animation>();
+    Animation? RiderAnimation => player?.GetComponentInChildren<Animation>(true);
     Rigidbody Body => body ??= (parent ?? gameObject).GetComponent<Rigidbody>()
         ?? throw new InvalidOperationException("the bike's root has no rigid body");
 
@@ -112,7 +112,7 @@ public sealed partial class heavyBikeTurns : Behaviour
             fatguy?.SetActive(true);
             tallguy?.SetActive(false);
             levelID = 0;
-            if (RiderAnimation is { } anim) anim["race"].speed = 0.2f;
+            if (RiderAnimation is { } anim) if (anim["race"] is { } raceState) raceState.speed = 0.2f;
             harleyBikescript = fatguy?.GetComponent<turnLevelcontrols>();
         }
         else if (bikeSelection.bikeCount == 1)
@@ -162,7 +162,7 @@ public sealed partial class heavyBikeTurns : Behaviour
 
         if (wheel_r is not null) wheel_r.motorTorque = WaitingTorque;
         speed_now = 20f;
-        if (RiderAnimation is { } anim) anim["bikejump"].speed = 0.5f;
+        if (RiderAnimation is { } anim) if (anim["bikejump"] is { } bikejumpState) bikejumpState.speed = 0.5f;
 
         currentPower = RacePower;
         boost_power = RaceBoostPower;

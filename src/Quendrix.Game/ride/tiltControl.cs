@@ -51,7 +51,7 @@ public sealed partial class tiltControl : Behaviour
         {
             player = fatguy;
             levelID = 0;
-            if (fatguy?.GetComponent<Animation>() is { } anim) anim["race"].speed = 0.2f;
+            if (fatguy?.GetComponentInChildren<Animation>(true) is { } anim) if (anim["race"] is { } raceState) raceState.speed = 0.2f;
         }
         else if (n is 1 or 4 or 9 or 10)
         {

@@ -1,9 +1,0 @@
-namespace Quendrix.Engine;
-
-/// <summary>Where text sits in its rect.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
