@@ -63,7 +63,7 @@ public sealed class GameObject : Object
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
         bool nowActive = activeInHierarchy;
-        if (wasActive != nowActive) PropagateActive(nowActive);
+        if (wasActive != nowActive) ApplyActiveChange(nowActive);
     }
 
     internal void NotifyParentActiveChanged(bool active) => PropagateActive(active);
@@ -72,6 +72,12 @@ public sealed class GameObject : Object
     {
         // Children that are themselves inactive do not change.
         if (!_activeSelf) return;
+        ApplyActiveChange(active);
+    }
+
+    // The object whose own flag changed is told too (its flag is already false when it is switched off).
+    void ApplyActiveChange(bool active)
+    {
         for (int i = 0; i < components.Count; i++) components[i].OnActiveChanged(active);
         if (active) World.OnBecameActive(this);
         else World.OnBecameInactive(this);

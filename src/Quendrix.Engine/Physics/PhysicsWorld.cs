@@ -353,7 +353,7 @@ public sealed class PhysicsWorld : IDisposable
                 SetWheelOwner(w, target);
                 continue;
             }
-            if (c.shape is not null && (c.shapeDirty || c.owner != target)) Detach(c);
+            if (c.shape is not null && (!live || c.shapeDirty || c.owner != target)) Detach(c);
             if (live && c.shape is null) Attach(c, target);
         }
         for (int i = 0; i < rigidbodies.Count; i++)
@@ -455,7 +455,6 @@ public sealed class PhysicsWorld : IDisposable
                 if (rb.body is { } b && shape.RigidBody == b) b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 rb.colliders.Remove(c);
                 rb.massDirty = true;
-                dirty = true;
             }
             else if (c.staticBody is { } sb)
             {
@@ -574,14 +573,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rb = rigidbodies[i];
             if (rb.body is not { } b) continue;
-            var t = rb.transform;
-            if (t.Version != rb.seenVersion)
-            {
-                rb.seenVersion = t.Version;
-                var q = t.rotation;
-                b.Position = (t.position + Vector3.Transform(rb.comOffset, q)).ToJ();
-                b.Orientation = q.ToJ();
-            }
+            PushIfMoved(rb);
             var cs = rb.colliders;
             for (int j = 0; j < cs.Count; j++)
             {
@@ -633,6 +625,17 @@ public sealed class PhysicsWorld : IDisposable
             sb.Position = t.position.ToJ();
             sb.Orientation = t.rotation.ToJ();
         }
+    }
+
+    /// <summary>Puts one body where its transform is, if code moved the transform since the last step.</summary>
+    internal void PushIfMoved(Rigidbody rb)
+    {
+        if (inWorldStep || rb.body is not { } b || rb.transform.Version == rb.seenVersion) return;
+        var t = rb.transform;
+        rb.seenVersion = t.Version;
+        var q = t.rotation;
+        b.Position = (t.position + Vector3.Transform(rb.comOffset, q)).ToJ();
+        b.Orientation = q.ToJ();
     }
 
     internal void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)

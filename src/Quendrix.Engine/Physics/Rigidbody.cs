@@ -111,6 +111,7 @@ public sealed class Rigidbody : Component
     {
         get
         {
+            physics?.PushIfMoved(this);
             if (body is { } b) return b.Position.ToV();
             return transform.TransformPoint(centerOfMass);
         }
@@ -155,6 +156,7 @@ public sealed class Rigidbody : Component
     {
         get
         {
+            physics?.PushIfMoved(this);
             if (body is { } b) return b.Position.ToV() - Vector3.Transform(comOffset, b.Orientation.ToQ());
             return transform.position;
         }
@@ -164,7 +166,11 @@ public sealed class Rigidbody : Component
     /// <summary>How the body is turned; setting it teleports the body.</summary>
     public Quaternion rotation
     {
-        get => body is { } b ? b.Orientation.ToQ() : transform.rotation;
+        get
+        {
+            physics?.PushIfMoved(this);
+            return body is { } b ? b.Orientation.ToQ() : transform.rotation;
+        }
         set => Physics().Teleport(this, position, Quaternion.Normalize(value));
     }
 
