@@ -54,7 +54,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Friction coefficient (0 = ice). Colliders of one rigid body may differ.</summary>
-    public float friction { get; set; } = 0.6f;
+    public float friction { get; set; } = 0.5f;
 
     /// <summary>Restitution, 0 (no bounce) to 1.</summary>
     public float bounciness { get; set; }

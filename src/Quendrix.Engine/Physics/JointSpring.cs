@@ -1,8 +1,8 @@
 namespace Quendrix.Engine;
 
 /// <summary>
-/// A wheel's suspension: spring stiffness (N/m), damper (N·s/m) and the rest point as a fraction of the
-/// travel (0 = fully extended, 1 = fully compressed) that the body's weight settles on.
+/// A wheel's suspension: spring stiffness (N/m) and damper (N·s/m). The target position is kept with the
+/// settings but the ray-cast wheel does not use it (its rest point follows from load and stiffness).
 /// </summary>
 public struct JointSpring
 {

@@ -205,7 +205,13 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
-            if (rb.body is not { } b || b.MotionType != MotionType.Dynamic) continue;
+            if (rb.body is not { } b) continue;
+            if (b.MotionType != MotionType.Dynamic)
+            {
+                // A kinematic body's wheels still feel the ground; they push nothing.
+                if (rb.wheels.Count > 0 && b.MotionType == MotionType.Kinematic) SimulateWheels(rb, b, h, apply: false);
+                continue;
+            }
             if (rb.force != Vector3.Zero) b.ApplyImpulse((rb.force * h).ToJ());
             if (rb.torque != Vector3.Zero)
             {
@@ -224,11 +230,11 @@ public sealed class PhysicsWorld : IDisposable
                     b.Velocity = (v * (1f - loss)).ToJ();
                 }
             }
-            if (rb.wheels.Count > 0) SimulateWheels(rb, b, h);
+            if (rb.wheels.Count > 0) SimulateWheels(rb, b, h, apply: true);
         }
     }
 
-    void SimulateWheels(Rigidbody rb, RigidBody b, float h)
+    void SimulateWheels(Rigidbody rb, RigidBody b, float h, bool apply)
     {
         var wheels = rb.wheels;
         int live = 0;
@@ -236,13 +242,13 @@ public sealed class PhysicsWorld : IDisposable
             if (wheels[i].IsLive) live++;
             else wheels[i].ResetContact();
         if (live == 0) return;
-        float share = rb.mass / live;
-        float weight = rb.useGravity ? share * world.Gravity.Length() : 0f;
-        var state = new WheelBodyState(b.Position.ToV(), b.Orientation.ToQ(), b.Velocity.ToV(), b.AngularVelocity.ToV(), share, weight);
+        var state = new WheelBodyState(b.Position.ToV(), b.Orientation.ToQ(), b.Velocity.ToV(), b.AngularVelocity.ToV(), rb.mass / live);
         // Every wheel looks at the same state, then all push.
         for (int i = 0; i < wheels.Count; i++)
             if (wheels[i].IsLive) wheels[i].Solve(this, b, state, h);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Apply(b);
+        for (int i = 0; i < wheels.Count; i++)
+            if (apply) wheels[i].Apply(b);
+            else wheels[i].pendingApply = false;
     }
 
     void AfterStep()
@@ -778,6 +784,23 @@ public sealed class PhysicsWorld : IDisposable
     public void Dispose()
     {
         if (disposed) return;
+        // Components that outlive the world (objects kept across loads) must not reach into freed bodies.
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (rb.body is { } b) rb.StoreVelocities(b.Velocity, b.AngularVelocity);
+            rb.body = null;
+            rb.colliders.Clear();
+            rb.wheels.Clear();
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.shape = null;
+            c.owner = null;
+            c.staticBody = null;
+            if (c is WheelCollider w) w.ResetContact();
+        }
         disposed = true;
         world.PreSubStep -= OnPreSubStep;
         tracker.Clear();

@@ -5,7 +5,7 @@ namespace Quendrix.Engine;
 /// <summary>The state of a wheeled body at the start of a sub-step, shared by all its wheels.</summary>
 internal readonly struct WheelBodyState
 {
-    public WheelBodyState(Vector3 position, Quaternion rotation, Vector3 velocity, Vector3 angularVelocity, float massShare, float weightShare)
+    public WheelBodyState(Vector3 position, Quaternion rotation, Vector3 velocity, Vector3 angularVelocity, float massShare)
     {
         Position = position;
         Rotation = rotation;
@@ -13,7 +13,6 @@ internal readonly struct WheelBodyState
         Velocity = velocity;
         AngularVelocity = angularVelocity;
         MassShare = massShare;
-        WeightShare = weightShare;
     }
 
     public Vector3 Position { get; }
@@ -23,6 +22,4 @@ internal readonly struct WheelBodyState
     public Vector3 AngularVelocity { get; }
     /// <summary>Body mass over the number of wheels.</summary>
     public float MassShare { get; }
-    /// <summary>Body weight over the number of wheels (0 without gravity).</summary>
-    public float WeightShare { get; }
 }

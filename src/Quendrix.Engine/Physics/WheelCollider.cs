@@ -26,7 +26,7 @@ public sealed class WheelCollider : Collider
     bool grounded;
     WheelHit groundHit;
     float hitDistance;
-    float spinAngle;
+    float spinRad;
     float spinRate;
 
     // Impulses worked out for this sub-step, applied once every wheel of the body has looked.
@@ -48,10 +48,11 @@ public sealed class WheelCollider : Collider
     }
 
     /// <summary>
-    /// Spring and damper. The default is sized for a 40 kg two-wheeler: it settles 0.1 into its 0.3
-    /// of travel with a damping ratio of 0.5.
+    /// Spring (N/m) and damper (N·s/m), measured from full extension: the wheel settles where the spring
+    /// carries its share of the weight (compression = load / spring). The default suits a 40 kg
+    /// two-wheeler: 0.1 into its 0.3 of travel with a damping ratio of 0.5. The target position is not used.
     /// </summary>
-    public JointSpring suspensionSpring { get; set; } = new() { spring = 1962f, damper = 198f, targetPosition = 1f / 3f };
+    public JointSpring suspensionSpring { get; set; } = new() { spring = 1962f, damper = 198f, targetPosition = 0.5f };
 
     /// <summary>Drive torque (N·m); positive drives forward (+z of the wheel).</summary>
     public float motorTorque { get; set; }
@@ -98,7 +99,8 @@ public sealed class WheelCollider : Collider
 
     /// <summary>
     /// Where the wheel is drawn: its centre moved down the suspension to the ground (or to full travel in
-    /// the air), turned by the steering and the spin.
+    /// the air), turned by the steering. The roll is left out: <see cref="rpm"/> (or <see cref="spinAngle"/>)
+    /// gives it.
     /// </summary>
     public void GetWorldPose(out Vector3 pos, out Quaternion rot)
     {
@@ -106,9 +108,17 @@ public sealed class WheelCollider : Collider
         var bodyUp = owner is { IsDestroyed: false } rb ? rb.transform.up : t.up;
         float travel = grounded ? Math.Clamp(hitDistance - _radius, 0f, _suspensionDistance) : _suspensionDistance;
         pos = t.TransformPoint(_center) - bodyUp * travel;
-        rot = t.rotation
-              * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * Mathf.Deg2Rad)
-              * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
+        rot = t.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * Mathf.Deg2Rad);
+    }
+
+    /// <summary>How far the wheel has rolled about its axle, in degrees (0 to 360, forward is positive).</summary>
+    public float spinAngle
+    {
+        get
+        {
+            float deg = spinRad * Mathf.Rad2Deg % 360f;
+            return deg < 0f ? deg + 360f : deg;
+        }
     }
 
     internal void ResetContact()
@@ -137,7 +147,7 @@ public sealed class WheelCollider : Collider
         {
             grounded = false;
             groundHit = default;
-            spinAngle += spinRate * h;
+            spinRad += spinRate * h;
             return;
         }
 
@@ -149,12 +159,11 @@ public sealed class WheelCollider : Collider
             groundVelocity = ground.Velocity.ToV() + Vector3.Cross(ground.AngularVelocity.ToV(), hit.point - ground.Position.ToV());
         var v = s.Velocity + Vector3.Cross(s.AngularVelocity, hit.point - s.Position) - groundVelocity;
 
-        // Suspension: the spring rests at the target point under this wheel's share of the weight.
+        // Suspension: a spring and damper from full extension; it pushes, never pulls.
         var spring = suspensionSpring;
         float x = reach - hit.distance;
-        float rest = Math.Clamp(spring.targetPosition, 0f, 1f) * _suspensionDistance;
         float xDot = -Vector3.Dot(v, s.Up);
-        float load = MathF.Max(spring.spring * (x - rest) + spring.damper * xDot + s.WeightShare, 0f);
+        float load = MathF.Max(spring.spring * x + spring.damper * xDot, 0f);
 
         // Tyre, on the ground plane.
         var n = hit.normal;
@@ -181,8 +190,8 @@ public sealed class WheelCollider : Collider
         }
 
         spinRate = brakeTorque != 0f && MathF.Abs(vLong) < 0.05f ? 0f : vLong / _radius;
-        spinAngle += spinRate * h;
-        if (spinAngle > 2f * MathF.PI || spinAngle < -2f * MathF.PI) spinAngle %= 2f * MathF.PI;
+        spinRad += spinRate * h;
+        if (spinRad > 2f * MathF.PI || spinRad < -2f * MathF.PI) spinRad %= 2f * MathF.PI;
 
         groundHit = new WheelHit { collider = hit.collider, point = hit.point, normal = n, force = load };
         pendingSpring = s.Up * (load * h);

@@ -37,6 +37,25 @@ public class BikeTests
         Assert.InRange(bike.Rear.rpm, v2 / (2f * MathF.PI * TestBike.WheelRadius) * 60f - 1f, v2 / (2f * MathF.PI * TestBike.WheelRadius) * 60f + 1f);
     }
 
+    [Theory]
+    [InlineData(150f, 40f)]
+    [InlineData(165f, 44f)]
+    public void The_game_layout_cruises_at_the_same_speeds_and_rides_0_1_into_its_springs(float torque, float cruise)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var bike = TestBike.GameLayout(new Vector3(0, 0.2f, -1900f));
+        scene.Seconds(1f);
+        Assert.Equal(0.1f, bike.Rear.compression, 2);
+        Assert.Equal(0.1f, bike.Front.compression, 2);
+        Assert.InRange(bike.Root.transform.position.Y, 0.02f, 0.03f);
+        bike.Rear.motorTorque = torque;
+        scene.Seconds(40f);
+        Assert.InRange(bike.Speed, cruise - 1f, cruise + 1f);
+        Assert.Equal(0f, bike.Root.transform.position.X, 2);
+        Assert.Equal(Quaternion.Identity, bike.Root.transform.rotation);
+    }
+
     [Fact]
     public void The_short_step_rides_like_the_long_one()
     {
@@ -54,16 +73,17 @@ public class BikeTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Brake_torque_as_large_as_the_motor_holds_a_standing_bike(bool bothWheels)
+    [InlineData(150f, 0f)]
+    [InlineData(150f, 150f)]
+    [InlineData(300f, 0f)]
+    public void Brake_torque_as_large_as_the_motor_holds_a_standing_bike(float rearBrake, float frontBrake)
     {
         var (scene, _, bike) = Setup();
         using var _s = scene;
         float z = bike.Root.transform.position.Z;
         bike.Rear.motorTorque = 150f;
-        bike.Rear.brakeTorque = 150f;
-        if (bothWheels) bike.Front.brakeTorque = 150f;
+        bike.Rear.brakeTorque = rearBrake;
+        bike.Front.brakeTorque = frontBrake;
         scene.Seconds(2f);
         Assert.True(bike.Speed < 0.5f, "speed " + bike.Speed);
         Assert.True(MathF.Abs(bike.Root.transform.position.Z - z) < 0.5f);
