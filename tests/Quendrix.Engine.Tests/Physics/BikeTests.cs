@@ -133,6 +133,25 @@ public class BikeTests
     }
 
     [Fact]
+    public void A_bike_on_wheels_never_falls_asleep_and_disabled_wheels_carry_nothing()
+    {
+        var (scene, _, bike) = Setup();
+        using var _s = scene;
+        scene.Seconds(5f);
+        Assert.False(bike.Body.IsSleeping());
+        bike.Rear.enabled = false;
+        bike.Front.enabled = false;
+        scene.Seconds(1f);
+        Assert.False(bike.Rear.isGrounded);
+        Assert.False(bike.Front.GetGroundHit(out _));
+        // Down on its chassis box (half height 0.3).
+        Assert.Equal(0.3f, bike.Root.transform.position.Y, 1);
+        bike.Rear.enabled = bike.Front.enabled = true;
+        scene.Seconds(2f);
+        Assert.Equal(0.7f, bike.Root.transform.position.Y, 2);
+    }
+
+    [Fact]
     public void Lifted_off_the_ground_the_wheels_hang_at_full_travel_and_report_nothing()
     {
         var (scene, _, bike) = Setup();
@@ -160,6 +179,11 @@ public class BikeTests
         scene.Seconds(1f);
         Assert.True(bike.Root.transform.position.X > 0.5f, "x " + bike.Root.transform.position.X);
         Assert.True(bike.Body.angularVelocity.Y > 0.1f);
+        bike.Front.GetWorldPose(out _, out var wheelTurn);
+        var heading = Vector3.Transform(Vector3.UnitZ, wheelTurn);
+        var bodyHeading = bike.Root.transform.forward;
+        Assert.Equal(10f, MathF.Acos(Math.Clamp(Vector3.Dot(heading, bodyHeading), -1f, 1f)) * Mathf.Rad2Deg, 1);
+        Assert.True(Vector3.Cross(bodyHeading, heading).Y > 0f, "the wheel points to the right of the body");
         Assert.True(Vector3.Distance(bike.Root.transform.up, Vector3.UnitY) < 1e-4f);
     }
 

@@ -128,6 +128,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Gravity_is_the_world_s_and_each_body_may_ignore_it()
+    {
+        using var scene = new PhysicsScene();
+        var falling = PhysicsScene.DynamicBox("Falling", new Vector3(0, 100, 0), Vector3.One);
+        var floating = PhysicsScene.DynamicBox("Floating", new Vector3(5, 100, 0), Vector3.One);
+        floating.useGravity = false;
+        Assert.Equal(new Vector3(0, -9.81f, 0), Physics.gravity);
+        Physics.gravity = new Vector3(0, -2f, 0);
+        scene.Frames(2);
+        scene.Seconds(1f);
+        Assert.Equal(-2f * scene.World.StepCount * 0.02f, falling.velocity.Y, 1);
+        Assert.Equal(Vector3.Zero, floating.velocity);
+        Assert.Equal(100f, floating.position.Y);
+    }
+
+    [Fact]
     public void A_kinematic_body_moves_at_its_velocity_ignoring_gravity_and_forces_and_pushes_others()
     {
         using var scene = new PhysicsScene();

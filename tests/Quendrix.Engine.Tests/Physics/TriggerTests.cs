@@ -77,6 +77,23 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Two_kinematic_bodies_crossing_trigger_each_other()
+    {
+        using var scene = new PhysicsScene();
+        var (body, _, rootLog) = Sweeper(kinematic: true);
+        var cart = PhysicsScene.DynamicBox("Cart", new Vector3(2f, 0, 20), Vector3.One);
+        cart.isKinematic = true;
+        var cartLog = cart.gameObject.AddComponent<ContactLog>();
+        cart.velocity = new Vector3(0, 0, -10);
+        scene.Seconds(2f);
+        Assert.Equal(1, rootLog.Count("trigger enter Cart"));
+        Assert.Equal(1, rootLog.Count("trigger exit Cart"));
+        Assert.Equal(1, cartLog.Count("trigger enter Sensor"));
+        Assert.Equal(1, cartLog.Count("trigger exit Sensor"));
+        Assert.Equal(20f, body.position.Z, 1);
+    }
+
+    [Fact]
     public void Static_against_static_never_triggers()
     {
         using var scene = new PhysicsScene();
