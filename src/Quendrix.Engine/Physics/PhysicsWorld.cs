@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly World world;
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<Collider> colliders = new();
+    readonly List<Joint> joints = new();
     readonly uint[] layerCollides = new uint[32];
     readonly HashSet<ColliderPair> ignoredPairs = new();
     readonly ContactTracker tracker;
@@ -92,6 +93,12 @@ public sealed class PhysicsWorld : IDisposable
     {
         rb.id = ++nextId;
         rigidbodies.Add(rb);
+        dirty = true;
+    }
+
+    internal void Register(Joint j)
+    {
+        joints.Add(j);
         dirty = true;
     }
 
@@ -367,6 +374,44 @@ public sealed class PhysicsWorld : IDisposable
             var rb = rigidbodies[i];
             if (rb.body is not null && rb.massDirty) UpdateMass(rb);
         }
+        SyncJoints();
+    }
+
+    /// <summary>Joints come into the world once both their bodies are there, and go with either.</summary>
+    void SyncJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            var own = j.IsDestroyed || !j.gameObject.activeInHierarchy ? null : j.GetComponent<Rigidbody>()?.body;
+            var other = j.connectedBody is null ? world.NullBody : j.connectedBody.IsDestroyed ? null : j.connectedBody.body;
+            bool wanted = own is not null && other is not null;
+            if (j.IsBuilt && (!wanted || j.builtFor != own || j.builtWith != other || !StillValid(j))) RemoveJoint(j);
+            if (wanted && !j.IsBuilt)
+            {
+                j.Build(world, own!, other!);
+                j.builtFor = own;
+                j.builtWith = other;
+            }
+            if (j.IsDestroyed) joints.RemoveAt(i--);
+        }
+    }
+
+    static bool StillValid(Joint j)
+    {
+        foreach (var c in j.constraints)
+            if (!c.IsValid) return false;
+        return j.hinge is null || (j.builtFor!.IsValid && j.builtWith!.IsValid);
+    }
+
+    void RemoveJoint(Joint j)
+    {
+        foreach (var c in j.constraints)
+            if (c.IsValid) world.Remove(c);
+        j.constraints.Clear();
+        if (j.hinge is not null && j.builtFor!.IsValid && j.builtWith!.IsValid) j.hinge.Remove();
+        j.hinge = null;
+        j.builtFor = j.builtWith = null;
     }
 
     static Rigidbody? BodyFor(Collider c) => c.GetComponentInParent<Rigidbody>() is { body: not null } rb ? rb : null;

@@ -134,7 +134,7 @@ public sealed class GameRunTests : IDisposable
         Assert.True(r.GetProperty("wallSecondsInFrames").GetDouble() > 0);
         Assert.True(r.GetProperty("bytesAllocatedPerFrame").GetDouble() >= 0);
         Assert.Equal(60, r.GetProperty("measuredFrames").GetInt32());
-        Assert.Equal(JsonValueKind.Null, r.GetProperty("gameMode").ValueKind);
+        Assert.Equal("Idle", r.GetProperty("gameMode").GetString());
         Assert.Equal("desert", r.GetProperty("scene").GetString());
         Assert.Equal(1, r.GetProperty("errorCount").GetInt32());
         Assert.Equal("probe: the error the test asked for", Assert.Single(r.GetProperty("exceptions").EnumerateArray()).GetString());

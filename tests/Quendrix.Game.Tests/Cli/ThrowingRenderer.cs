@@ -9,4 +9,7 @@ public sealed class ThrowingRenderer(int failAtFrameCount) : IRenderBackend
     {
         if (runtime.Clock.FrameCount == failAtFrameCount) throw new InvalidOperationException("the renderer failed on purpose");
     }
+
+    public int DrawCallsLastFrame => 0;
+    public int TrianglesLastFrame => 0;
 }

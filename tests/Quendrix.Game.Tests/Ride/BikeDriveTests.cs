@@ -5,26 +5,28 @@ namespace Quendrix.Game.Tests.Ride;
 public sealed class BikeDriveTests
 {
     [Fact]
-    public void Before_the_start_signal_the_bike_waits_braked()
+    public void Until_the_rider_gives_the_start_signal_the_bike_waits_braked()
     {
         using var run = new GameHarness();
-        run.Frames(30);
+        run.Frames(2); // 0.033 s: the rider's start step comes 0.05 s after his first frame
         Assert.False(heavyBikeTurns.startRace);
         Assert.Equal(20f, run.RearWheel.motorTorque);
         Assert.Equal(20f + 150f, run.RearWheel.brakeTorque);
         Assert.Equal(150, heavyBikeTurns.motor_power);
         Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
+        run.Frames(2);
+        Assert.True(heavyBikeTurns.startRace);
+        Assert.True(handleArrow.start);
     }
 
     [Fact]
     public void After_the_start_signal_torque_jumps_to_40_then_climbs_one_a_frame_to_150()
     {
         using var run = new GameHarness();
-        run.Frames(5);
-        run.GiveStartSignal();
-        run.Frame();
-        // The start torque came at the physics step, the frame's ramp step after it.
-        Assert.Equal(41f, run.RearWheel.motorTorque);
+        run.FramesUntil(() => handleArrow.start, 10, "the start signal");
+        run.FramesUntil(() => run.RearWheel.motorTorque >= 40f, 3, "the start torque");
+        // The start torque came at a physics step; the frame's ramp step may already have followed it.
+        Assert.InRange(run.RearWheel.motorTorque, 40f, 41f);
         Assert.Equal(0f, run.RearWheel.brakeTorque);
         var seen = new List<float> { run.RearWheel.motorTorque };
         for (int i = 0; i < 130; i++)
@@ -34,8 +36,9 @@ public sealed class BikeDriveTests
         }
         for (int i = 1; i < seen.Count; i++)
             Assert.True(seen[i] - seen[i - 1] is 1f or 0f, $"frame {i}: {seen[i - 1]} -> {seen[i]}");
-        Assert.Equal(150f, seen[109]);
-        Assert.Equal(150f, seen[^1]);
+        int reached = seen.IndexOf(150f);
+        Assert.InRange(reached, 109, 110);
+        Assert.All(seen.Skip(reached), t => Assert.Equal(150f, t));
     }
 
     [Fact]
