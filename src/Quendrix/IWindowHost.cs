@@ -16,6 +16,9 @@ public interface IWindowHost : IDisposable
     /// <summary>What draws the game into this window, handed to the runtime.</summary>
     IRenderBackend? Renderer { get; }
 
+    /// <summary>The run this window shows (called once, before the first frame).</summary>
+    void Attach(Runtime runtime);
+
     /// <summary>Starts drawing a frame.</summary>
     void BeginFrame();
 

@@ -1,14 +1,18 @@
+using Quendrix.Engine;
+
 namespace Quendrix;
 
-/// <summary>Makes the desktop window. The render backend provides it; until it does, there is no window.</summary>
+/// <summary>Makes the desktop window.</summary>
 public static class WindowFactory
 {
-    /// <summary>A window of that size and title, or null when this build has no window.</summary>
+    /// <summary>A window of that size and title, or null (with the reason on the log) when none can be opened.</summary>
     public static IWindowHost? Create(int width, int height, string title)
     {
-        _ = width;
-        _ = height;
-        _ = title;
-        return null;
+        if (!Window.DisplayAvailable)
+        {
+            Log.Error("there is no display to open the window on (DISPLAY is unset); use --headless, or run under Xvfb");
+            return null;
+        }
+        return new RaylibWindowHost(width, height, title);
     }
 }

@@ -17,6 +17,7 @@ public static class WindowLoop
         var o = plan.Options;
         using var run = GameRun.Start(plan, log, window.Renderer, window: true);
         using var onStop = stop.Register(run.Interrupt);
+        window.Attach(run.Runtime);
         bool altHeld = false;
         bool leftAlt = false, rightAlt = false;
         try

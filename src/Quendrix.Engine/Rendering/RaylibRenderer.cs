@@ -141,6 +141,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         Canvas2D.Current = canvas;
         try
         {
+            // The canvas UI first, the immediate GUI over it, then anything else that draws in 2D.
+            runtime.Ui.Draw(canvas);
             runtime.RunGui();
             try
             {

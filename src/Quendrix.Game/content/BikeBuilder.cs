@@ -9,15 +9,23 @@ namespace Quendrix.Game;
 /// </summary>
 public static class BikeBuilder
 {
-    // Drive tuning: drag that grows almost linearly with speed puts top speed in proportion to torque.
+    /// <summary>
+    /// The bike is modelled at life size and shown at half: a world unit is about two metres, so the bike is
+    /// 1.1 long and 40 units/s reads as 300 km/h on the HUD.
+    /// </summary>
+    public const float Scale = 0.5f;
+
+    // Drive tuning: with drive force T/r against a resistance a + b·v + k·v², top speed is in proportion to
+    // the torque when a = 1760·k and b = 3.75/r - 84·k; here r = 0.15, k = 0.0033445, so 150 cruises at 40 and
+    // 165 at 44, and the bike gets within 5 % of its top speed in about 5 s.
     public const float Mass = 40f;
-    public const float WheelRadius = 0.3f;
-    public const float SuspensionTravel = 0.3f;
+    public const float WheelRadius = 0.15f;
+    public const float SuspensionTravel = 0.15f;
     public const float RollingResistance = 0.015f;
-    public const float RollingResistancePerSpeed = 0.031139f;
+    public const float RollingResistancePerSpeed = 0.062994f;
     public const float AirDrag = 0.0033445f;
-    /// <summary>Spring that holds half the weight per wheel at 0.1 compression; damping ratio 0.5.</summary>
-    public const float Spring = Mass * 9.81f / 2f / 0.1f;
+    /// <summary>Spring that holds half the weight per wheel at 0.05 compression; damping ratio 0.5.</summary>
+    public const float Spring = Mass * 9.81f / 2f / 0.05f;
     public static readonly float Damper = 2f * 0.5f * MathF.Sqrt(Spring * Mass / 2f);
 
     public static readonly Vector3 FrontWheelPlace = new(0f, 0.475f, 1.0f);
@@ -29,6 +37,7 @@ public static class BikeBuilder
     {
         var root = new GameObject("heavyBike") { tag = "Player" };
         root.transform.position = start;
+        root.transform.localScale = new Vector3(Scale, Scale, Scale);
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
         body.quadraticDrag = AirDrag;

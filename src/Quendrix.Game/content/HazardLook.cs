@@ -8,6 +8,9 @@ public static class HazardLook
 {
     static readonly Material Solid = new(Color.white) { name = "hazards" };
 
+    /// <summary>Barrels, rockets and cars are modelled at life size and shown at the world's half scale.</summary>
+    static Mesh Half(Mesh mesh) => new MeshBuilder().Append(mesh, Matrix4x4.CreateScale(BikeBuilder.Scale)).ToMesh(mesh.name);
+
     static void Show(GameObject go, Mesh mesh)
     {
         var r = go.AddComponent<MeshRenderer>();
@@ -33,7 +36,7 @@ public static class HazardLook
         b.Append(MeshBuilder.Cylinder(0.34f, 0.06f, 14), Matrix4x4.CreateTranslation(0f, 0.25f, 0f), Palette.Black);
         b.Append(MeshBuilder.Cylinder(0.34f, 0.06f, 14), Matrix4x4.CreateTranslation(0f, -0.25f, 0f), Palette.Black);
         b.Append(MeshBuilder.Cylinder(0.25f, 0.02f, 10), Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Palette.Warning);
-        Show(barrel, b.ToMesh("barrel"));
+        Show(barrel, Half(b.ToMesh("barrel")));
     }
 
     public static void Mine(GameObject mine, GameObject wreck, float size)
@@ -57,7 +60,7 @@ public static class HazardLook
         for (int i = 0; i < 4; i++)
             b.Append(MeshBuilder.Box(new Vector3(0.02f, 0.22f, 0.22f)), Matrix4x4.CreateRotationZ(i * MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.8f, -0.5f), Palette.Black);
         b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.12f), Palette.Wood);
-        Show(rocket, b.ToMesh("rocket"));
+        Show(rocket, Half(b.ToMesh("rocket")));
     }
 
     public static void Car(GameObject car)
@@ -70,6 +73,6 @@ public static class HazardLook
         foreach (float x in new[] { -0.85f, 0.85f })
             foreach (float z in new[] { -1.35f, 1.35f })
                 b.Append(MeshBuilder.Cylinder(0.34f, 0.24f, 14, Axis.X), Matrix4x4.CreateTranslation(x, 0.34f, z), Palette.Rubber);
-        Show(car, b.ToMesh("car"));
+        Show(car, Half(b.ToMesh("car")));
     }
 }

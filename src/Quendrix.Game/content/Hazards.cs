@@ -18,17 +18,17 @@ public static class Hazards
     public static void Build(float laneX)
     {
         Ramp(new Vector3(laneX, 0f, RampZ));
-        Barrel(new Vector3(laneX, 0.5f, BarrelZ));
-        Mine("smallMine", new Vector3(laneX, 0f, SmallMineZ), 0.7f);
-        Mine("Mine", new Vector3(laneX, 0f, MineZ), 1.0f);
+        Barrel(new Vector3(laneX, 0.28f, BarrelZ));
+        Mine("smallMine", new Vector3(laneX, 0f, SmallMineZ), 0.35f);
+        Mine("Mine", new Vector3(laneX, 0f, MineZ), 0.5f);
         Rocket(new Vector3(laneX, 0f, RocketZ));
         Car(new Vector3(laneX, 0f, CarZ));
     }
 
-    /// <summary>A 10° wedge, 10 long, lip at about 1.7; its foot has a marker that starts the flight.</summary>
+    /// <summary>A 10° wedge, 6 long, lip at about 1; its foot has a marker that starts the flight.</summary>
     public static GameObject Ramp(Vector3 foot)
     {
-        const float length = 10f, pitch = 10f, thickness = 1f;
+        const float length = 6f, pitch = 10f, thickness = 0.6f;
         var root = new GameObject("Ramp") { layer = RampLayer };
         root.transform.position = foot;
         var slab = new GameObject("rampSurface", root.transform) { layer = RampLayer };
@@ -37,13 +37,13 @@ public static class Hazards
         slab.transform.localPosition = new Vector3(0f, MathF.Sin(rad) * length / 2f - MathF.Cos(rad) * thickness / 2f, MathF.Cos(rad) * length / 2f + MathF.Sin(rad) * thickness / 2f);
         slab.transform.localEulerAngles = new Vector3(-pitch, 0f, 0f);
         var box = slab.AddComponent<BoxCollider>();
-        box.size = new Vector3(3f, thickness, length);
+        box.size = new Vector3(2.4f, thickness, length);
         box.friction = 0f;
         var marker = new GameObject("rampStartMarker", root.transform) { tag = "rampStart", layer = RampLayer };
-        marker.transform.localPosition = new Vector3(0f, 0.75f, 0.4f);
+        marker.transform.localPosition = new Vector3(0f, 0.5f, 0.3f);
         var trigger = marker.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = new Vector3(3f, 1.5f, 0.5f);
+        trigger.size = new Vector3(2.4f, 1f, 0.3f);
         HazardLook.Ramp(slab, box.size);
         return root;
     }
@@ -54,7 +54,7 @@ public static class Hazards
         barrel.transform.position = at;
         var body = barrel.AddComponent<Rigidbody>();
         body.mass = 8f;
-        barrel.AddComponent<BoxCollider>().size = new Vector3(0.7f, 1f, 0.7f);
+        barrel.AddComponent<BoxCollider>().size = new Vector3(0.36f, 0.52f, 0.36f);
         HazardLook.Barrel(barrel);
         return barrel;
     }
@@ -69,8 +69,8 @@ public static class Hazards
         var mine = new GameObject(tag, parent.transform) { tag = tag };
         // Tall enough for the chassis to meet it; the mine itself is a flat disc.
         var box = mine.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.45f, 0f);
-        box.size = new Vector3(size, 0.9f, size);
+        box.center = new Vector3(0f, 0.25f, 0f);
+        box.size = new Vector3(size, 0.5f, size);
         HazardLook.Mine(mine, wreck, size);
         return parent;
     }
@@ -80,8 +80,8 @@ public static class Hazards
         var rocket = new GameObject("rocket") { tag = "rocket" };
         rocket.transform.position = at;
         var box = rocket.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.8f, 0f);
-        box.size = new Vector3(0.5f, 1.2f, 1.6f);
+        box.center = new Vector3(0f, 0.4f, 0f);
+        box.size = new Vector3(0.25f, 0.6f, 0.8f);
         HazardLook.Rocket(rocket);
         return rocket;
     }
@@ -93,8 +93,8 @@ public static class Hazards
         parent.transform.position = at;
         var car = new GameObject("car", parent.transform) { tag = "car", layer = ShovedLayer };
         var box = car.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.75f, 0f);
-        box.size = new Vector3(1.9f, 1.5f, 4.2f);
+        box.center = new Vector3(0f, 0.38f, 0f);
+        box.size = new Vector3(0.95f, 0.75f, 2.1f);
         HazardLook.Car(car);
         return parent;
     }

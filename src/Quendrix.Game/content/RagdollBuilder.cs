@@ -43,6 +43,7 @@ public static class RagdollBuilder
         // so that it lands upright and facing along the road after that turn.
         var design = harley ? Euler.ToQuaternion(0f, -90f, 0f) : Quaternion.Inverse(Euler.ToQuaternion(270f, 90f, 0f));
         var root = new GameObject(harley ? "fatguy ragdoll" : "tallguy ragdoll");
+        root.transform.localScale = new Vector3(BikeBuilder.Scale, BikeBuilder.Scale, BikeBuilder.Scale);
         var parts = new Dictionary<string, (Transform t, Rigidbody body)>();
         foreach (var p in pieces)
         {

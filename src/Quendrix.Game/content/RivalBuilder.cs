@@ -24,6 +24,7 @@ public static class RivalBuilder
     {
         var root = new GameObject(name);
         root.transform.position = at;
+        root.transform.localScale = new Vector3(BikeBuilder.Scale, BikeBuilder.Scale, BikeBuilder.Scale);
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.mass = 40f;

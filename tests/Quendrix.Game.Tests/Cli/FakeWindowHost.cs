@@ -19,6 +19,8 @@ public sealed class FakeWindowHost(Dictionary<int, InputEvent[]> liveByFrame) : 
 
     public bool ShouldClose => Frames >= CloseAtFrame;
 
+    public void Attach(Runtime runtime) { }
+
     public void BeginFrame()
     {
         if (Frames == FailAtFrame) throw new IOException("the window went away");
