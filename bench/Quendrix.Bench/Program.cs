@@ -1,1 +1,3 @@
-return 0;
+using Quendrix.Bench;
+
+return BenchMain.Run(args);

@@ -9,7 +9,7 @@ public static class DesertWorld
     public const float RoadCentreX = 2.85f;
     public const float RoadWidth = 8.7f;
     public const float RoadStartZ = -1000f;
-    public const float RoadEndZ = 1300f;
+    public const float RoadEndZ = 1700f;
 
     /// <summary>What the scene builder needs of the world afterwards.</summary>
     public sealed record Result(GameObject Road);

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quendrix.Engine;
+using Quendrix.Game;
+
+namespace Quendrix.Bench;
+
+/// <summary>
+/// The game's speed and memory bars, measured on the real "desert" scene:
+///   sim     headless simulation speed (3600 frames after warm-up; the bar is under 0.3 s, 200 times real time)
+///   alloc   bytes allocated per frame in steady riding (600 frames; the bar is 0)
+///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
+///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display
+/// </summary>
+public static class BenchMain
+{
+    /// <summary>Frames ridden before measuring: the runtime's own warm-up (the first 20 s) is over by then.</summary>
+    const int WarmUp = 1200;
+
+    public static int Run(string[] args)
+    {
+        string mode = args.Length > 0 ? args[0] : "all";
+        int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : 1;
+        switch (mode)
+        {
+            case "sim": Sim(level); break;
+            case "alloc": Alloc(level); break;
+            case "hunt": Hunt(level); break;
+            case "window": return WindowBench.Run(level);
+            case "all": Sim(level); Alloc(level); break;
+            default:
+                Console.Error.WriteLine("usage: bench [sim|alloc|hunt|window|all] [level]");
+                return 2;
+        }
+        return 0;
+    }
+
+    /// <summary>A run of the level on a free lane, ridden up to full speed.</summary>
+    public static Runtime Riding(int level)
+    {
+        Log.ResetCounters();
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameSetup.StartLevel(runtime, level);
+        // A lane clear of the drive's test hazards, between the left rival and the ramp.
+        var bike = runtime.World.Find("heavyBike")!;
+        bike.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
+        for (int i = 0; i < WarmUp; i++) runtime.Frame();
+        // Back to the start at full speed, so the measured minute stays on the road.
+        bike.transform.position = new Vector3(1.35f, bike.transform.position.Y, DesertScene.StartZ + 20f);
+        runtime.Frame();
+        return runtime;
+    }
+
+    static void Sim(int level)
+    {
+        var times = new List<double>();
+        for (int repeat = 0; repeat < 5; repeat++)
+        {
+            using var runtime = Riding(level);
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < 3600; i++) runtime.Frame();
+            times.Add(sw.Elapsed.TotalSeconds);
+            if (repeat == 0) Console.WriteLine($"sim: speed after the run {heavyBikeTurns.speed_now:0.0} u/s, bike z {runtime.World.Find("heavyBike")!.transform.position.Z:0}, mode {endlessmodeGraphics.gameMode}, errors {Log.ErrorCount}");
+        }
+        times.Sort();
+        double median = times[times.Count / 2];
+        Console.WriteLine($"sim: 3600 frames (60 s of game time) in {median:0.000} s wall (median of 5; min {times[0]:0.000}, max {times[^1]:0.000}): {60 / median:0} times real time, {median / 3600 * 1e6:0.0} us per frame");
+    }
+
+    static void Alloc(int level)
+    {
+        using var runtime = Riding(level);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) runtime.Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"alloc: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.0} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
+    }
+
+    /// <summary>Prints every frame of steady riding that allocated, and what switching each behaviour type off saves.</summary>
+    static void Hunt(int level)
+    {
+        using var runtime = Riding(level);
+        for (int i = 0; i < 600; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Frame();
+            long d = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (d > 0) Console.WriteLine($"hunt: frame {runtime.Clock.FrameCount} allocated {d} B (bike z {runtime.World.Find("heavyBike")!.transform.position.Z:0.0})");
+        }
+        long Measure()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++) runtime.Frame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Console.WriteLine($"hunt: all on: {Measure() / 600.0:0.0} B/frame");
+        var all = new List<Behaviour>();
+        runtime.World.FindAll(all);
+        foreach (var group in all.GroupBy(b => b.GetType()))
+        {
+            foreach (var b in group) b.enabled = false;
+            Console.WriteLine($"hunt: without {group.Key.Name} ({group.Count()}): {Measure() / 600.0:0.0} B/frame");
+            foreach (var b in group) b.enabled = true;
+        }
+    }
+}
