@@ -62,7 +62,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         Texture2D gpu;
         fixed (byte* p = t.pixels)
         {
-            var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = LoadTextureFromImage(img);
         }
         bool mips = t.mipmaps && (t.width > 1 || t.height > 1);
