@@ -116,6 +116,11 @@ public sealed class Camera : Component
 
     internal static Matrix4x4 Projection(float fovDegrees, float aspect, float near, float far)
     {
+        // Keep the matrix finite whatever the scene sets: a zero near plane or far ≤ near would divide by zero.
+        fovDegrees = Mathf.Clamp(fovDegrees, 0.1f, 179f);
+        near = MathF.Max(near, 1e-4f);
+        far = MathF.Max(far, near * 1.001f);
+        aspect = aspect > 0f ? aspect : 1f;
         float ys = 1f / MathF.Tan(fovDegrees * Mathf.Deg2Rad * 0.5f);
         float xs = ys / aspect;
         float zz = (far + near) / (far - near);
@@ -126,6 +131,9 @@ public sealed class Camera : Component
             0f, 0f, zz, 1f,
             0f, 0f, zw, 0f);
     }
+
+    /// <summary>Tangent of half the vertical field of view, kept to the range the projection accepts.</summary>
+    float TanHalfFov => MathF.Tan(Mathf.Clamp(fieldOfView, 0.1f, 179f) * Mathf.Deg2Rad * 0.5f);
 
     /// <summary>World to clip space (view then projection).</summary>
     public Matrix4x4 worldToClipMatrix => worldToCameraMatrix * projectionMatrix;
@@ -157,7 +165,7 @@ public sealed class Camera : Component
     {
         var local = Vector3.Transform(world - transform.position, Quaternion.Conjugate(transform.rotation));
         float z = local.Z;
-        float tanY = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float tanY = TanHalfFov;
         float tanX = tanY * aspect;
         float w = MathF.Abs(z) < 1e-12f ? 1e-12f : z;
         return new Vector3((local.X / (w * tanX) + 1f) * 0.5f, (local.Y / (w * tanY) + 1f) * 0.5f, z);
@@ -176,7 +184,7 @@ public sealed class Camera : Component
         var p = pixelRect;
         float nx = p.width > 0f ? 2f * (screenPoint.X - p.x) / p.width - 1f : 0f;
         float ny = p.height > 0f ? 2f * (screenPoint.Y - p.y) / p.height - 1f : 0f;
-        float tanY = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float tanY = TanHalfFov;
         return new Vector3(nx * tanY * aspect, ny * tanY, 1f);
     }
 

@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Kept for scene code that sets it; shadows are not drawn yet.</summary>
     public bool castShadows { get; set; } = true;
 
+    /// <summary>The same flag as <see cref="castShadows"/>.</summary>
+    public bool castShadow { get => castShadows; set => castShadows = value; }
+
     public bool isActiveAndEnabled => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>The mesh's box in world space, at the object's current pose.</summary>

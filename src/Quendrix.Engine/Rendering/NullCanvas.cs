@@ -4,7 +4,8 @@ namespace Quendrix.Engine;
 
 /// <summary>
 /// The canvas of a run without a window: draws nothing and measures text by a fixed estimate (0.55 of the size per
-/// character, one size per line), so layouts in headless tests are stable.
+/// character, one size per line), so layouts in headless tests are stable. A font file that is missing is logged
+/// as an error here too.
 /// </summary>
 public sealed class NullCanvas : I2DCanvas
 {
@@ -45,7 +46,10 @@ public sealed class NullCanvas : I2DCanvas
     {
         lock (fonts)
         {
-            if (!fonts.TryGetValue((path, size), out var f)) fonts[(path, size)] = f = new Font(path, size);
+            if (fonts.TryGetValue((path, size), out var f)) return f;
+            fonts[(path, size)] = f = new Font(path, size);
+            // Headless runs see a wrong font path too, not only the window.
+            if (!File.Exists(path)) Log.Error("font not found: " + path + " (the built-in font is used instead)");
             return f;
         }
     }

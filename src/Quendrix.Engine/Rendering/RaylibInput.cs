@@ -7,14 +7,19 @@ namespace Quendrix.Engine;
 /// <summary>
 /// Turns the window's raw input into engine events once per frame: the left mouse button is touch 0 (window pixels
 /// from the top-left), real touch points are touches 1 and up, and every <see cref="Key"/> reports down and up.
-/// Presses and releases are read as events, so a tap shorter than a frame is never lost. Raylib polls input inside
+/// Key presses are also read from Raylib's queue, so a key tap shorter than a frame is never lost (a mouse click shorter
+/// than a frame is: Raylib keeps no queue for buttons, and real clicks last several frames). Raylib polls input inside
 /// <see cref="Window.EndFrame"/>: call <see cref="Poll"/> after it, before the runtime's frame.
 /// </summary>
 public sealed class RaylibInput
 {
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k != Key.None).ToArray();
 
+    /// <summary>Raylib key code to the index of our key in <see cref="Keys"/>, or −1.</summary>
+    static readonly int[] IndexOfRaylibKey = BuildIndex();
+
     readonly bool[] held = new bool[Keys.Length];
+    readonly bool[] queued = new bool[Keys.Length];
     bool mouseHeld;
     Vector2 lastMouse;
     readonly Dictionary<int, Vector2> touches = new();
@@ -34,10 +39,17 @@ public sealed class RaylibInput
         input.ScreenHeight = GetScreenHeight();
         int frame = runtime.Clock.FrameCount;
 
+        // Raylib compares key states between polls, so a press and release inside one frame only shows in its queue.
+        Array.Clear(queued);
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if ((uint)code < (uint)IndexOfRaylibKey.Length && IndexOfRaylibKey[code] >= 0) queued[IndexOfRaylibKey[code]] = true;
+
         for (int i = 0; i < Keys.Length; i++)
         {
             var rk = ToRaylib(Keys[i]);
-            bool pressed = IsKeyPressed(rk), released = IsKeyReleased(rk), down = IsKeyDown(rk);
+            bool down = IsKeyDown(rk);
+            bool pressed = IsKeyPressed(rk) || queued[i];
+            bool released = IsKeyReleased(rk) || (queued[i] && !down);
             if (held[i] && released)
             {
                 events.Add(InputEvent.KeyUp(frame, Keys[i]));
@@ -106,6 +118,14 @@ public sealed class RaylibInput
             gone.Add(id);
         }
         foreach (int id in gone) touches.Remove(id);
+    }
+
+    static int[] BuildIndex()
+    {
+        var index = new int[512];
+        Array.Fill(index, -1);
+        for (int i = 0; i < Keys.Length; i++) index[(int)ToRaylib(Keys[i])] = i;
+        return index;
     }
 
     /// <summary>The Raylib key for an engine key.</summary>

@@ -126,16 +126,23 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         if (post) BeginTextureMode(sceneTarget);
         else accumulationValid = false;
 
-        bool firstClearsAll = cameras.Count > 0 && cameras[0].clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && cameras[0].rect == Rect.Unit;
-        if (!firstClearsAll) ClearBackground(cameras.Count == 0 ? RlColor.Black : RaylibConvert.ToRl(RenderSettings.skyColor));
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(reg, cameras[i], targetW, targetH);
-        DrawFlares(reg, screenW, screenH);
-
-        if (post)
+        try
         {
-            EndTextureMode();
-            Composite(blur, screenW, screenH);
+            bool firstClearsAll = cameras.Count > 0 && cameras[0].clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && cameras[0].rect == Rect.Unit;
+            if (!firstClearsAll) ClearBackground(cameras.Count == 0 ? RlColor.Black : RaylibConvert.ToRl(RenderSettings.skyColor));
+            for (int i = 0; i < cameras.Count; i++) DrawCamera(reg, cameras[i], targetW, targetH);
+            DrawFlares(reg, screenW, screenH);
         }
+        catch (Exception e)
+        {
+            // A fault while drawing the scene costs this frame's picture, not the game.
+            Log.Exception(e, "drawing the scene");
+        }
+        finally
+        {
+            if (post) EndTextureMode();
+        }
+        if (post) Composite(blur, screenW, screenH);
         DrawTints(reg, screenW, screenH);
 
         Canvas2D.Current = canvas;
@@ -204,6 +211,29 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
+        try
+        {
+            DrawView(reg, cam, px, py, pw, ph, targetW, targetH);
+        }
+        finally
+        {
+            // Whatever happened, the 2D pass gets rlgl back as Raylib set it up.
+            Rlgl.DrawRenderBatchActive();
+            EndBlendMode();
+            EndShaderMode();
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableScissorTest();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedView);
+            Rlgl.Viewport(0, 0, targetW, targetH);
+        }
+    }
+
+    void DrawView(RenderRegistry reg, Camera cam, int px, int py, int pw, int ph, int targetW, int targetH)
+    {
         Rlgl.Viewport(px, py, pw, ph);
         Clear(cam, px, py, pw, ph, targetW, targetH);
 
@@ -260,15 +290,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         DrawBatches(reg, cam, pos, rot, frustum);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedView);
-        Rlgl.Viewport(0, 0, targetW, targetH);
     }
 
     static void Clear(Camera cam, int px, int py, int pw, int ph, int targetW, int targetH)

@@ -134,6 +134,24 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(visible, cam.IsVisible(new Bounds(centre, new Vector3(size))));
     }
 
+    [Theory]
+    [InlineData(0f, 1000f, 60f)]
+    [InlineData(5f, 5f, 60f)]
+    [InlineData(5f, 1f, 60f)]
+    [InlineData(0.3f, 1000f, 0f)]
+    [InlineData(0.3f, 1000f, 180f)]
+    public void Odd_clip_planes_or_field_of_view_still_give_a_finite_projection(float near, float far, float fov)
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.nearClipPlane = near;
+        cam.farClipPlane = far;
+        cam.fieldOfView = fov;
+        var m = cam.projectionMatrix;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.True(float.IsFinite(m[r, c]), $"element [{r},{c}] is {m[r, c]}");
+    }
+
     [Fact]
     public void Projection_matrix_agrees_with_world_to_screen()
     {

@@ -31,11 +31,25 @@ public class CanvasTests
     }
 
     [Fact]
-    public void A_font_is_loaded_once_per_path_and_size()
+    public void A_font_is_loaded_once_per_path_and_size_and_a_missing_file_is_reported_once()
     {
         var c = new NullCanvas();
-        Assert.Same(c.LoadFont("a.ttf", 32), c.LoadFont("a.ttf", 32));
-        Assert.NotSame(c.LoadFont("a.ttf", 32), c.LoadFont("a.ttf", 48));
+        Log.ResetCounters();
+        var path = Path.Combine(Path.GetTempPath(), "no-such-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        Assert.Same(c.LoadFont(path, 32), c.LoadFont(path, 32));
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.NotSame(c.LoadFont(path, 32), c.LoadFont(path, 48));
+        Log.ResetCounters();
+        var real = Path.GetTempFileName();
+        try
+        {
+            c.LoadFont(real, 32);
+            Assert.Equal(0, Log.ErrorCount);
+        }
+        finally
+        {
+            File.Delete(real);
+        }
     }
 
     [Fact]
