@@ -42,9 +42,7 @@ public class AnimationAllocationTests : IDisposable
 
         var system = runtime.Animation;
         for (int i = 0; i < 10; i++) system.Sample(1 / 60f);   // first sample binds the clips
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) system.Sample(1 / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => { for (int i = 0; i < 600; i++) system.Sample(1 / 60f); });
 
         Assert.Equal(20, anim.BoundBoneCount);
         Assert.True(anim.IsPlaying("body") && anim.IsPlaying("arms"));

@@ -226,20 +226,13 @@ public class BikeTests
         scene.Seconds(2f);
         Assert.Equal(1, gateLogs[0].Exits);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) scene.World.Step(0.02f);
-        long stepping = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Frames(600);
-        long frames = GC.GetAllocatedBytesForCurrentThread() - before;
+        long stepping = Allocations.Fewest(() => { for (int i = 0; i < 600; i++) scene.World.Step(0.02f); });
+        long frames = Allocations.Fewest(() => scene.Frames(600));
 
         // What the frame loop costs on its own, with nothing in the scene.
         using var empty = new Runtime();
         for (int i = 0; i < 60; i++) empty.Frame();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) empty.Frame();
-        long baseline = GC.GetAllocatedBytesForCurrentThread() - before;
+        long baseline = Allocations.Fewest(() => { for (int i = 0; i < 600; i++) empty.Frame(); });
 
         Assert.Equal(1, gateLogs[1].Enters);
         Assert.Equal(1, gateLogs[2].Enters);

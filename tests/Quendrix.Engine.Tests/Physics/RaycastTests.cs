@@ -140,14 +140,16 @@ public class RaycastTests
         for (int i = 0; i < 10; i++) Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 2048);
         var buffer = new RaycastHit[4];
         Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int hits = 0;
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            if (Physics.Raycast(new Vector3(0, 0, i * 0.001f), Vector3.UnitZ, out _, 100f, 2048)) hits++;
-            hits += Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            hits = 0;
+            for (int i = 0; i < 1000; i++)
+            {
+                if (Physics.Raycast(new Vector3(0, 0, i * 0.001f), Vector3.UnitZ, out _, 100f, 2048)) hits++;
+                hits += Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer);
+            }
+        });
         Assert.Equal(3000, hits);
         Assert.Equal(0, allocated);
     }

@@ -223,9 +223,7 @@ public class PreferencesStoreValueTests
             }
             ReadAll(); // JIT and first-call work out of the way
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 10_000; i++) ReadAll();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = Allocations.Fewest(() => { for (int i = 0; i < 10_000; i++) ReadAll(); }, tries: 1);
 
             Assert.True(allocated == 0, $"10,000 rounds of gets allocated {allocated} bytes");
             Assert.Equal(10_001L * 34, sum); // the reads still see the right values
