@@ -70,10 +70,14 @@ public static class BenchMain
     static void Alloc(int level)
     {
         using var runtime = Riding(level);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) runtime.Frame();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"alloc: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.0} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
+        // Three windows of 600 frames one after another: a per-frame allocation shows in every one.
+        for (int w = 0; w < 3; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++) runtime.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"alloc: window {w + 1}: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.00} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
+        }
     }
 
     /// <summary>Prints every frame of steady riding that allocated, and what switching each behaviour type off saves.</summary>
