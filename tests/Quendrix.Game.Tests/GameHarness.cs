@@ -77,6 +77,30 @@ public sealed class GameHarness : IDisposable
         turnLevelcontrols.startGame = true;
     }
 
+    /// <summary>Puts the bike on the free lane left of the drive's test hazards, a little way up the road.</summary>
+    public void ToFreeLane(float z = -880f)
+    {
+        var p = Bike.transform.position;
+        Bike.transform.position = new System.Numerics.Vector3(FreeLaneX, p.Y, z);
+        Find<tiltControl>().z_position = FreeLaneX;
+    }
+
+    public const float FreeLaneX = 1.35f;
+
+    /// <summary>A tagged box on the bike's lane <paramref name="ahead"/> units in front of it.</summary>
+    public GameObject Obstacle(string tag, float ahead, bool dynamic = true, int layer = 0, string? name = null)
+    {
+        var bikeAt = Bike.transform.position;
+        var go = new GameObject(name ?? tag) { tag = tag, layer = layer };
+        go.transform.position = new System.Numerics.Vector3(bikeAt.X, 0.3f, bikeAt.Z + ahead);
+        if (dynamic) go.AddComponent<Rigidbody>().mass = 5f;
+        go.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(0.4f, 0.6f, 0.4f);
+        return go;
+    }
+
+    /// <summary>Rides until the bike is past <paramref name="z"/> (or the limit runs out).</summary>
+    public void RidePast(float z, int limit = 600) => FramesUntil(() => Bike.transform.position.Z > z + 1.5f, limit, "the bike past z " + z);
+
     public void AssertNoErrors() =>
         Xunit.Assert.True(Log.ErrorCount == 0, "the game logged errors: " + string.Join(" | ", Log.Errors));
 

@@ -54,12 +54,6 @@ public static class BikeBuilder
         chassisBox.size = new Vector3(0.5f, 0.7f, 2.5f);
         chassisBox.friction = 0f;
 
-        var trigger = Child(root, "bikeTrigger", Vector3.Zero).gameObject;
-        var triggerBox = trigger.AddComponent<BoxCollider>();
-        triggerBox.isTrigger = true;
-        triggerBox.center = new Vector3(0f, 0.9f, 0.1f);
-        triggerBox.size = new Vector3(0.7f, 1.3f, 2.7f);
-
         var rearCollider = Wheel(root, "wheelCollider", new Vector3(0f, 0.475f, -1.0f));
         var frontCollider = Wheel(root, "frontWheelCollider", FrontWheelPlace);
 

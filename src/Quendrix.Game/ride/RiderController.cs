@@ -220,7 +220,8 @@ public abstract partial class RiderController : Behaviour, IRiderController
         {
             riderAudio.playOnAwake = true;
             riderAudio.enabled = true;
-            riderAudio.Play();
+            // The rider's own source carries only one-shots unless the scene gave it a clip.
+            if (riderAudio.clip is not null) riderAudio.Play();
         }
         if (race is not null) race.enabled = true;
         if (ramp is not null) ramp.enabled = true;
