@@ -112,9 +112,10 @@ public sealed partial class tiltControl
         var e = Root.eulerAngles;
         float yaw = Mathf.LerpAngle(e.Y, 0f, Mathf.Clamp01(8f * Time.deltaTime));
         float roll = Mathf.LerpAngle(e.Z, 0f, Mathf.Clamp01(5f * Time.deltaTime));
-        Root.eulerAngles = new Vector3(e.X, yaw, roll);
+        // Only a real change is written: a write moves the rigid body by hand, which the physics then redoes.
+        if (yaw != e.Y || roll != e.Z) Root.eulerAngles = new Vector3(e.X, yaw, roll);
         var p = Root.position;
-        Root.position = new Vector3(z_position, p.Y, p.Z);
+        if (p.X != z_position) Root.position = new Vector3(z_position, p.Y, p.Z);
     }
 
     float X => Root.position.X;
