@@ -90,11 +90,12 @@ public sealed class GameRun : IDisposable
         });
         levelPlayed = o.Level ?? (prefs.HasKey("levels") ? prefs.GetInt("levels") : null);
         record?.WriteLine("# quendrix input, replay with: --headless --width " + o.Width + " --height " + o.Height + " --seed " + o.Seed +
-            (o.Level is { } l ? " --level " + l : "") + " --frames N --input FILE (and the same preferences); frames count from 0");
+            (o.Level is { } l ? " --level " + l : "") + (o.Bike is { } bk ? " --bike " + bk : "") + " --frames N --input FILE (and the same preferences); frames count from 0");
 
         try
         {
             GameSetup.RegisterScenes();
+            if (o.Bike is { } bike) bikeSelection.bikeCount = bike;
             if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
             else Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
         }

@@ -19,6 +19,8 @@ public sealed record Options
     public const string MemoryDataDir = ":memory:";
 
     public int? Level { get; init; }
+    /// <summary>The bike to ride, 1 (heavy) or 2 (harley), as the garage would choose it.</summary>
+    public int? Bike { get; init; }
     public int Seed { get; init; } = DefaultSeed;
     /// <summary>Full path of the data folder, or <see cref="MemoryDataDir"/>.</summary>
     public string DataDir { get; init; } = MemoryDataDir;
@@ -49,6 +51,7 @@ public sealed record Options
         preferences (the menus are not there yet).
 
           --level N              store level N (1-16) under "levels" and start it
+          --bike B               ride bike B: 1 the heavy bike and its tall rider (default), 2 the harley and its fat rider
           --seed S               seed of the game's chance (whole number, default 1)
           --data-dir DIR         folder of prefs.db (default $XDG_DATA_HOME/quendrix or ~/.local/share/quendrix;
                                  on Windows and macOS the per-user app data folder/Quendrix); ":memory:" keeps
@@ -118,6 +121,7 @@ public sealed record Options
                 case "--headless": Flag(name, inline); o = o with { Headless = true }; break;
                 case "--verbose": Flag(name, inline); o = o with { Verbose = true }; break;
                 case "--level": o = o with { Level = Int(name, Value(ref i), MinLevel, MaxLevel, "a number from 1 to 16") }; break;
+                case "--bike": o = o with { Bike = Int(name, Value(ref i), 1, 2, "1 or 2") }; break;
                 case "--seed": o = o with { Seed = Int(name, Value(ref i), int.MinValue, int.MaxValue, "a whole number") }; break;
                 case "--frames": o = o with { Frames = Int(name, Value(ref i), 1, int.MaxValue, "a whole number of at least 1") }; break;
                 case "--at-frame": o = o with { AtFrame = Int(name, Value(ref i), 0, int.MaxValue, "a frame number (0 or more)") }; break;

@@ -24,9 +24,9 @@ public static class BikeBuilder
     public const float RollingResistance = 0.015f;
     public const float RollingResistancePerSpeed = 0.062994f;
     public const float AirDrag = 0.0033445f;
-    /// <summary>Spring that holds half the weight per wheel at 0.05 compression; damping ratio 0.5.</summary>
+    /// <summary>Spring that holds half the weight per wheel at 0.05 compression; damped near critically (0.9) so landings settle.</summary>
     public const float Spring = Mass * 9.81f / 2f / 0.05f;
-    public static readonly float Damper = 2f * 0.5f * MathF.Sqrt(Spring * Mass / 2f);
+    public static readonly float Damper = 2f * 0.9f * MathF.Sqrt(Spring * Mass / 2f);
 
     public static readonly Vector3 FrontWheelPlace = new(0f, 0.475f, 1.0f);
 

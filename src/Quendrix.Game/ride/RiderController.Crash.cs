@@ -269,7 +269,7 @@ public abstract partial class RiderController
     {
         var s = transform.localScale;
         if (s.X <= -1f) transform.localScale = new Vector3(-s.X, s.Y, s.Z);
-        if (BikeBody is { } body) body.constraints = RigidbodyConstraints.FreezeRotationZ;
+        if (BikeBody is { } body) body.constraints = RidingConstraints;
         handleArrow.start = true;
         heavyBikeTurns.startRace = true;
         StartGame = true;
@@ -320,7 +320,7 @@ public abstract partial class RiderController
     public void crashOn()
     {
         tiltControl.playerCrashed = true;
-        if (BikeBody is { } body) body.constraints = RigidbodyConstraints.FreezeRotationZ;
+        if (BikeBody is { } body) body.constraints = RidingConstraints;
         shadow?.SetActive(false);
         crash = false;
         countonce = audioplayOnce = true;
@@ -344,7 +344,7 @@ public abstract partial class RiderController
         shadow?.SetActive(false);
         crash = false;
         countonce = audioplayOnce = true;
-        if (BikeBody is { } body) body.constraints = RigidbodyConstraints.FreezeRotationZ;
+        if (BikeBody is { } body) body.constraints = RidingConstraints;
         if (bikeScript is not null) bikeScript.counter = 0;
         transform.localPosition = Vector3.Zero;
         if (!Harley || Scenes.ActiveSceneName == "level5")

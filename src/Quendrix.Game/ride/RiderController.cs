@@ -11,6 +11,13 @@ namespace Quendrix.Game;
 /// </summary>
 public abstract partial class RiderController : Behaviour, IRiderController
 {
+    /// <summary>
+    /// How the bike's body turns while riding: it may pitch over bumps and ramps, never roll or slew by itself.
+    /// The steering leans it and sets its heading by hand; left free, a leaning body's heading would wander
+    /// away from the road, because frozen turns are about the world's axes, not the bike's.
+    /// </summary>
+    public const RigidbodyConstraints RidingConstraints = RigidbodyConstraints.FreezeRotationZ | RigidbodyConstraints.FreezeRotationY;
+
     /// <summary>Layer of the rival bikers.</summary>
     public const int RivalLayer = 8;
     const float RecoveryShare = 0.1f;
@@ -193,7 +200,7 @@ public abstract partial class RiderController : Behaviour, IRiderController
     public void starting()
     {
         if (!desertLevel) return;
-        if (BikeBody is { } body) body.constraints = RigidbodyConstraints.FreezeRotationZ;
+        if (BikeBody is { } body) body.constraints = RidingConstraints;
         handleArrow.start = true;
         heavyBikeTurns.startRace = true;
         StartGame = true;
