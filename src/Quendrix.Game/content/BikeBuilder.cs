@@ -57,7 +57,8 @@ public static class BikeBuilder
         var rearCollider = Wheel(root, "wheelCollider", new Vector3(0f, 0.475f, -1.0f));
         var frontCollider = Wheel(root, "frontWheelCollider", FrontWheelPlace);
 
-        var camTarget = Child(root, "camTarget", new Vector3(0f, 1.55f, -0.2f));
+        // The camera's pivot sits low behind the bike, so the riding view (1.1 behind it, 20° down) frames bike and rider.
+        var camTarget = Child(root, "camTarget", new Vector3(0f, 0.7f, -1.5f));
 
         var tall = new GameObject("Player", root.transform);
         var tallControls = tall.AddComponent<heavyBikeTurnControls>();

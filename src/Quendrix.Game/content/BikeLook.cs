@@ -37,7 +37,8 @@ public static class BikeLook
     static void Shadow(GameObject go, Vector3 size)
     {
         var r = go.AddComponent<MeshRenderer>();
-        r.mesh = MeshBuilder.Plane(size.X, size.Z);
+        // A soft oval under the bike: a flat disc stretched along the bike.
+        r.mesh = new MeshBuilder().Append(MeshBuilder.Cylinder(0.5f, 0.002f, 20), Matrix4x4.CreateScale(size.X, 1f, size.Z)).ToMesh("shadow");
         r.material = new Material(Palette.Shadow) { name = "shadow", transparent = true, unlit = true };
         r.castShadows = false;
     }

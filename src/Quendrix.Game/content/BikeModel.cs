@@ -68,8 +68,7 @@ public static class BikeModel
         var b = new MeshBuilder();
         // Tank and tail: the painted body.
         Add(b, MeshBuilder.Capsule(0.17f, 0.55f, 12, Axis.Z), Matrix4x4.CreateScale(1f, 0.8f, 1f) * At(0f, 0.95f, 0.35f), Color.white, true);
-        Add(b, MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.55f)), Tilt(-12f, 0f, 0.88f, -0.78f), Color.white, true);
-        Add(b, MeshBuilder.Box(new Vector3(0.34f, 0.08f, 0.3f)), At(0f, 0.75f, -1.05f), Color.white, true);
+        Add(b, MeshBuilder.Box(new Vector3(0.26f, 0.08f, 0.4f)), Tilt(-8f, 0f, 0.86f, -0.72f), Color.white, true);
         // Seat.
         Add(b, MeshBuilder.Box(new Vector3(0.32f, 0.08f, 0.6f)), At(0f, 0.9f, -0.28f), Palette.Leather, false);
         // Frame, engine and exhausts.
@@ -83,7 +82,6 @@ public static class BikeModel
         Add(b, MeshBuilder.Cylinder(0.035f, 0.85f, 8), Tilt(-28f, -0.12f, 0.62f, 0.86f), Palette.Chrome, false);
         Add(b, MeshBuilder.Cylinder(0.025f, 0.8f, 8, Axis.X), At(0f, 1.12f, 0.6f), Palette.Chrome, false);
         Add(b, MeshBuilder.Cylinder(0.11f, 0.1f, 12, Axis.Z), At(0f, 0.98f, 0.85f), Palette.Chrome, false);
-        Add(b, MeshBuilder.Box(new Vector3(0.28f, 0.04f, 0.5f)), Tilt(-20f, 0f, 0.62f, -1.05f), Color.white, true);
         return b.ToMesh("heavy bike");
     }
 

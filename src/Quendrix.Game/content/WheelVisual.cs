@@ -15,7 +15,7 @@ public sealed class WheelVisual : Behaviour
         wheel.GetWorldPose(out var position, out var rotation);
         spin = (spin + wheel.rpm * 6f * Time.deltaTime) % 360f;
         transform.position = position;
-        // The mesh's axle is its z: face it across the bike, then roll it forward.
-        transform.rotation = rotation * Euler.ToQuaternion(spin, 90f, 0f);
+        // The mesh's axle is its z: roll it about the axle, then face the axle across the bike.
+        transform.rotation = rotation * Euler.ToQuaternion(0f, 90f, -spin);
     }
 }
