@@ -101,6 +101,32 @@ public sealed class GameHarness : IDisposable
     /// <summary>Rides until the bike is past <paramref name="z"/> (or the limit runs out).</summary>
     public void RidePast(float z, int limit = 600) => FramesUntil(() => Bike.transform.position.Z > z + 1.5f, limit, "the bike past z " + z);
 
+    /// <summary>Riding with the controls released (as after the intro), on the free lane.</summary>
+    public static GameHarness RidingFree(int level = 1, int bike = 1)
+    {
+        var run = new GameHarness(level, bike);
+        run.FramesUntil(() => handleArrow.start, 10, "the start signal");
+        run.ToFreeLane();
+        // As when the fly-by ends: the main camera takes over and the controls unlock.
+        run.Object("AnimationCamera").GetComponent<startAnimation>()!.AnimationCompleted();
+        run.Frame();
+        return run;
+    }
+
+    int NextFrame => Runtime.Clock.FrameCount;
+    public InputEvent Down(float x, float y, int id = 0) => InputEvent.TouchDown(NextFrame, id, x, y);
+    public InputEvent Up(float x, float y, int id = 0) => InputEvent.TouchUp(NextFrame, id, x, y);
+
+    public GameObject LeftRival => Object("leftBike (heavybike endless)");
+    public GameObject RightRival => Object("rightBike (heavybike endless)");
+
+    /// <summary>Puts a rival at an offset from the bike (x across, z along the road).</summary>
+    public void PlaceRival(GameObject rival, float dx, float dz = 0f)
+    {
+        var p = Bike.transform.position;
+        rival.transform.position = new System.Numerics.Vector3(p.X + dx, rival.transform.position.Y, p.Z + dz);
+    }
+
     public void AssertNoErrors() =>
         Xunit.Assert.True(Log.ErrorCount == 0, "the game logged errors: " + string.Join(" | ", Log.Errors));
 

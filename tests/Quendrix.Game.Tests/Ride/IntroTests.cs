@@ -1,0 +1,43 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Ride;
+
+public sealed class IntroTests
+{
+    static string PlayingIntro(GameHarness run)
+    {
+        var anim = run.Bike.transform.Find("AnimationCamera")!.gameObject.GetComponent<Animation>()!;
+        return startAnimation.Clips.Single(anim.IsPlaying);
+    }
+
+    [Fact]
+    public void The_three_fly_bys_take_turns_across_runs_of_the_process()
+    {
+        var seen = new List<string>();
+        for (int n = 0; n < 4; n++)
+        {
+            using var run = new GameHarness(freshProcess: n == 0);
+            run.FramesUntil(() => handleArrow.start && run.Runtime.Clock.FrameCount > 4, 10, "the start signal");
+            seen.Add(PlayingIntro(run));
+        }
+        Assert.Equal(new[] { "cam3start1", "cam17start1", "cam10start1", "cam3start1" }, seen);
+    }
+
+    [Fact]
+    public void Steering_stays_locked_for_the_intro_while_the_bike_already_rides()
+    {
+        using var run = new GameHarness();
+        run.ToFreeLane();
+        run.FramesUntil(() => handleArrow.start, 10, "the start signal");
+        var mainCamera = GameObject.Find("AnimationCamera")!.GetComponent<startAnimation>()!.MainCamera!;
+        Assert.False(mainCamera.activeSelf);
+        // 5.95 s from the start signal (0.05 s in): about 357 frames.
+        run.Frames(350);
+        Assert.False(tiltControl.startTiltAfterCam);
+        Assert.True(heavyBikeTurns.speed_now > 20f, "the bike rides meanwhile");
+        run.Frames(12);
+        Assert.True(tiltControl.startTiltAfterCam);
+        Assert.True(mainCamera.activeSelf);
+        Assert.Null(GameObject.Find("AnimationCamera"));
+    }
+}

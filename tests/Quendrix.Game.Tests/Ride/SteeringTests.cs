@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Ride;
+
+public sealed class SteeringTests
+{
+    const float RightHalf = 1000f, LeftHalf = 200f, MidHeight = 360f;
+
+    static float X(GameHarness run) => run.Bike.transform.position.X;
+
+    /// <summary>One frame with a finger held on the right half (or the left), at a given speed.</summary>
+    static float StepWhileHolding(GameHarness run, float x, float speed)
+    {
+        float before = X(run);
+        heavyBikeTurns.speed_now = speed;
+        run.Frame();
+        return X(run) - before;
+    }
+
+    static GameHarness Holding(float touchX, float bikeX)
+    {
+        var run = GameHarness.RidingFree();
+        // Rivals out of the way unless a test brings them back.
+        run.PlaceRival(run.LeftRival, -3f, -60f);
+        run.PlaceRival(run.RightRival, 3f, -60f);
+        var p = run.Bike.transform.position;
+        run.Bike.transform.position = new Vector3(bikeX, p.Y, p.Z);
+        run.Find<tiltControl>().z_position = bikeX;
+        run.Frame(run.Down(touchX, MidHeight));
+        return run;
+    }
+
+    [Theory]
+    [InlineData(40f, 0.12f)]
+    [InlineData(20f, 0.06f)]
+    public void The_steering_step_is_the_sensitivity_times_the_speed(float speed, float step)
+    {
+        using var run = Holding(RightHalf, 2.5f);
+        Assert.Equal(step, StepWhileHolding(run, RightHalf, speed), 3);
+        using var left = Holding(LeftHalf, 2.5f);
+        Assert.Equal(-step, StepWhileHolding(left, LeftHalf, speed), 3);
+    }
+
+    [Theory]
+    [InlineData(RightHalf, tiltControl.RightEdge)]
+    [InlineData(LeftHalf, tiltControl.LeftEdge)]
+    public void Holding_toward_an_edge_the_bike_is_already_at_does_nothing(float touchX, float edge)
+    {
+        using var run = Holding(touchX, edge);
+        for (int i = 0; i < 10; i++) Assert.Equal(edge, X(run) + StepWhileHolding(run, touchX, 40f), 4);
+        Assert.Equal(edge, run.Find<tiltControl>().z_position);
+    }
+
+    [Fact]
+    public void The_arrow_keys_steer_as_a_finger_on_that_half_would()
+    {
+        using var run = GameHarness.RidingFree();
+        run.PlaceRival(run.LeftRival, -3f, -60f);
+        run.PlaceRival(run.RightRival, 3f, -60f);
+        float before = X(run);
+        heavyBikeTurns.speed_now = 40f;
+        run.Frame(InputEvent.KeyDown(run.Runtime.Clock.FrameCount, Key.Right));
+        Assert.Equal(0.12f, X(run) - before, 3);
+    }
+
+    [Fact]
+    public void Letting_go_brings_the_bike_upright_at_exactly_its_last_lateral_place()
+    {
+        using var run = Holding(RightHalf, 2.5f);
+        for (int i = 0; i < 20; i++) StepWhileHolding(run, RightHalf, 30f);
+        float roll = run.Bike.transform.eulerAngles.Z;
+        Assert.InRange(roll, 330f, 355f); // leaning right tips the top toward +x: a negative roll
+        float held = X(run);
+        run.Frame(run.Up(RightHalf, MidHeight));
+        run.Frames(60);
+        Assert.Equal(held, X(run), 4);
+        float upright = run.Bike.transform.eulerAngles.Z;
+        Assert.True(upright < 0.5f || upright > 359.5f, $"roll {upright}");
+    }
+
+    [Fact]
+    public void A_touch_on_a_ui_element_neither_steers_nor_straightens()
+    {
+        using var run = Holding(RightHalf, 2.5f);
+        for (int i = 0; i < 10; i++) StepWhileHolding(run, RightHalf, 30f);
+        run.Frame(run.Up(RightHalf, MidHeight));
+        // A button sitting on the right half, where the finger goes down next.
+        var canvas = new GameObject("hud").AddComponent<Canvas>();
+        var button = new GameObject("pause", canvas.transform);
+        var rt = button.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = new Vector2(RightHalf - 640f, 0f);
+        rt.sizeDelta = new Vector2(200f, 200f);
+        button.AddComponent<Image>();
+        run.Frame();
+        var pose = run.Bike.transform.rotation;
+        float x = X(run);
+        run.Frame(run.Down(RightHalf, MidHeight));
+        for (int i = 0; i < 5; i++)
+        {
+            heavyBikeTurns.speed_now = 40f;
+            run.Frame();
+        }
+        Assert.Equal(x, X(run), 4);
+        Assert.True(Quaternion.Dot(pose, run.Bike.transform.rotation) > 0.99999f, "the lean stayed as it was");
+    }
+
+    // Steering right while the right rival rides alongside: 0.6 to its left the bike moves twice in the frame,
+    // 0.3 to its left it does not move, 0.1 to its left it is pushed back left.
+    [Theory]
+    [InlineData(0.6f, 0.24f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.1f, -0.14f)]
+    public void Beside_the_right_rival_the_bike_moves_twice_holds_or_bounces(float gap, float move)
+    {
+        using var run = Holding(RightHalf, 2.5f);
+        run.PlaceRival(run.RightRival, gap, 1f);
+        Assert.Equal(move, StepWhileHolding(run, RightHalf, 40f), 2);
+    }
+
+    [Fact]
+    public void After_a_crash_the_rivals_drop_200_behind_and_come_back_20_ahead_5_seconds_later()
+    {
+        using var run = GameHarness.RidingFree();
+        var left = run.LeftRival.GetComponent<newLevelHarley>()!;
+        tiltControl.playerCrashed = true;
+        run.Frame();
+        float z = run.Bike.transform.position.Z;
+        Assert.Equal(-3.8f, run.LeftRival.transform.position.X, 3);
+        Assert.Equal(8.4f, run.RightRival.transform.position.X, 3);
+        Assert.InRange(run.LeftRival.transform.position.Z, z - 201f, z - 199f);
+        Assert.False(left.FollowPlayer);
+        Assert.False(tiltControl.playerCrashed);
+        run.Frames(298);
+        Assert.False(left.FollowPlayer);
+        run.Frames(3);
+        Assert.True(left.FollowPlayer);
+        z = run.Bike.transform.position.Z;
+        Assert.Equal(1f, run.LeftRival.transform.position.X, 3);
+        Assert.Equal(4.5f, run.RightRival.transform.position.X, 3);
+        Assert.InRange(run.RightRival.transform.position.Z, z + 19f, z + 21f);
+    }
+
+    [Fact]
+    public void After_a_boost_the_rivals_drop_back_and_return_1_5_seconds_later()
+    {
+        using var run = GameHarness.RidingFree();
+        heavyBikeTurns.boostbool = true;
+        run.Frames(10);
+        heavyBikeTurns.boostbool = false;
+        run.Frame();
+        Assert.Equal(-5f, run.LeftRival.transform.position.X, 3);
+        Assert.Equal(9f, run.RightRival.transform.position.X, 3);
+        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 100, "the rivals back");
+        Assert.Equal(1f, run.LeftRival.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void The_sensitivity_slider_stores_its_value_and_steers_with_it_at_once()
+    {
+        using var run = Holding(RightHalf, 2.5f);
+        var steering = run.Find<tiltControl>();
+        Assert.Equal(0.003f, Prefs.GetFloat("tiltSpeed"));
+        var slider = new GameObject("sensitivity").AddComponent<Slider>();
+        slider.maxValue = 0.01f;
+        steering.sal = slider;
+        slider.value = 0.005f;
+        steering.changeSliderFtn();
+        Assert.Equal(0.005f, Prefs.GetFloat("tiltSpeed"));
+        Assert.Equal(0.2f, StepWhileHolding(run, RightHalf, 40f), 3);
+    }
+}
