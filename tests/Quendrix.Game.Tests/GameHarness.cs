@@ -102,9 +102,9 @@ public sealed class GameHarness : IDisposable
     public void RidePast(float z, int limit = 600) => FramesUntil(() => Bike.transform.position.Z > z + 1.5f, limit, "the bike past z " + z);
 
     /// <summary>Riding with the controls released (as after the intro), on the free lane.</summary>
-    public static GameHarness RidingFree(int level = 1, int bike = 1)
+    public static GameHarness RidingFree(int level = 1, int bike = 1, Action<PreferencesStore>? prepare = null)
     {
-        var run = new GameHarness(level, bike);
+        var run = new GameHarness(level, bike, prepare);
         run.FramesUntil(() => handleArrow.start, 10, "the start signal");
         run.ToFreeLane();
         // As when the fly-by ends: the main camera takes over and the controls unlock.

@@ -24,7 +24,14 @@ public static class CameraRig
         var shake = cam.AddComponent<cameraShake>();
         shake.decreaseFactor = 1f;
         shake.enabled = false;
+        var blur = cam.AddComponent<MotionBlur>();
+        blur.amount = 0.45f;
+        blur.enabled = false;
         var views = cam.AddComponent<PhycamViews>();
+        views.parentBike = bike.Drive;
+        views.player = bike.CameraTarget;
+        views.camTarget = bike.CameraTarget;
+        views.blur = blur;
         bike.Drive.mainCamera = views;
         bike.Drive.camshakeScript = shake;
         cam.AddComponent<AudioListener>();

@@ -27,6 +27,9 @@ public static class DesertScene
         steering.leftbikeScript = rivals.Left.GetComponent<newLevelHarley>();
         steering.rightbikeScript = rivals.Right.GetComponent<newLevelHarley>();
         var mainCamera = CameraRig.Build(bike, world);
+        var views = mainCamera.GetComponent<PhycamViews>()!;
+        views.leftbike = steering.leftbikeScript;
+        views.rightbike = steering.rightbikeScript;
         foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
             rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
         IntroCamera.Build(bike.Root.transform, mainCamera);
