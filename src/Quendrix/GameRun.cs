@@ -46,6 +46,7 @@ public sealed class GameRun : IDisposable
         var o = plan.Options;
         IsWindow = window;
         if (plan.Script is { } events) script = new ScriptedInput(events, o.Width, o.Height);
+        if (o.AutoPlay) autoPlayer = new AutoPlayer();
 
         // Output files first: a path that cannot be written is a usage problem, found before the store is touched.
         string? opening = null;
@@ -150,7 +151,9 @@ public sealed class GameRun : IDisposable
         try
         {
             ApplySets(f);
-            ReadOnlySpan<InputEvent> events = script is not null ? script.EventsFor(f) : Live(liveEvents, f);
+            ReadOnlySpan<InputEvent> events = script is not null ? script.EventsFor(f)
+                : autoPlayer is not null ? Live(AsSpan(autoPlayer.Decide(Runtime, f)), f)
+                : Live(liveEvents, f);
 
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -189,6 +192,11 @@ public sealed class GameRun : IDisposable
                 Log.Error("--set " + s.Option.Text + ": not applied at frame " + frame + ": " + problem);
         }
     }
+
+    readonly AutoPlayer? autoPlayer;
+
+    static ReadOnlySpan<InputEvent> AsSpan(IReadOnlyList<InputEvent> events) =>
+        events is List<InputEvent> l ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(l) : events.ToArray();
 
     ReadOnlySpan<InputEvent> Live(ReadOnlySpan<InputEvent> live, int frame)
     {

@@ -25,6 +25,8 @@ public sealed record Options
     /// <summary>Full path of the data folder, or <see cref="MemoryDataDir"/>.</summary>
     public string DataDir { get; init; } = MemoryDataDir;
     public bool Headless { get; init; }
+    /// <summary>The game plays itself through its own input (keys), for watching a level or soak runs.</summary>
+    public bool AutoPlay { get; init; }
     /// <summary>Frames to run, then quit; null runs the window until it is closed.</summary>
     public int? Frames { get; init; }
     public string? InputFile { get; init; }
@@ -60,6 +62,7 @@ public sealed record Options
           --height H             window height in pixels, likewise (default 720)
           --frames N             run N frames (numbered from 0), then quit
           --headless             run without a window or sound (needs --frames)
+          --autoplay             the game plays itself (steers round hazards, fights rivals) through its own keys
           --input FILE           play a script of timed input events (one JSON object per line, see below)
           --record FILE          write the live input of a window session in the same format
           --trace NAMES          comma-separated values to write every frame, after the frame
@@ -119,6 +122,7 @@ public sealed record Options
             switch (name)
             {
                 case "--headless": Flag(name, inline); o = o with { Headless = true }; break;
+                case "--autoplay": Flag(name, inline); o = o with { AutoPlay = true }; break;
                 case "--verbose": Flag(name, inline); o = o with { Verbose = true }; break;
                 case "--level": o = o with { Level = Int(name, Value(ref i), MinLevel, MaxLevel, "a number from 1 to 16") }; break;
                 case "--bike": o = o with { Bike = Int(name, Value(ref i), 1, 2, "1 or 2") }; break;
@@ -156,6 +160,7 @@ public sealed record Options
     static void Check(Options o)
     {
         if (o.Headless && o.Frames is null) throw new UsageException("--headless needs --frames N");
+        if (o.AutoPlay && o.InputFile is not null) throw new UsageException("--autoplay plays by itself: it cannot also play --input");
         if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot needs the window");
         if (o.Headless && o.RecordFile is not null) throw new UsageException("--record needs the window (it records a live session; use --input to play a script)");
         if (o.RecordFile is not null && o.InputFile is not null) throw new UsageException("--record and --input cannot be used together");

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quendrix.Engine;
+using Quendrix.Game;
+
+namespace Quendrix;
+
+/// <summary>
+/// Plays the game for --autoplay, through the same input a player gives (keys), never by writing game
+/// state: it looks down the road, holds left or right toward the lane clearest of hazards, and punches or
+/// kicks a rival riding alongside.
+/// </summary>
+public sealed class AutoPlayer
+{
+    static readonly string[] HazardTags = { "barrel", "Mine", "smallMine", "rocket", "car", "chowkCar", "newLevelHurdle", "Gangster", "hurdle", "hurdles" };
+    static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
+    const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
+
+    readonly List<InputEvent> events = new();
+    readonly List<Transform> hazards = new();
+    readonly List<Transform> rivals = new();
+    int seenLoad = -1;
+    int lastScan = -1000;
+    Key held = Key.None;
+    int attackUntil = -1;
+    Key attackKey = Key.None;
+
+    /// <summary>This frame's keys for the run as it stands.</summary>
+    public IReadOnlyList<InputEvent> Decide(Runtime runtime, int frame)
+    {
+        events.Clear();
+        if (runtime.Scenes.LoadCount != seenLoad || frame - lastScan > 120) Scan(runtime, frame);
+        var bike = runtime.World.Find("heavyBike");
+        if (bike is null)
+        {
+            Release(frame);
+            return events;
+        }
+        var p = bike.transform.position;
+        Steer(frame, p, ChooseLane(p));
+        Attack(frame, p);
+        return events;
+    }
+
+    void Scan(Runtime runtime, int frame)
+    {
+        seenLoad = runtime.Scenes.LoadCount;
+        lastScan = frame;
+        hazards.Clear();
+        rivals.Clear();
+        foreach (var go in runtime.World.Objects)
+        {
+            if (go.IsDestroyed || !go.activeInHierarchy) continue;
+            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == "Ramp") hazards.Add(go.transform);
+            else if (go.transform.parent is null && (go.name.Contains("heavybike endless") || go.name.Contains("opponentFatguy"))) rivals.Add(go.transform);
+        }
+    }
+
+    float ChooseLane(Vector3 bike)
+    {
+        float best = bike.X, bestCost = float.MaxValue;
+        foreach (float lane in Lanes)
+        {
+            float cost = MathF.Abs(lane - bike.X) * 0.05f;
+            foreach (var h in hazards)
+            {
+                if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
+                float dz = h.position.Z - bike.Z;
+                if (dz < -1f || dz > LookAhead) continue;
+                float width = h.name == "Ramp" ? 1.4f : HazardHalfWidth;
+                if (MathF.Abs(h.position.X - lane) < width) cost += 100f / MathF.Max(dz, 1f);
+            }
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = lane;
+            }
+        }
+        return best;
+    }
+
+    void Steer(int frame, Vector3 bike, float target)
+    {
+        Key want = MathF.Abs(target - bike.X) <= LaneReached ? Key.None : target > bike.X ? Key.Right : Key.Left;
+        if (want == held) return;
+        if (held != Key.None) events.Add(InputEvent.KeyUp(frame, held));
+        if (want != Key.None) events.Add(InputEvent.KeyDown(frame, want));
+        held = want;
+    }
+
+    void Attack(int frame, Vector3 bike)
+    {
+        if (attackKey != Key.None && frame >= attackUntil)
+        {
+            events.Add(InputEvent.KeyUp(frame, attackKey));
+            attackKey = Key.None;
+        }
+        if (attackKey != Key.None) return;
+        foreach (var r in rivals)
+        {
+            float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
+            if (dz < -1f || dz > 1.5f) continue;
+            Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
+            if (k == Key.None) continue;
+            events.Add(InputEvent.KeyDown(frame, k));
+            attackKey = k;
+            attackUntil = frame + 3;
+            return;
+        }
+    }
+
+    void Release(int frame)
+    {
+        if (held != Key.None) events.Add(InputEvent.KeyUp(frame, held));
+        held = Key.None;
+    }
+}

@@ -1,0 +1,30 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Cli;
+
+public sealed class AutoPlayTests
+{
+    static GameRun Start(params string[] args)
+    {
+        GameHarness.ResetProcessState();
+        var options = Options.Parse(new[] { "--headless", "--data-dir", ":memory:" }.Concat(args).ToArray());
+        return GameRun.Start(RunPlan.Prepare(options, RunPlan.GameAssemblies), new StringWriter());
+    }
+
+    [Fact]
+    public void The_game_plays_level_1_to_its_finish_by_itself_and_credits_the_unlock()
+    {
+        using var run = Start("--autoplay", "--level", "1", "--frames", "3000");
+        while (!run.IsDone && endlessmodeGraphics.gameMode != endlessmodeGraphics.LevelComplete) run.Step();
+        Assert.Equal(endlessmodeGraphics.LevelComplete, endlessmodeGraphics.gameMode);
+        Assert.False(heavyBikeTurnControls.isdead, "it steered round the mine and the car on its lane");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Autoplay_and_an_input_script_do_not_go_together()
+    {
+        var e = Assert.Throws<UsageException>(() => Options.Parse(new[] { "--headless", "--frames", "10", "--autoplay", "--input", "/dev/null" }));
+        Assert.Contains("--autoplay", e.Message);
+    }
+}
