@@ -58,7 +58,7 @@ public static class BikeBuilder
         var frontCollider = Wheel(root, "frontWheelCollider", FrontWheelPlace);
 
         // The camera's pivot sits low behind the bike, so the riding view (1.1 behind it, 20° down) frames bike and rider.
-        var camTarget = Child(root, "camTarget", new Vector3(0f, 0.7f, -1.5f));
+        var camTarget = Child(root, "camTarget", new Vector3(0f, 0.7f, -0.6f));
 
         var tall = new GameObject("Player", root.transform);
         var tallControls = tall.AddComponent<heavyBikeTurnControls>();
