@@ -36,5 +36,6 @@ public static class DesertScene
         // The main camera waits for the intro's fly-by to end.
         mainCamera.SetActive(false);
         Hazards.Build(StartX);
+        BridgeBuilder.Build();
     }
 }
