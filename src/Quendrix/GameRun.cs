@@ -88,6 +88,7 @@ public sealed class GameRun : IDisposable
             ScreenHeight = o.Height,
             Prefs = prefs,
             Renderer = renderer,
+            HostPlatform = window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
         levelPlayed = o.Level ?? (prefs.HasKey("levels") ? prefs.GetInt("levels") : null);
         record?.WriteLine("# quendrix input, replay with: --headless --width " + o.Width + " --height " + o.Height + " --seed " + o.Seed +
@@ -151,6 +152,7 @@ public sealed class GameRun : IDisposable
         try
         {
             ApplySets(f);
+            if (f == 0 && Options.ShowAd is { } ad) AskForAd(ad);
             ReadOnlySpan<InputEvent> events = script is not null ? script.EventsFor(f)
                 : autoPlayer is not null ? Live(AsSpan(autoPlayer.Decide(Runtime, f)), f)
                 : Live(liveEvents, f);
@@ -177,6 +179,20 @@ public sealed class GameRun : IDisposable
         {
             Frame = f + 1;
             Fail(e, "frame " + f);
+        }
+    }
+
+    /// <summary>Where analytics lines go: next to prefs.db, or nowhere but memory with --data-dir :memory:.</summary>
+    static string? AnalyticsPath(Options o) => o.InMemoryPrefs ? null : Path.Combine(o.DataDir, AnalyticsLog.FileName);
+
+    /// <summary>--show-ad: the request goes the game's own way to the host.</summary>
+    static void AskForAd(string kind)
+    {
+        switch (kind)
+        {
+            case "banner": AdsManager.ShowBanner(); break;
+            case "interstitial": AdsManager.ShowInterstitial(); break;
+            default: PelmoraAdapter0.ShowRewardVideoAd(null, null); break;
         }
     }
 

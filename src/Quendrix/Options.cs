@@ -40,6 +40,10 @@ public sealed record Options
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Verbose { get; init; }
+    /// <summary>No ad cards (banner, interstitial, video); rewarded videos still grant their reward at once.</summary>
+    public bool NoAds { get; init; }
+    /// <summary>An ad the game asks the host for on the first frame ("banner", "interstitial" or "video"), to look at the cards.</summary>
+    public string? ShowAd { get; init; }
     public bool Help { get; init; }
 
     public bool InMemoryPrefs => DataDir == MemoryDataDir;
@@ -71,6 +75,9 @@ public sealed record Options
           --report FILE          write a JSON summary of the run at exit (also after a crash)
           --screenshot FILE      save frame --at-frame N of the window as a PNG and quit
           --at-frame N           the frame --screenshot saves
+          --no-ads               show no ad cards (as the preference Int "adsOff" = 1 does); rewarded
+                                 videos still grant their reward, at once
+          --show-ad KIND         ask for an ad on the first frame: banner, interstitial or video (to see the cards)
           --verbose              also print information lines of the log (warnings and errors always go to stderr)
           --help                 show this text
 
@@ -124,6 +131,8 @@ public sealed record Options
                 case "--headless": Flag(name, inline); o = o with { Headless = true }; break;
                 case "--autoplay": Flag(name, inline); o = o with { AutoPlay = true }; break;
                 case "--verbose": Flag(name, inline); o = o with { Verbose = true }; break;
+                case "--no-ads": Flag(name, inline); o = o with { NoAds = true }; break;
+                case "--show-ad": o = o with { ShowAd = AdKind(Value(ref i)) }; break;
                 case "--level": o = o with { Level = Int(name, Value(ref i), MinLevel, MaxLevel, "a number from 1 to 16") }; break;
                 case "--bike": o = o with { Bike = Int(name, Value(ref i), 1, 2, "1 or 2") }; break;
                 case "--seed": o = o with { Seed = Int(name, Value(ref i), int.MinValue, int.MaxValue, "a whole number") }; break;
@@ -214,6 +223,10 @@ public sealed record Options
             throw new UsageException(name + " needs " + what + ", got \"" + value + "\"");
         return v;
     }
+
+    static string AdKind(string? value) => value is "banner" or "interstitial" or "video"
+        ? value
+        : throw new UsageException("--show-ad needs banner, interstitial or video" + (value is null ? "" : ", got \"" + value + "\""));
 
     static string Text(string name, string? value, string what)
     {

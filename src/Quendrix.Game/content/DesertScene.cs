@@ -37,5 +37,6 @@ public static class DesertScene
         mainCamera.SetActive(false);
         Hazards.Build(StartX);
         FinishBuilder.Build(bike, views);
+        BridgeBuilder.Build();
     }
 }

@@ -1,0 +1,29 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>Receives the host's reward result and leaves it in the store for the shop to grant.</summary>
+public sealed class CallBack : Behaviour
+{
+    public static CallBack? Instance;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Host message: "1" the rewarded video was watched to the end.</summary>
+    public void OnReward(string result)
+    {
+        Log.Info("rewardedVideo----------------show");
+        if (result != "1") return;
+        Prefs.SetString("GetReward", "true");
+        Prefs.Save();
+    }
+}

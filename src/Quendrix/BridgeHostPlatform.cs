@@ -1,0 +1,74 @@
+using Quendrix.Engine;
+using Quendrix.Game;
+
+namespace Quendrix;
+
+/// <summary>
+/// What the program's hosts share: the ad methods the game may call, the ads-off setting, the rewarded video's
+/// result sent back as the host message OnReward, and the local analytics log.
+/// </summary>
+internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
+{
+    readonly bool noAdsOption;
+
+    protected BridgeHostPlatform(bool noAds, string? analyticsPath)
+    {
+        noAdsOption = noAds;
+        Analytics = new AnalyticsLog(analyticsPath);
+    }
+
+    public AnalyticsLog Analytics { get; }
+
+    /// <summary>Cards are drawn (the window) or only timed (headless).</summary>
+    protected abstract bool DrawsCards { get; }
+
+    /// <summary>Real seconds a rewarded video lasts.</summary>
+    protected abstract float RewardSeconds { get; }
+
+    /// <summary>The player turned ad cards off (--no-ads, or Int "adsOff" = 1 in the store).</summary>
+    public bool AdsOff => noAdsOption || (Runtime.HasCurrent && Runtime.Current.Prefs.GetInt(BuildSettings.AdsOffKey) == 1);
+
+    public abstract void OpenLink(Uri link);
+
+    public virtual void CallMethod(string method, string argument)
+    {
+        switch (method)
+        {
+            case "ShowBanner":
+                if (!AdsOff) Cards().ShowBanner(true);
+                break;
+            case "HideBanner":
+                // Hiding never makes the cards object just to hide nothing.
+                if (Runtime.Current.World.Find(HostCards.ObjectName)?.GetComponent<HostCards>() is { } shown) shown.ShowBanner(false);
+                break;
+            case "ShowInterstitial":
+                if (!AdsOff) Cards().ShowInterstitial();
+                break;
+            case "ShowRewardVideoAd":
+                // With ads off the reward is still the player's, at once.
+                if (AdsOff) HostCards.Report("1");
+                else if (!Cards().ShowReward(RewardSeconds)) Log.Info("host: a rewarded video is already playing");
+                break;
+            case "Logout":
+                Log.Info("host: signed out");
+                break;
+            case "ShowPrivacy":
+            case "ShowAgreement":
+                Log.Info("host: " + method + " has no screen on this host");
+                break;
+            default:
+                Log.Warning("host: no method " + method);
+                break;
+        }
+    }
+
+    HostCards Cards() => HostCards.Get(DrawsCards);
+
+    public virtual void MoveToBackground() => Log.Info("host: move to background");
+
+    public virtual void Share(string title, string link) => Log.Info("host: share " + title + " " + link);
+
+    public void CustomEvent(string name) => Analytics.Custom(name);
+
+    public void LevelEvent(string kind, int level) => Analytics.Level(kind, level);
+}
