@@ -88,12 +88,14 @@ internal sealed class HostCards : Behaviour
         card = which;
         length = remaining = seconds;
         openedFrame = Time.frameCount;
+        Runtime.Current.Host.OverlayFrame = Time.frameCount;
         overlay?.SetActive(true);
     }
 
     protected internal override void Update()
     {
         if (card == Card.None) return;
+        Runtime.Current.Host.OverlayFrame = Time.frameCount;
         // A key that opened the card must not also close it.
         if (draw && Time.frameCount != openedFrame && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
         {

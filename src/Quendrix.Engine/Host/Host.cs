@@ -15,6 +15,15 @@ public sealed class Host
 
     public IHostPlatform Platform { get; set; }
 
+    /// <summary>Last frame the host showed something over the game (an ad card); -1 for never.</summary>
+    public int OverlayFrame { get; set; } = -1;
+
+    /// <summary>
+    /// The host's card is up (or was, the frame before): the game leaves the back key and touches to it.
+    /// One frame of slack covers behaviours that run before the card's own update in a frame.
+    /// </summary>
+    public bool IsOverlayShown(int frame) => OverlayFrame >= frame - 1 && OverlayFrame >= 0;
+
     /// <summary>Names of host methods the game may call.</summary>
     public void Allow(params string[] methods)
     {
