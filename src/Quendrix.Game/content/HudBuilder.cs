@@ -88,12 +88,12 @@ public static class HudBuilder
         var distancePill = PillAt(hud, "distancePill", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(236f, 58f));
         Icon(distancePill, Flag, new Vector2(14f, 0f), 40f, Color.white);
         Label(distancePill, "TO FINISH", 13, TextSoft, TextAnchor.UpperLeft, false, new Vector2(64f, -7f), new Vector2(160f, 18f));
-        bar.distanceText = Label(distancePill, "– m", 26, TextMain, TextAnchor.LowerLeft, true, new Vector2(64f, -52f), new Vector2(166f, 34f));
+        bar.distanceText = Label(distancePill, "– m", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(64f, -22f), new Vector2(166f, 34f));
 
         var speedPill = PillAt(hud, "speedPill", new Vector2(0f, 1f), new Vector2(24f, -90f), new Vector2(236f, 58f));
         Icon(speedPill, Gauge, new Vector2(14f, 0f), 40f, Color.white);
         Label(speedPill, "SPEED", 13, TextSoft, TextAnchor.UpperLeft, false, new Vector2(64f, -7f), new Vector2(160f, 18f));
-        bar.speedText = Label(speedPill, "0Km/h", 26, TextMain, TextAnchor.LowerLeft, true, new Vector2(64f, -52f), new Vector2(166f, 34f));
+        bar.speedText = Label(speedPill, "0Km/h", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(64f, -22f), new Vector2(166f, 34f));
 
         // Top centre: health in three steps.
         var healthPill = PillAt(hud, "healthBar", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
@@ -102,14 +102,14 @@ public static class HudBuilder
         bar.healthSlider = HealthSlider(healthPill);
 
         // Top right: coins and the pause button.
-        var pauseButton = MakeButton(hud, "pauseButton", "", Grey, run.Paused, new Vector2(1f, 1f), new Vector2(-24f - 62f, -22f), new Vector2(62f, 58f));
+        var pauseButton = MakeButton(hud, "pauseButton", "", Grey, run.Paused, new Vector2(1f, 1f), new Vector2(-24f - 62f, -22f - 58f), new Vector2(62f, 58f));
         Icon(pauseButton.gameObject, Pause, new Vector2(13f, 0f), 36f, Color.white);
         var coinPill = PillAt(hud, "coinPill", new Vector2(1f, 1f), new Vector2(-24f - 62f - 12f - 180f, -22f), new Vector2(180f, 58f));
         Icon(coinPill, Coin, new Vector2(12f, 0f), 38f, Color.white);
         run.gamePlayCoins = Label(coinPill, "0", 28, Gold, TextAnchor.MiddleLeft, true, new Vector2(62f, -12f), new Vector2(110f, 34f));
 
         // Shield levels: the shield button with the shields owned.
-        var shieldButton = MakeButton(hud, "shieldBtn", "", Blue, () => RunHooks.ShieldPressed(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f), new Vector2(140f, 54f));
+        var shieldButton = MakeButton(hud, "shieldBtn", "", Blue, () => RunHooks.ShieldPressed(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
         Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
         run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -10f), new Vector2(70f, 34f));
         run.shieldBtn = shieldButton.gameObject;
@@ -141,6 +141,8 @@ public static class HudBuilder
         fillImage.cornerRadius = 7f;
         fillImage.raycastTarget = false;
         var rt = fill.GetComponent<RectTransform>()!;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
         // Notches between the three steps.
         for (int i = 1; i < 3; i++)

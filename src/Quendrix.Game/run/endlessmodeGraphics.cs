@@ -293,5 +293,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        // The next scene's menus walk their buttons with the keyboard again.
+        if (Runtime.HasCurrent) EventSystem.current.sendNavigationEvents = true;
     }
 }

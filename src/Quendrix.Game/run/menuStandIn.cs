@@ -12,6 +12,7 @@ public sealed class menuStandIn : Behaviour
         Time.timeScale = 1f;
         AudioListener.volume = Prefs.GetInt("SoundOff") == 1 ? 0f : 1f;
         AudioListener.pause = false;
+        EventSystem.current.sendNavigationEvents = true;
         rideButton?.Select();
         if (rideButton is not null) EventSystem.current.firstSelectedGameObject = rideButton.gameObject;
     }
