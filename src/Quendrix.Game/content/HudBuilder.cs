@@ -15,7 +15,7 @@ public static class HudBuilder
     static readonly Vector2 Reference = new(1280f, 720f);
 
     static readonly Color Ink = new(0.07f, 0.08f, 0.11f, 0.92f);
-    static readonly Color Card = new(0.11f, 0.13f, 0.18f, 0.97f);
+    static readonly Color Card = new(0.11f, 0.13f, 0.18f, 1f);
     static readonly Color CardEdge = new(1f, 0.78f, 0.30f, 0.55f);
     static readonly Color Pill = new(0.06f, 0.07f, 0.10f, 0.62f);
     static readonly Color Dim = new(0.02f, 0.02f, 0.04f, 0.62f);
@@ -35,7 +35,7 @@ public static class HudBuilder
         Synth.Sine(55f, 6f, 0.5f), Synth.Sine(82.4f, 6f, 0.3f), Synth.Sine(110f, 6f, 0.2f),
         Synth.LowPass(Synth.BrownNoise(6f, seed: 43, amplitude: 0.2f), 300f)), 0.6f), 0.5f));
 
-    static Texture? coin, helmet, heart, pause, ring, flag, gauge, shield, star, cross;
+    static Texture? ringMask, coin, helmet, heart, pause, ring, flag, gauge, shield, star, cross;
 
     /// <summary>Builds the run's UI and wires it to the run controller on "graphics" and to the bike.</summary>
     public static void Build(BikeBuilder.Result bike, GameObject mainCamera, GameObject leftRival, GameObject rightRival)
@@ -209,6 +209,7 @@ public static class HudBuilder
             ("RESUME", Green, run.resumeFtn),
             ("RESTART", Blue, run.restartFtn),
             ("MENU", Grey, run.menuFtn));
+        Hint(pauseCard, "Escape resumes  ·  Tab moves  ·  Enter picks");
         run.pausePanel = pauseRoot;
 
         // Game over.
@@ -218,6 +219,7 @@ public static class HudBuilder
         StackButtons(overCard, -150f,
             ("RESTART", Green, run.restartFtn),
             ("MENU", Grey, run.menuFtn));
+        Hint(overCard, "Enter picks  ·  Escape goes to the menu");
         run.gameOverPanel = overRoot;
 
         // Level complete: next level, restart and menu; after the last level a coming-soon note instead.
@@ -240,6 +242,7 @@ public static class HudBuilder
         soon.SetActive(false);
         run.levelclearButtons = buttons;
         run.comingSoonButton = soon;
+        Hint(doneCard, "Enter picks  ·  Escape goes to the menu");
         run.levelCompletePanel = doneRoot;
 
         // Statistics, beside whichever of the three is open.
@@ -261,6 +264,13 @@ public static class HudBuilder
         run.statsPanel = statsRoot;
 
         foreach (var p in new[] { pauseRoot, overRoot, doneRoot, statsRoot }) p.SetActive(false);
+    }
+
+    /// <summary>The keys a panel answers to, small at its foot.</summary>
+    static void Hint(GameObject card, string text)
+    {
+        var hint = Label(card, text, 14, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
+        Place(hint.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(-24f, 22f));
     }
 
     static Text StatRow(GameObject card, string name, ref float y)
@@ -291,6 +301,9 @@ public static class HudBuilder
         ringImage.fillOrigin = (int)Image.Origin360.Top;
         ringImage.fillAmount = 0f;
         ringImage.raycastTarget = false;
+        // The radial fill draws a plain wedge: a card-coloured mask with a ring-shaped hole turns it into an arc.
+        var mask = Icon(panel, RingMask, Vector2.Zero, 190f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
+        mask.GetComponent<Image>()!.preserveAspect = false;
         var countdown = ringObject.AddComponent<fillingSprite>();
         countdown.gameOverMode = run;
         Icon(panel, Helmet, Vector2.Zero, 92f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f));
@@ -300,7 +313,7 @@ public static class HudBuilder
         reviver.reviveButton = revive;
 
         var (bundle, offer) = Panel(canvas, "helmetOffer", Vector2.Zero, new Vector2(460f, 430f), Dim);
-        Title(offer, "OUT OF HELMETS", Helmet, Red);
+        Title(offer, "NO HELMETS", Helmet, Red);
         Label(offer, "Without a helmet the run ends here.\nHelmets will be sold in the shop.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
         var buttons = StackButtons(offer, -160f,
             ("BUY HELMETS", Gold, () => { }),
@@ -606,6 +619,19 @@ public static class HudBuilder
                 float d = MathF.Sqrt((x + 0.5f - 128f) * (x + 0.5f - 128f) + (y + 0.5f - 128f) * (y + 0.5f - 128f));
                 float cover = Mathf.Clamp01(MathF.Min(127f - d, d - 104f) + 0.5f);
                 if (cover > 0f) t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(cover * 255f)));
+            }
+    });
+
+    static Texture RingMask => ringMask ??= Paint(256, t =>
+    {
+        Color32 card = new Color(Card.r, Card.g, Card.b, 1f);
+        for (int y = 0; y < 256; y++)
+            for (int x = 0; x < 256; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - 128f) * (x + 0.5f - 128f) + (y + 0.5f - 128f) * (y + 0.5f - 128f));
+                float hole = Mathf.Clamp01(MathF.Min(127f - d, d - 104f) + 0.5f);
+                card.a = (byte)((1f - hole) * 255f);
+                t.SetPixel(x, y, card);
             }
     });
 
