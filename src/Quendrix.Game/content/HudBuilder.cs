@@ -14,7 +14,6 @@ public static class HudBuilder
     // screen width) line up with the rider's touch areas on every screen.
     static readonly Vector2 Reference = new(1280f, 720f);
 
-    static readonly Color Ink = new(0.07f, 0.08f, 0.11f, 0.92f);
     static readonly Color Card = new(0.11f, 0.13f, 0.18f, 1f);
     static readonly Color CardEdge = new(1f, 0.78f, 0.30f, 0.55f);
     static readonly Color Pill = new(0.06f, 0.07f, 0.10f, 0.62f);
@@ -188,11 +187,9 @@ public static class HudBuilder
         irt.anchorMin = irt.anchorMax = irt.pivot = new Vector2(0.5f, 0.5f);
         irt.anchoredPosition = new Vector2(0f, 14f);
         var label = Label(face, caption, 20, TextMain, TextAnchor.MiddleCenter, true, Vector2.Zero, Vector2.Zero);
-        var lrt = label.rectTransform;
         Place(label.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(0f, 26f));
         var keyLabel = Label(face, key, 14, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
         Place(keyLabel.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 18f));
-        _ = lrt;
     }
 
     // ---------------------------------------------------------------- pause, game over, level complete, statistics
