@@ -33,6 +33,7 @@ public static class DesertScene
         foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
             rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
         IntroCamera.Build(bike.Root.transform, mainCamera);
+        HudBuilder.Build(bike, mainCamera, rivals.Left, rivals.Right);
         // The main camera waits for the intro's fly-by to end.
         mainCamera.SetActive(false);
         Hazards.Build(StartX);

@@ -15,6 +15,7 @@ public static class GameSetup
         if (registered) return;
         registered = true;
         SceneManager.Register(GameplayScene, DesertScene.Build);
+        SceneManager.Register(endlessmodeGraphics.MenuScene, HudBuilder.BuildMenuStandIn);
     }
 
     /// <summary>Stores the level number under "levels" and starts the gameplay scene directly.</summary>

@@ -3,16 +3,25 @@ using Quendrix.Engine;
 namespace Quendrix.Game;
 
 /// <summary>
-/// The run controller on the object "graphics": the run mode and the run's statistics. Pause, game over,
-/// level complete and the panels build on these values.
+/// The run controller on the object "graphics": the run mode, pause, the HUD's coin count, the statistics and
+/// the panels that end a run. The ends of a run (score, earnings, unlocks, leaving) are in the .Ends file.
 /// </summary>
-public sealed class endlessmodeGraphics : Behaviour
+public sealed partial class endlessmodeGraphics : Behaviour
 {
     public const string Idle = "Idle";
     public const string Pause = "Pause";
     public const string Revival = "Revival";
     public const string GameOver = "GameOver";
     public const string LevelComplete = "LevelComplete";
+
+    /// <summary>The roads starts here: distance in km is (z - StartZ) / 1000.</summary>
+    public const float StartZ = -900f;
+    /// <summary>Real seconds the level completion waits after the player went to rate or write to us.</summary>
+    public const float RatingDelay = 3f;
+    /// <summary>Where "rate us" leads: the game's own page in the store.</summary>
+    public const string StoreLink = "market://details?id=com.quendrix.game";
+    /// <summary>Where feedback mails go.</summary>
+    public const string FeedbackAddress = "support@quendrix.example";
 
     /// <summary>The scene's run controller.</summary>
     public static endlessmodeGraphics? instance;
@@ -29,23 +38,262 @@ public sealed class endlessmodeGraphics : Behaviour
     /// <summary>Levels tried since the last rating offer.</summary>
     public static int try_count;
 
+    /// <summary>Real frame time, and the real time of the last frame, for the rating delay.</summary>
+    public static float deltaTime, lastframetime;
+
+    public GameObject? statsPanel;
+    public Text? coins, coinCash, gamePlayCoins, score, distance, enemyHit, enemyHitCash, DistanceCash, noOfshield;
+    public weaponAI? bundleCloseScript;
+    public PhycamViews? timercloseScript;
+    public GameObject? levelclearButtons, comingSoonButton, shieldBtn, loadingPanel, canvas, pausePanel, gamePlayPanel,
+        levelCompletePanel, gameOverPanel, warningBox, notEnoughCash, rateUsPanel, feedBackPanel, BgMusic;
+    /// <summary>The revival on the bike: its helmet offer is closed by the back key.</summary>
+    public revivePlayer? reviver;
+    public Transform? player;
+    public bool loadingbar;
+    public int bikeNo;
+    public bool started, death, levelClear;
+    public AudioClip? clickSound;
+    public bool pauseadd, showBanner, levelCompleteAdd, tryBoolOnce;
+    public int levelNumber;
+    public float adder;
+    public bool startTimer;
+    public int totalCoins;
+    public float WholeDistanceCovered;
+
+    AudioSource? ownAudio;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
-        // Every run in the gameplay scene begins in play.
-        gameMode = Idle;
+        startTimer = false;
+        tryBoolOnce = true;
+        ownAudio = GetComponent<AudioSource>();
+        var music = BgMusic?.GetComponent<AudioSource>();
+        if (Prefs.GetInt("MusicOff") == 1) music?.Pause();
+        else music?.Play();
+
+        WholeDistanceCovered = 0f;
+        Screen.sleepTimeout = global_var.NeverSleep;
+        loadingbar = false;
         crashedOpponent = 0;
+
+        levelNumber = Prefs.GetInt("levels");
+        shieldBtn?.SetActive(heavyBikeTurns.IsShieldLevel(levelNumber));
+
+        levelCompleteAdd = true;
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = 0.02f;
+        gameMode = Idle;
+        showBanner = pauseadd = true;
+
+        bool soundOff = Prefs.GetInt("SoundOff") == 1;
+        if (ownAudio is not null)
+        {
+            if (soundOff) ownAudio.Pause();
+            else ownAudio.playOnAwake = true;
+            ownAudio.enabled = !soundOff;
+        }
+        AudioListener.volume = soundOff ? 0f : 1f;
+
+        var drive = GameObject.FindWithTag("Player")?.GetComponent<heavyBikeTurns>();
+        player = drive?.player?.transform ?? player;
+        bikeNo = player is null ? 1 : player.gameObject.name.Contains("Fat") ? 0 : 1;
+        lastframetime = Time.realtimeSinceStartup;
     }
 
-    /// <summary>The rider died: the revival offer with its countdown starts here.</summary>
-    public void revivePlayer() { }
+    /// <summary>The bike's root: distance counts from where it started.</summary>
+    Transform? BikeRoot => player?.root;
 
-    /// <summary>The run is lost: store the earnings and show the game-over panel.</summary>
-    public void gameOverFtn() { }
+    /// <summary>The run's distance in km so far.</summary>
+    public float Km => WholeDistanceCovered / 1000f;
+
+    protected override void Update()
+    {
+        if (BikeRoot is { } root) WholeDistanceCovered = root.position.Z - StartZ;
+        if (gamePlayCoins is not null) gamePlayCoins.text = heavyBikeTurns.coins.ToString();
+
+        death = bikeNo == 0 ? turnLevelcontrols.isdead : heavyBikeTurnControls.isdead;
+        levelClear = bikeNo == 0 ? turnLevelcontrols.levelClear : heavyBikeTurnControls.levelClear;
+        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = Prefs.GetInt("shields").ToString();
+        started = handleArrow.start;
+        if (Prefs.GetInt("SoundOff") == 1) ownAudio?.Pause();
+
+        if (Input.GetKeyDown(Key.Escape) && !loadingbar) BackKey();
+        // While riding, arrows steer and Space is free: the keyboard walks the buttons only on a panel.
+        EventSystem.current.sendNavigationEvents = gameMode != Idle || ShopOfferOpen;
+
+        float now = Time.realtimeSinceStartup;
+        deltaTime = now - lastframetime;
+        lastframetime = now;
+        if (startTimer)
+        {
+            adder = MathF.Min(RatingDelay, adder + deltaTime);
+            if (adder >= RatingDelay) levelCompleteFtn();
+        }
+    }
+
+    /// <summary>
+    /// The back key: an open offer closes first (the run's own offers, then the shop's); otherwise it pauses
+    /// or resumes, and on a finished run's panel it leads to the menu.
+    /// </summary>
+    void BackKey()
+    {
+        if (notEnoughCash is { activeSelf: true }) { notEnoughCash.SetActive(false); return; }
+        if (warningBox is { activeSelf: true }) { SkipMissilePurchase(); return; }
+        if (feedBackPanel is { activeSelf: true }) { noFeedbackFtn(); return; }
+        if (rateUsPanel is { activeSelf: true }) { noRate(); return; }
+        if (reviver is not null && reviver.OfferOpen) { reviver.closeBundleFtn(); return; }
+
+        if (weaponAI.boostBundleOpened || PhycamViews.slowBundleOpened)
+        {
+            CloseShopOffers();
+            return;
+        }
+        if (weaponAI.ammoBundleOpened || weaponAI.shieldBundleOpened)
+        {
+            CloseShopOffers();
+            return;
+        }
+        if (gameMode is GameOver or LevelComplete)
+        {
+            if (gameOverPanel is { activeSelf: true } || levelCompletePanel is { activeSelf: true }) menuFtn();
+            return;
+        }
+        Paused();
+    }
+
+    void CloseShopOffers()
+    {
+        RunHooks.CloseWeaponBundle();
+        if (PhycamViews.slowBundleOpened) (timercloseScript ?? PhycamViews.instance)?.closeTimerBundle();
+    }
+
+    static bool ShopOfferOpen => weaponAI.boostBundleOpened || weaponAI.ammoBundleOpened || weaponAI.shieldBundleOpened
+        || weaponAI.missileBundleOpened || PhycamViews.slowBundleOpened;
+
+    static bool RiderDead => heavyBikeTurnControls.isdead || turnLevelcontrols.isdead || heavyBikeTurns.isdead;
+
+    // ---- Pause ----
+
+    /// <summary>The pause button and the back key: pauses a running race, or resumes a paused one.</summary>
+    public void Paused()
+    {
+        if (ShopOfferOpen || levelClear || !handleArrow.start || RiderDead || !tiltControl.startTiltAfterCam) return;
+        // Only a running or paused race pauses: a finished run keeps its own panel in front.
+        if (gameMode is not (Idle or Pause)) return;
+
+        pausePanel?.SetActive(true);
+        statsPanelOpen();
+        BankCoins();
+        Click();
+        bool soundOn = Prefs.GetInt("SoundOff") == 0;
+        if (gameMode == Idle)
+        {
+            gameMode = Pause;
+            Time.timeScale = 0f;
+            if (soundOn) AudioListener.volume = 0f;
+            if (pauseadd)
+            {
+                pauseadd = false;
+                RunHooks.ShowBanner();
+            }
+            FocusFirstButton(pausePanel);
+            return;
+        }
+        pausePanel?.SetActive(false);
+        statsPanelClose();
+        gameMode = Idle;
+        Time.timeScale = 1f;
+        if (soundOn) AudioListener.volume = 1f;
+        pauseadd = true;
+        RunHooks.ShowBanner();
+    }
+
+    public void resumeFtn()
+    {
+        Click();
+        gameMode = Idle;
+        Time.timeScale = 1f;
+        pausePanel?.SetActive(false);
+        statsPanelClose();
+        pauseadd = true;
+        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
+        RunHooks.ShowBanner();
+    }
+
+    /// <summary>The coins earned so far go into the wallet (distance money is not included).</summary>
+    void BankCoins()
+    {
+        SetRiderCash(RiderScore);
+        Prefs.SetInt("cash", RiderCash);
+        Prefs.Save();
+    }
+
+    // ---- Statistics ----
+
+    public void statsPanelOpen()
+    {
+        statsPanel?.SetActive(true);
+        float km = Km;
+        if (distance is not null) distance.text = KmText(km);
+        if (enemyHit is not null) enemyHit.text = crashedOpponent.ToString();
+        if (enemyHitCash is not null) enemyHitCash.text = heavyBikeTurns.opponentCrashedCash.ToString();
+        int distanceCoins = DistanceCoins(km);
+        if (DistanceCash is not null) DistanceCash.text = distanceCoins.ToString();
+        totalCoins = distanceCoins + heavyBikeTurns.score;
+        if (score is not null) score.text = totalCoins.ToString();
+        if (coins is not null) coins.text = heavyBikeTurns.coins.ToString();
+        if (coinCash is not null) coinCash.text = heavyBikeTurns.coinCash.ToString();
+    }
+
+    public void statsPanelClose() => statsPanel?.SetActive(false);
+
+    /// <summary>The distance as the statistics show it: km to two decimals, halves to even, then " Km".</summary>
+    public static string KmText(float km) =>
+        Math.Round((decimal)km, 2, MidpointRounding.ToEven).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " Km";
+
+    /// <summary>Coins the distance earns at the end of a run.</summary>
+    public static int DistanceCoins(float km) => Mathf.RoundToInt(km * 250f);
+
+    /// <summary>Points the distance scores.</summary>
+    public static int DistancePoints(float km) => Mathf.RoundToInt(km * 500f);
+
+    /// <summary>The run score: distance points plus the bike's earnings.</summary>
+    public int RunScore => DistancePoints(Km) + heavyBikeTurns.score;
+
+    /// <summary>The active rider's balance with the distance points added.</summary>
+    public int BalanceWithDistance => RiderScore + DistancePoints(Km);
+
+    int RiderScore => bikeNo == 0 ? turnLevelcontrols.score : heavyBikeTurnControls.score;
+    int RiderCash => bikeNo == 0 ? turnLevelcontrols.cash : heavyBikeTurnControls.cash;
+
+    void SetRiderCash(int value)
+    {
+        if (bikeNo == 0) turnLevelcontrols.cash = value;
+        else heavyBikeTurnControls.cash = value;
+    }
+
+    void Click()
+    {
+        if (ownAudio is { enabled: true } && clickSound is not null) ownAudio.PlayOneShot(clickSound);
+    }
+
+    /// <summary>Gives the keyboard the first button of a panel just shown.</summary>
+    static void FocusFirstButton(GameObject? panel)
+    {
+        var b = panel?.GetComponentInChildren<Button>();
+        if (b is not null && b.IsInteractable()) b.Select();
+    }
+
+    /// <summary>Percent-escapes a text for a link, with spaces as %20.</summary>
+    public static string MyEscapeURL(string text) => Uri.EscapeDataString(text).Replace("+", "%20");
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        // The next scene's menus walk their buttons with the keyboard again.
+        if (Runtime.HasCurrent) EventSystem.current.sendNavigationEvents = true;
     }
 }

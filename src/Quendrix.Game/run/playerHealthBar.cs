@@ -1,9 +1,101 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
+/// <summary>The HUD values: distance left to the finish, the bike's speed and the rider's health.</summary>
 public sealed class playerHealthBar : Behaviour
 {
+    /// <summary>HUD km/h per world unit per second (a unit is about two metres, shown at racing scale).</summary>
+    public const float SpeedToKmh = 7.5f;
+    public const int MaxHealth = 3;
+
+    /// <summary>Finish z by level number (entry 0 and 17 to 19 are never used).</summary>
+    public static readonly float[] FinishZ = { 0f, -300f, -250f, -200f, -150f, -100f, -50f, -410f, 200f, 250f, 300f, 350f, 450f, 550f, 650f, 750f, 750f, 750f, 800f, 800f };
+
     /// <summary>Distance still to ride to the finish.</summary>
     public static float Remainingdistance;
+
+    public GameObject? barLineGameObject;
+    public Text? speedText, distanceText;
+    public Transform? target;
+    public Slider? healthSlider;
+    public heavyBikeTurns? heavyBikeTurnsScript;
+    public int counter;
+    public int tempHealth;
+    public bool playerDeath, levelClear, ramp, jump;
+    public string gameOver = "";
+    public int bikeNo;
+    /// <summary>The finish object.</summary>
+    public Transform? levelClearTransform;
+    public float levelClearLoc;
+    public float distance, speed;
+    public string distanceRemained = "";
+
+    Rigidbody? body;
+
+    protected override void Start()
+    {
+        heavyBikeTurnsScript ??= GameObject.FindWithTag("Player")?.GetComponent<heavyBikeTurns>();
+        if (heavyBikeTurnsScript?.player is { } rider) target = rider.transform;
+        body = heavyBikeTurnsScript?.GetComponent<Rigidbody>();
+        tempHealth = 4;
+        levelClearLoc = FinishFor(Prefs.GetInt("levels"));
+        if (levelClearTransform is not null) levelClearTransform.position = new Vector3(2.85f, -0.075f, levelClearLoc);
+        bikeNo = target is not null && target.gameObject.name.Contains("Fat") ? 0 : 1;
+        InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
+    }
+
+    public static float FinishFor(int level) => FinishZ[Math.Clamp(level, 0, FinishZ.Length - 1)];
+
+    protected override void Update()
+    {
+        gameOver = endlessmodeGraphics.gameMode;
+        var drive = heavyBikeTurnsScript;
+        counter = drive?.counter ?? 0;
+        ramp = drive?.flyoverStart ?? false;
+        jump = drive?.isJumping ?? false;
+        playerDeath = bikeNo == 1 ? heavyBikeTurnControls.isdead : turnLevelcontrols.isdead;
+        levelClear = bikeNo == 1 ? heavyBikeTurnControls.levelClear : turnLevelcontrols.levelClear;
+
+        if (levelClear) gameObject.SetActive(false);
+
+        if (playerDeath) SetHealthVal(0);
+        else if (!levelClear) SetHealthVal(HealthFor(counter));
+
+        if (healthSlider is not null)
+        {
+            if (gameOver == endlessmodeGraphics.GameOver || levelClear || jump || ramp) healthSlider.enabled = false;
+            else if (gameOver == endlessmodeGraphics.Idle) healthSlider.enabled = true;
+        }
+
+        if (target is not null)
+        {
+            distance = Mathf.Round(levelClearLoc - target.position.Z);
+            Remainingdistance = distance;
+        }
+        if (body is not null) speed = Mathf.Round(body.velocity.Length() * SpeedToKmh);
+
+        barLineGameObject?.SetActive(!(ramp || levelClear || counter == 3 || PhycamViews.counter is 11 or 12));
+    }
+
+    /// <summary>Health left after this many hits in the current life.</summary>
+    public static int HealthFor(int hits) => hits < 1 ? 3 : hits == 1 ? 2 : hits == 2 ? 1 : 0;
+
+    public void SetHealthVal(int health)
+    {
+        if (health == tempHealth) return;
+        tempHealth = health;
+        if (healthSlider is not null) healthSlider.value = health;
+    }
+
+    public void UpdateDistance()
+    {
+        distanceRemained = DistanceText(distance);
+        if (speedText is not null) speedText.text = SpeedText(speed);
+        if (distanceText is not null) distanceText.text = distanceRemained;
+    }
+
+    public static string DistanceText(float metres) => Mathf.RoundToInt(metres) + " m";
+    public static string SpeedText(float kmh) => Mathf.RoundToInt(kmh) + "Km/h";
 }

@@ -1,9 +1,148 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
+/// <summary>
+/// The revival on the player's bike: a helmet puts the rider back 20 units further on; without one the helmet
+/// offer opens and holds the countdown until it is closed.
+/// </summary>
 public sealed class revivePlayer : Behaviour
 {
+    /// <summary>How far ahead a revived rider is put.</summary>
+    public const float ReviveAhead = 20f;
+    public const float LeftRivalX = 0.95f, RightRivalX = 4.7f;
+
     /// <summary>Holds the revival countdown while the helmet offer panel is open.</summary>
     public static bool stopTimer;
+
+    public weaponAI? weaponAIScript;
+    public endlessmodeGraphics? gameOverMode;
+    public Transform? leftBike, rightBike;
+    public GameObject? MainCamera;
+    public Transform? cameraview;
+    public Image? imageRefill;
+    public GameObject? bundlePanel;
+    public Button? reviveButton;
+    public GameObject? player;
+
+    /// <summary>The helmet offer is open.</summary>
+    public bool OfferOpen => bundlePanel is { activeInHierarchy: true };
+
+    GameObject? RevivalPanel => imageRefill?.transform.parent?.gameObject;
+
+    protected override void Start()
+    {
+        stopTimer = false;
+        player = GetComponent<heavyBikeTurns>()?.player;
+    }
+
+    /// <summary>Shows the revival panel with its ring from empty (every death, not only the first).</summary>
+    public void ShowRevivalPanel()
+    {
+        RevivalPanel?.SetActive(true);
+        imageRefill?.GetComponent<fillingSprite>()?.revivalStart();
+        if (imageRefill is not null) imageRefill.fillAmount = 0f;
+    }
+
+    public void FocusRevive() => reviveButton?.Select();
+
+    /// <summary>The revive button: spends a helmet, or opens the helmet offer when none is left.</summary>
+    public void revival()
+    {
+        if (Prefs.GetInt("helmets") > 0)
+        {
+            Prefs.SetInt("helmetUsed", Prefs.GetInt("helmetUsed") + 1);
+            Prefs.SetInt("helmets", Prefs.GetInt("helmets") - 1);
+            Prefs.Save();
+            reStartPlayer();
+            return;
+        }
+        stopTimer = true;
+        AudioListener.pause = true;
+        RevivalPanel?.SetActive(false);
+        bundlePanel?.SetActive(true);
+        var first = bundlePanel?.GetComponentsInChildren<Button>();
+        if (first is not null)
+            foreach (var b in first)
+                if (b.IsInteractable()) { b.Select(); break; }
+    }
+
+    /// <summary>The offer's close button: the run is over.</summary>
+    public void closeBundleFtn()
+    {
+        AudioListener.pause = false;
+        RevivalPanel?.SetActive(false);
+        bundlePanel?.SetActive(false);
+        stopTimer = false;
+        endlessmodeGraphics.gameMode = endlessmodeGraphics.GameOver;
+        (gameOverMode ?? endlessmodeGraphics.instance)?.gameOverFtn();
+    }
+
+    /// <summary>Puts the rider back on the road 20 units further on; also used when the shop grants a revival.</summary>
+    public void reStartPlayer()
+    {
+        AudioListener.pause = false;
+        int level = Prefs.GetInt("levels");
+        if (level is 15 or 16) RunHooks.HeliRevive();
+        if (level is 7 or 8) RunHooks.JeepRevive();
+        RevivalPanel?.SetActive(false);
+        bundlePanel?.SetActive(false);
+
+        var root = transform.root;
+        root.position += new Vector3(0f, 0f, ReviveAhead);
+
+        endlessmodeGraphics.gameMode = endlessmodeGraphics.Idle;
+        if (imageRefill is not null)
+        {
+            imageRefill.fillAmount = 0f;
+            imageRefill.GetComponent<fillingSprite>()?.revivalStart();
+        }
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = 0.02f;
+
+        if (MainCamera?.GetComponent<camFollow>() is { } follow && cameraview is not null)
+        {
+            follow.target = cameraview;
+            follow.player = cameraview;
+        }
+        SetFollow(false);
+
+        heavyBikeTurns.isdead = false;
+        var drive = GetComponent<heavyBikeTurns>();
+        if (drive is not null)
+        {
+            drive.counter = 0;
+            drive.revivalStart();
+        }
+        PlaceRivals(200f);
+        Invoke(nameof(startFollow), 2.5f);
+
+        var rider = player ?? drive?.player;
+        if (rider is not null && rider.name.Contains("Fatguy")) rider.GetComponent<turnLevelcontrols>()?.revivalStart();
+        else rider?.GetComponent<heavyBikeTurnControls>()?.RevivalStart();
+
+        RunHooks.WeaponRevive();
+        stopTimer = false;
+    }
+
+    /// <summary>The rivals come back from behind and chase again.</summary>
+    public void startFollow()
+    {
+        PlaceRivals(100f);
+        SetFollow(true);
+    }
+
+    void PlaceRivals(float behind)
+    {
+        float z = transform.root.position.Z - behind;
+        if (leftBike?.root is { } l) l.position = new Vector3(LeftRivalX, l.position.Y, z);
+        if (rightBike?.root is { } r) r.position = new Vector3(RightRivalX, r.position.Y, z);
+    }
+
+    void SetFollow(bool on)
+    {
+        if (leftBike?.root.GetComponent<newLevelHarley>() is { } l) l.FollowPlayer = on;
+        if (rightBike?.root.GetComponent<newLevelHarley>() is { } r) r.FollowPlayer = on;
+    }
 }

@@ -1,0 +1,738 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>
+/// The run's screens on four canvases: the riding HUD, the pause / game-over / level-complete panels with the
+/// statistics, the revival ring with the helmet offer, and the offers (rating, feedback, missile launcher).
+/// Icons are painted here by code. Also builds the stand-in menu scene a run leaves to.
+/// </summary>
+public static class HudBuilder
+{
+    // Layout is made for 1280 x 720 and scales with the screen width, so the fight corners (an eighth of the
+    // screen width) line up with the rider's touch areas on every screen.
+    static readonly Vector2 Reference = new(1280f, 720f);
+
+    static readonly Color Card = new(0.11f, 0.13f, 0.18f, 1f);
+    static readonly Color CardEdge = new(1f, 0.78f, 0.30f, 0.55f);
+    static readonly Color Pill = new(0.06f, 0.07f, 0.10f, 0.62f);
+    static readonly Color Dim = new(0.02f, 0.02f, 0.04f, 0.62f);
+    static readonly Color TextMain = new(0.97f, 0.95f, 0.90f);
+    static readonly Color TextSoft = new(0.72f, 0.74f, 0.80f);
+    static readonly Color Gold = new(1f, 0.78f, 0.22f);
+    static readonly Color Green = new(0.22f, 0.66f, 0.36f);
+    static readonly Color Blue = new(0.22f, 0.47f, 0.80f);
+    static readonly Color Grey = new(0.33f, 0.36f, 0.43f);
+    static readonly Color Red = new(0.80f, 0.24f, 0.22f);
+    static readonly Color Orange = new(0.92f, 0.52f, 0.16f);
+
+    static AudioClip? music;
+
+    /// <summary>A slow desert drone under the race: a fifth and an octave on a soft low-passed hum.</summary>
+    static AudioClip Music => music ??= AudioClip.Create("desertMusic", Synth.MakeLoop(Synth.Normalize(Synth.Mix(
+        Synth.Sine(55f, 6f, 0.5f), Synth.Sine(82.4f, 6f, 0.3f), Synth.Sine(110f, 6f, 0.2f),
+        Synth.LowPass(Synth.BrownNoise(6f, seed: 43, amplitude: 0.2f), 300f)), 0.6f), 0.5f));
+
+    static Texture? ringMask, coin, helmet, heart, pause, ring, flag, gauge, shield, star, cross;
+
+    /// <summary>Builds the run's UI and wires it to the run controller on "graphics" and to the bike.</summary>
+    public static void Build(BikeBuilder.Result bike, GameObject mainCamera, GameObject leftRival, GameObject rightRival)
+    {
+        var graphicsObject = GameObject.Find("graphics") ?? new GameObject("graphics");
+        var run = graphicsObject.GetComponent<endlessmodeGraphics>() ?? graphicsObject.AddComponent<endlessmodeGraphics>();
+        var ownAudio = graphicsObject.AddComponent<AudioSource>();
+        ownAudio.playOnAwake = false;
+        run.clickSound = AudioClip.Create("click", Synth.Normalize(Synth.Impact(0.07f, 1500f, 700f, 0.35f, seed: 41), 0.5f));
+        var music = new GameObject("BgMusic");
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.playOnAwake = false;
+        musicSource.loop = true;
+        musicSource.volume = 0.18f;
+        musicSource.clip = Music;
+        run.BgMusic = music;
+        run.player = bike.Root.transform;
+
+        var reviver = bike.Root.AddComponent<revivePlayer>();
+        reviver.gameOverMode = run;
+        reviver.leftBike = leftRival.transform;
+        reviver.rightBike = rightRival.transform;
+        reviver.MainCamera = mainCamera;
+        reviver.cameraview = bike.CameraTarget;
+        reviver.weaponAIScript = bike.Root.GetComponent<weaponAI>();
+        run.reviver = reviver;
+        run.bundleCloseScript = reviver.weaponAIScript;
+        run.timercloseScript = mainCamera.GetComponent<PhycamViews>();
+
+        BuildHud(run, bike);
+        BuildPanels(run);
+        BuildRevival(run, reviver);
+        BuildOffers(run);
+        BuildLoading(run);
+    }
+
+    // ---------------------------------------------------------------- HUD
+
+    static void BuildHud(endlessmodeGraphics run, BikeBuilder.Result bike)
+    {
+        var canvas = NewCanvas("hudCanvas", 0);
+        var hud = Box(canvas, "gamePlayPanel");
+        hud.GetComponent<RectTransform>()!.Stretch();
+        run.gamePlayPanel = hud;
+        var bar = hud.AddComponent<playerHealthBar>();
+        bar.heavyBikeTurnsScript = bike.Drive;
+        bar.target = bike.Root.transform;
+
+        // Top left: distance to the finish and speed.
+        var distancePill = PillAt(hud, "distancePill", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(236f, 58f));
+        Icon(distancePill, Flag, new Vector2(14f, 0f), 40f, Color.white);
+        Label(distancePill, "TO FINISH", 13, TextSoft, TextAnchor.UpperLeft, false, new Vector2(64f, -7f), new Vector2(160f, 18f));
+        bar.distanceText = Label(distancePill, "– m", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(64f, -22f), new Vector2(166f, 34f));
+
+        var speedPill = PillAt(hud, "speedPill", new Vector2(0f, 1f), new Vector2(24f, -90f), new Vector2(236f, 58f));
+        Icon(speedPill, Gauge, new Vector2(14f, 0f), 40f, Color.white);
+        Label(speedPill, "SPEED", 13, TextSoft, TextAnchor.UpperLeft, false, new Vector2(64f, -7f), new Vector2(160f, 18f));
+        bar.speedText = Label(speedPill, "0Km/h", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(64f, -22f), new Vector2(166f, 34f));
+
+        // Top centre: health in three steps.
+        var healthPill = PillAt(hud, "healthBar", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
+        bar.barLineGameObject = healthPill;
+        Icon(healthPill, Heart, new Vector2(14f, 0f), 36f, Color.white);
+        bar.healthSlider = HealthSlider(healthPill);
+
+        // Top right: coins and the pause button.
+        var pauseButton = MakeButton(hud, "pauseButton", "", Grey, run.Paused, new Vector2(1f, 1f), new Vector2(-24f - 62f, -22f - 58f), new Vector2(62f, 58f));
+        Icon(pauseButton.gameObject, Pause, new Vector2(13f, 0f), 36f, Color.white);
+        var coinPill = PillAt(hud, "coinPill", new Vector2(1f, 1f), new Vector2(-24f - 62f - 12f - 180f, -22f), new Vector2(180f, 58f));
+        Icon(coinPill, Coin, new Vector2(12f, 0f), 38f, Color.white);
+        run.gamePlayCoins = Label(coinPill, "0", 28, Gold, TextAnchor.MiddleLeft, true, new Vector2(62f, -12f), new Vector2(110f, 34f));
+
+        // Shield levels: the shield button with the shields owned.
+        var shieldButton = MakeButton(hud, "shieldBtn", "", Blue, () => RunHooks.ShieldPressed(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
+        Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
+        run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -10f), new Vector2(70f, 34f));
+        run.shieldBtn = shieldButton.gameObject;
+        shieldButton.gameObject.SetActive(false);
+
+        // Bottom corners: where a finger punches and kicks (the rider reads the touch there itself).
+        bool harley = bikeSelection.bikeCount == 2;
+        float w = Reference.X;
+        Vector2 punchSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w / 8f, w / 8f);
+        Vector2 kickSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w * 0.12f, w / 8f);
+        FightCorner(hud, "punchArea", "PUNCH", "J", new Vector2(0f, 0f), punchSize);
+        FightCorner(hud, "kickArea", "KICK", "K", new Vector2(1f, 0f), kickSize);
+    }
+
+    static Slider HealthSlider(GameObject parent)
+    {
+        var go = Box(parent, "healthSlider");
+        Place(go, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(260f, 20f));
+        var back = Box(go, "background");
+        back.GetComponent<RectTransform>()!.Stretch();
+        var backImage = back.AddComponent<Image>();
+        backImage.color = new Color(0f, 0f, 0f, 0.55f);
+        backImage.cornerRadius = 10f;
+        var area = Box(go, "fillArea");
+        area.GetComponent<RectTransform>()!.Stretch(3f, 3f, 3f, 3f);
+        var fill = Box(area, "fill");
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = new Color(0.35f, 0.85f, 0.40f);
+        fillImage.cornerRadius = 7f;
+        fillImage.raycastTarget = false;
+        var rt = fill.GetComponent<RectTransform>()!;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        // Notches between the three steps.
+        for (int i = 1; i < 3; i++)
+        {
+            var notch = Box(go, "notch" + i);
+            Place(notch, new Vector2(i / 3f, 0f), new Vector2(i / 3f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(3f, 0f));
+            var n = notch.AddComponent<Image>();
+            n.color = new Color(0.06f, 0.07f, 0.10f, 0.9f);
+            n.raycastTarget = false;
+        }
+        var slider = go.AddComponent<Slider>();
+        slider.fillRect = rt;
+        slider.minValue = 0f;
+        slider.maxValue = playerHealthBar.MaxHealth;
+        slider.wholeNumbers = true;
+        slider.interactable = false;
+        slider.SetValueWithoutNotify(playerHealthBar.MaxHealth);
+        // Shown as a bar, not as a control: no disabled fading.
+        var colors = slider.colors;
+        colors.disabledColor = Color.white;
+        slider.colors = colors;
+        backImage.raycastTarget = false;
+        return slider;
+    }
+
+    static void FightCorner(GameObject hud, string name, string caption, string key, Vector2 corner, Vector2 size)
+    {
+        var go = Box(hud, name);
+        Place(go, corner, corner, corner, Vector2.Zero, size);
+        var hit = go.AddComponent<Image>();
+        hit.color = Color.clear;
+        var button = go.AddComponent<Button>();
+        var face = Box(go, "face");
+        face.GetComponent<RectTransform>()!.Stretch(14f, 14f, 14f, 14f);
+        var faceImage = face.AddComponent<Image>();
+        faceImage.color = new Color(0.06f, 0.07f, 0.10f, 0.42f);
+        faceImage.cornerRadius = 26f;
+        faceImage.raycastTarget = false;
+        button.targetGraphic = faceImage;
+        button.colors = Tints(1.35f, 1.6f);
+        var icon = Icon(face, Star, new Vector2(0f, 14f), 54f, new Color(1f, 0.85f, 0.45f, 0.9f));
+        var irt = icon.GetComponent<RectTransform>()!;
+        irt.anchorMin = irt.anchorMax = irt.pivot = new Vector2(0.5f, 0.5f);
+        irt.anchoredPosition = new Vector2(0f, 14f);
+        var label = Label(face, caption, 20, TextMain, TextAnchor.MiddleCenter, true, Vector2.Zero, Vector2.Zero);
+        Place(label.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(0f, 26f));
+        var keyLabel = Label(face, key, 14, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
+        Place(keyLabel.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 18f));
+    }
+
+    // ---------------------------------------------------------------- pause, game over, level complete, statistics
+
+    static void BuildPanels(endlessmodeGraphics run)
+    {
+        var canvas = NewCanvas("panelCanvas", 10);
+
+        // Pause.
+        var (pauseRoot, pauseCard) = Panel(canvas, "pausePanel", new Vector2(230f, 0f), new Vector2(360f, 430f), Dim);
+        Title(pauseCard, "PAUSED", Pause, Gold);
+        Label(pauseCard, "Catch your breath.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(360f, 26f), centred: true);
+        StackButtons(pauseCard, -130f,
+            ("RESUME", Green, run.resumeFtn),
+            ("RESTART", Blue, run.restartFtn),
+            ("MENU", Grey, run.menuFtn));
+        Hint(pauseCard, "Escape resumes  ·  Tab moves  ·  Enter picks");
+        run.pausePanel = pauseRoot;
+
+        // Game over.
+        var (overRoot, overCard) = Panel(canvas, "gameOverPanel", new Vector2(230f, 0f), new Vector2(360f, 430f), new Color(0.10f, 0.01f, 0.01f, 0.62f));
+        Title(overCard, "GAME OVER", Heart, Red);
+        Label(overCard, "Your earnings are in the wallet.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(360f, 26f), centred: true);
+        StackButtons(overCard, -150f,
+            ("RESTART", Green, run.restartFtn),
+            ("MENU", Grey, run.menuFtn));
+        Hint(overCard, "Enter picks  ·  Escape goes to the menu");
+        run.gameOverPanel = overRoot;
+
+        // Level complete: next level, restart and menu; after the last level a coming-soon note instead.
+        var (doneRoot, doneCard) = Panel(canvas, "levelCompletePanel", new Vector2(230f, 0f), new Vector2(360f, 430f), new Color(0.02f, 0.06f, 0.03f, 0.58f));
+        Title(doneCard, "LEVEL CLEAR", Star, Gold);
+        for (int i = 0; i < 3; i++)
+            Icon(doneCard, Star, Vector2.Zero, i == 1 ? 52f : 42f, Gold, new Vector2(0.5f, 1f), new Vector2((i - 1) * 58f, i == 1 ? -112f : -118f));
+        var buttons = Box(doneCard, "levelclearButtons");
+        buttons.GetComponent<RectTransform>()!.Stretch();
+        StackButtons(buttons, -170f,
+            ("NEXT LEVEL", Green, run.nextLevelFtn),
+            ("RESTART", Blue, run.restartFtn),
+            ("MENU", Grey, run.menuFtn));
+        var soon = Box(doneCard, "comingSoonButton");
+        soon.GetComponent<RectTransform>()!.Stretch();
+        Label(soon, "All sixteen levels done!\nMore levels are coming soon.", 19, TextMain, TextAnchor.UpperCenter, false, new Vector2(0f, -170f), new Vector2(320f, 60f), centred: true);
+        StackButtons(soon, -250f,
+            ("RESTART", Blue, run.restartFtn),
+            ("MENU", Grey, run.menuFtn));
+        soon.SetActive(false);
+        run.levelclearButtons = buttons;
+        run.comingSoonButton = soon;
+        Hint(doneCard, "Enter picks  ·  Escape goes to the menu");
+        run.levelCompletePanel = doneRoot;
+
+        // Statistics, beside whichever of the three is open.
+        var (statsRoot, stats) = Panel(canvas, "statsPanel", new Vector2(-200f, 0f), new Vector2(420f, 430f), null);
+        Title(stats, "THIS RUN", Flag, Blue);
+        float y = -92f;
+        run.distance = StatRow(stats, "Distance", ref y);
+        run.DistanceCash = StatRow(stats, "Distance coins", ref y);
+        run.enemyHit = StatRow(stats, "Rivals knocked off", ref y);
+        run.enemyHitCash = StatRow(stats, "Rival bounty", ref y);
+        run.coins = StatRow(stats, "Coins picked up", ref y);
+        run.coinCash = StatRow(stats, "Coin cash", ref y);
+        var rule = Box(stats, "rule");
+        Place(rule, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y - 8f), new Vector2(-48f, 2f));
+        rule.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.15f);
+        Icon(stats, Coin, Vector2.Zero, 34f, Color.white, new Vector2(0f, 1f), new Vector2(24f + 17f, y - 44f));
+        Label(stats, "TOTAL", 22, TextMain, TextAnchor.MiddleLeft, true, new Vector2(70f, y - 26f), new Vector2(160f, 36f));
+        run.score = Label(stats, "0", 28, Gold, TextAnchor.MiddleRight, true, new Vector2(196f, y - 26f), new Vector2(200f, 36f));
+        run.statsPanel = statsRoot;
+
+        foreach (var p in new[] { pauseRoot, overRoot, doneRoot, statsRoot }) p.SetActive(false);
+    }
+
+    /// <summary>The keys a panel answers to, small at its foot.</summary>
+    static void Hint(GameObject card, string text)
+    {
+        var hint = Label(card, text, 14, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
+        Place(hint.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(-24f, 22f));
+    }
+
+    static Text StatRow(GameObject card, string name, ref float y)
+    {
+        Label(card, name, 19, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(28f, y), new Vector2(230f, 32f));
+        var value = Label(card, "0", 21, TextMain, TextAnchor.MiddleRight, true, new Vector2(232f, y), new Vector2(160f, 32f));
+        y -= 38f;
+        return value;
+    }
+
+    // ---------------------------------------------------------------- revival
+
+    static void BuildRevival(endlessmodeGraphics run, revivePlayer reviver)
+    {
+        var canvas = NewCanvas("revivalCanvas", 15);
+        run.canvas = canvas;
+
+        var (panel, card) = Panel(canvas, "revivalPanel", Vector2.Zero, new Vector2(420f, 470f), Dim);
+        Title(card, "REVIVE?", Helmet, Gold);
+        Label(card, "Spend a helmet and ride on.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(420f, 26f), centred: true);
+        // The ring is a direct child of the panel: when it runs out it hides its parent.
+        var track = Icon(panel, Ring, Vector2.Zero, 190f, new Color(1f, 1f, 1f, 0.12f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
+        track.GetComponent<Image>()!.raycastTarget = false;
+        var ringObject = Icon(panel, Ring, Vector2.Zero, 190f, Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
+        var ringImage = ringObject.GetComponent<Image>()!;
+        ringImage.type = Image.Type.Filled;
+        ringImage.fillMethod = Image.FillMethod.Radial360;
+        ringImage.fillOrigin = (int)Image.Origin360.Top;
+        ringImage.fillAmount = 0f;
+        ringImage.raycastTarget = false;
+        // The radial fill draws a plain wedge: a card-coloured mask with a ring-shaped hole turns it into an arc.
+        var mask = Icon(panel, RingMask, Vector2.Zero, 190f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
+        mask.GetComponent<Image>()!.preserveAspect = false;
+        var countdown = ringObject.AddComponent<fillingSprite>();
+        countdown.gameOverMode = run;
+        Icon(panel, Helmet, Vector2.Zero, 92f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f));
+        countdown.Helmets = Label(panel, "0X", 26, TextMain, TextAnchor.MiddleCenter, true, new Vector2(-60f, -60f), new Vector2(120f, 34f), centred: true, anchor: new Vector2(0.5f, 0.5f));
+        var revive = MakeButton(card, "reviveButton", "USE HELMET", Green, reviver.revival, new Vector2(0.5f, 0f), new Vector2(-130f, 28f), new Vector2(260f, 60f));
+        reviver.imageRefill = ringImage;
+        reviver.reviveButton = revive;
+
+        var (bundle, offer) = Panel(canvas, "helmetOffer", Vector2.Zero, new Vector2(460f, 430f), Dim);
+        Title(offer, "NO HELMETS", Helmet, Red);
+        Label(offer, "Without a helmet the run ends here.\nHelmets will be sold in the shop.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
+        var buttons = StackButtons(offer, -160f,
+            ("BUY HELMETS", Gold, () => { }),
+            ("WATCH A VIDEO", Blue, () => { }),
+            ("END THE RUN", Red, reviver.closeBundleFtn));
+        // The shop and the videos come later; until then these two stay shut.
+        buttons[0].interactable = false;
+        buttons[1].interactable = false;
+        var close = MakeButton(offer, "closeButton", "", Grey, reviver.closeBundleFtn, new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(40f, 40f));
+        Icon(close.gameObject, Cross, new Vector2(8f, 0f), 24f, Color.white);
+        reviver.bundlePanel = bundle;
+
+        panel.SetActive(false);
+        bundle.SetActive(false);
+        canvas.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- offers
+
+    static void BuildOffers(endlessmodeGraphics run)
+    {
+        var canvas = NewCanvas("offerCanvas", 20);
+
+        var (rate, rateCard) = Panel(canvas, "rateUsPanel", Vector2.Zero, new Vector2(480f, 330f), Dim);
+        Title(rateCard, "ENJOYING THE RIDE?", Star, Gold);
+        Label(rateCard, "A rating in the store helps us a lot.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -86f), new Vector2(460f, 26f), centred: true);
+        StackButtons(rateCard, -140f, ("RATE NOW", Green, run.yesRate), ("NOT NOW", Grey, run.noRate));
+        run.rateUsPanel = rate;
+
+        var (feedback, feedbackCard) = Panel(canvas, "feedBackPanel", Vector2.Zero, new Vector2(480f, 330f), Dim);
+        Title(feedbackCard, "HELP US IMPROVE", Star, Blue);
+        Label(feedbackCard, "Tell us what would make it better.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -86f), new Vector2(460f, 26f), centred: true);
+        StackButtons(feedbackCard, -140f, ("E-MAIL US", Blue, run.EmailUs), ("NO THANKS", Grey, run.noFeedbackFtn));
+        run.feedBackPanel = feedback;
+
+        var (warning, warningCard) = Panel(canvas, "warningBox", Vector2.Zero, new Vector2(500f, 350f), Dim);
+        Title(warningCard, "MISSILE LAUNCHER", Coin, Orange);
+        Label(warningCard, "Level 8's jeep only falls to missiles.\nBuy the launcher for " + endlessmodeGraphics.MissileLauncherPrice + " coins?",
+            18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(480f, 52f), centred: true);
+        StackButtons(warningCard, -160f, ("BUY  " + endlessmodeGraphics.MissileLauncherPrice, Gold, run.BuyMissileLauncher), ("SKIP", Grey, run.SkipMissilePurchase));
+        run.warningBox = warning;
+
+        var top = NewCanvas("noticeCanvas", 22);
+        var (poor, poorCard) = Panel(top, "notEnoughCash", Vector2.Zero, new Vector2(420f, 260f), new Color(0f, 0f, 0f, 0.35f));
+        Title(poorCard, "NOT ENOUGH COINS", Coin, Red);
+        Label(poorCard, "Collect more coins on the road.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -86f), new Vector2(400f, 26f), centred: true);
+        StackButtons(poorCard, -140f, ("OK", Blue, run.closeNotEnoughCash));
+        run.notEnoughCash = poor;
+
+        foreach (var p in new[] { rate, feedback, warning, poor }) p.SetActive(false);
+    }
+
+    static void BuildLoading(endlessmodeGraphics run)
+    {
+        var canvas = NewCanvas("loadingCanvas", 30);
+        var panel = Box(canvas, "loadingPanel");
+        panel.GetComponent<RectTransform>()!.Stretch();
+        panel.AddComponent<Image>().color = new Color(0.05f, 0.06f, 0.09f, 0.96f);
+        Label(panel, "LOADING…", 34, TextMain, TextAnchor.MiddleCenter, true, new Vector2(-200f, 20f), new Vector2(400f, 50f), centred: true, anchor: new Vector2(0.5f, 0.5f));
+        Icon(panel, Coin, Vector2.Zero, 40f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f));
+        panel.SetActive(false);
+        run.loadingPanel = panel;
+    }
+
+    // ---------------------------------------------------------------- the stand-in menu scene
+
+    /// <summary>The scene a run leaves to until the garage and the level selection exist.</summary>
+    public static void BuildMenuStandIn()
+    {
+        var canvas = NewCanvas("menuCanvas", 0);
+        var back = Box(canvas, "backdrop");
+        back.GetComponent<RectTransform>()!.Stretch();
+        back.AddComponent<Image>().sprite = Sprite.Create(TexturePainter.LinearGradient(4, 64, new Color(0.30f, 0.20f, 0.14f), new Color(0.06f, 0.06f, 0.09f)));
+        var (_, card) = Panel(canvas, "menuPanel", Vector2.Zero, new Vector2(560f, 360f), null);
+        Title(card, "GARAGE & LEVELS", Flag, Gold);
+        int level = Math.Clamp(Prefs.GetInt("levels"), 1, 16);
+        Label(card, "The garage and the level selection are still in the workshop.\nRide on in the meantime.", 18, TextSoft, TextAnchor.UpperCenter, false,
+            new Vector2(0f, -88f), new Vector2(520f, 52f), centred: true);
+        var buttons = StackButtons(card, -170f, ("RIDE LEVEL " + level, Green, () => Scenes.LoadScene(GameSetup.GameplayScene)));
+        Label(card, "Enter to ride  ·  Escape to go back", 15, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -262f), new Vector2(520f, 24f), centred: true);
+        var go = new GameObject("menuStandIn");
+        go.AddComponent<menuStandIn>().rideButton = buttons[0];
+    }
+
+    // ---------------------------------------------------------------- building blocks
+
+    static GameObject NewCanvas(string name, int order)
+    {
+        var go = new GameObject(name);
+        var c = go.AddComponent<Canvas>();
+        c.sortingOrder = order;
+        c.referenceResolution = Reference;
+        c.matchWidthOrHeight = 0f;
+        return go;
+    }
+
+    static GameObject Box(GameObject parent, string name)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.AddComponent<RectTransform>();
+        return go;
+    }
+
+    static RectTransform Place(GameObject go, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rt = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.pivot = pivot;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    /// <summary>A translucent rounded pill anchored at a corner; position is its top-left from that anchor.</summary>
+    static GameObject PillAt(GameObject parent, string name, Vector2 anchor, Vector2 topLeft, Vector2 size)
+    {
+        var go = Box(parent, name);
+        Place(go, anchor, anchor, new Vector2(0f, 1f), topLeft, size);
+        var image = go.AddComponent<Image>();
+        image.color = Pill;
+        image.cornerRadius = size.Y * 0.5f;
+        image.raycastTarget = false;
+        return go;
+    }
+
+    /// <summary>
+    /// A panel: an optional full-screen dim behind, a soft shadow, a thin warm border and the card itself.
+    /// Returns the root (shown and hidden as one) and the card to put content on.
+    /// </summary>
+    static (GameObject root, GameObject card) Panel(GameObject parent, string name, Vector2 offset, Vector2 size, Color? dim)
+    {
+        var root = Box(parent, name);
+        root.GetComponent<RectTransform>()!.Stretch();
+        if (dim is { } d) root.AddComponent<Image>().color = d;
+
+        var shadow = Box(root, "shadow");
+        Place(shadow, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset + new Vector2(6f, -8f), size + new Vector2(8f, 8f));
+        var s = shadow.AddComponent<Image>();
+        s.color = new Color(0f, 0f, 0f, 0.45f);
+        s.cornerRadius = 24f;
+
+        var edge = Box(root, "border");
+        Place(edge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, size + new Vector2(4f, 4f));
+        var e = edge.AddComponent<Image>();
+        e.color = CardEdge;
+        e.cornerRadius = 22f;
+
+        var card = Box(root, "card");
+        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, size);
+        var c = card.AddComponent<Image>();
+        c.color = Card;
+        c.cornerRadius = 20f;
+
+        // A lighter band across the top for the title.
+        var band = Box(card, "titleBand");
+        Place(band, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 72f));
+        var b = band.AddComponent<Image>();
+        b.color = new Color(1f, 1f, 1f, 0.05f);
+        b.cornerRadius = 20f;
+        b.raycastTarget = false;
+        return (root, card);
+    }
+
+    /// <summary>A card's title: icon and bold text centred in the top band, with an accent line under it.</summary>
+    static void Title(GameObject card, string text, Texture icon, Color accent)
+    {
+        var title = Label(card, text, 30, TextMain, TextAnchor.MiddleCenter, true, new Vector2(0f, -14f), new Vector2(0f, 44f), centred: true);
+        Place(title.gameObject, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(22f, -14f), new Vector2(-60f, 44f));
+        float half = title.preferredWidth * 0.5f;
+        Icon(card, icon, Vector2.Zero, 34f, Color.white, new Vector2(0.5f, 1f), new Vector2(-half - 10f, -36f));
+        var line = Box(card, "accent");
+        Place(line, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -68f), new Vector2(64f, 4f));
+        var l = line.AddComponent<Image>();
+        l.color = accent;
+        l.cornerRadius = 2f;
+        l.raycastTarget = false;
+    }
+
+    static Text Label(GameObject parent, string text, int size, Color color, TextAnchor align, bool bold, Vector2 topLeft, Vector2 box,
+        bool centred = false, Vector2? anchor = null)
+    {
+        var go = Box(parent, "text");
+        if (anchor is { } a) Place(go, a, a, new Vector2(0f, 1f), topLeft, box);
+        else if (centred) Place(go, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), topLeft, box);
+        else Place(go, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), topLeft, box);
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = align;
+        t.bold = bold;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>An icon at the left middle of its parent (or at an anchor with a centre offset).</summary>
+    static GameObject Icon(GameObject parent, Texture texture, Vector2 leftMiddle, float size, Color tint, Vector2? anchor = null, Vector2? centre = null)
+    {
+        var go = Box(parent, "icon");
+        if (anchor is { } a) Place(go, a, a, new Vector2(0.5f, 0.5f), centre ?? Vector2.Zero, new Vector2(size, size));
+        else Place(go, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), leftMiddle, new Vector2(size, size));
+        var image = go.AddComponent<Image>();
+        image.sprite = Sprite.Create(texture);
+        image.color = tint;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return go;
+    }
+
+    static ColorBlock Tints(float hover, float pressedGlow)
+    {
+        var c = ColorBlock.defaultColorBlock;
+        c.normalColor = Color.white;
+        c.highlightedColor = new Color(hover, hover, hover, 1f);
+        c.selectedColor = new Color(hover + 0.1f, hover + 0.1f, hover + 0.1f, 1f);
+        c.pressedColor = new Color(0.72f * pressedGlow / 1.6f + 0.1f, 0.72f * pressedGlow / 1.6f + 0.1f, 0.72f * pressedGlow / 1.6f + 0.1f, 1f);
+        c.disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.55f);
+        return c;
+    }
+
+    static Button MakeButton(GameObject parent, string name, string caption, Color color, Action onClick, Vector2 anchor, Vector2 bottomLeft, Vector2 size)
+    {
+        var go = Box(parent, name);
+        Place(go, anchor, anchor, new Vector2(0f, 0f), bottomLeft, size);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = MathF.Min(16f, size.Y * 0.5f);
+        var button = go.AddComponent<Button>();
+        button.colors = Tints(1.22f, 1f);
+        button.onClick.AddListener(onClick);
+        if (caption.Length > 0)
+        {
+            var label = Label(go, caption, 22, Color.white, TextAnchor.MiddleCenter, true, Vector2.Zero, Vector2.Zero);
+            label.rectTransform.Stretch();
+        }
+        return button;
+    }
+
+    /// <summary>Wide buttons stacked down the middle of a card from <paramref name="top"/>; the first gets the keyboard first.</summary>
+    static Button[] StackButtons(GameObject card, float top, params (string caption, Color color, Action onClick)[] items)
+    {
+        var result = new Button[items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var (caption, color, onClick) = items[i];
+            var b = MakeButton(card, caption.ToLowerInvariant().Replace(' ', '_') + "Button", caption, color, onClick,
+                new Vector2(0.5f, 1f), new Vector2(-130f, top - i * 72f - 58f), new Vector2(260f, 58f));
+            result[i] = b;
+        }
+        return result;
+    }
+
+    // ---------------------------------------------------------------- icons painted by code
+
+    static Texture Coin => coin ??= Paint(96, t =>
+    {
+        TexturePainter.FillCircle(t, 48f, 50f, 44f, new Color32(150, 96, 10));
+        TexturePainter.FillCircle(t, 48f, 47f, 44f, new Color32(255, 196, 40));
+        TexturePainter.FillCircle(t, 48f, 47f, 34f, new Color32(232, 160, 24));
+        TexturePainter.FillCircle(t, 48f, 47f, 30f, new Color32(255, 208, 70));
+        FillPolygon(t, new Color32(214, 140, 16), (44, 26), (52, 26), (52, 68), (44, 68));
+        TexturePainter.FillCircle(t, 34f, 32f, 7f, new Color32(255, 250, 220, 200));
+    });
+
+    static Texture Helmet => helmet ??= Paint(128, t =>
+    {
+        TexturePainter.FillCircle(t, 64f, 74f, 50f, new Color32(214, 52, 44));
+        TexturePainter.FillRect(t, 0, 76, 128, 52, new Color32(0, 0, 0, 0));
+        FillPolygon(t, new Color32(150, 30, 28), (10, 72), (118, 72), (114, 88), (14, 88));
+        FillPolygon(t, new Color32(40, 52, 72), (64, 46), (112, 52), (114, 72), (64, 72));
+        FillPolygon(t, new Color32(255, 255, 255, 230), (54, 25), (66, 24), (66, 72), (54, 72));
+        TexturePainter.FillCircle(t, 44f, 44f, 8f, new Color32(255, 255, 255, 110));
+    });
+
+    static Texture Heart => heart ??= Paint(96, t =>
+    {
+        var c = new Color32(235, 64, 72);
+        TexturePainter.FillCircle(t, 31f, 36f, 22f, c);
+        TexturePainter.FillCircle(t, 65f, 36f, 22f, c);
+        FillPolygon(t, c, (10, 44), (86, 44), (48, 86));
+        TexturePainter.FillCircle(t, 27f, 31f, 7f, new Color32(255, 255, 255, 150));
+    });
+
+    static Texture Pause => pause ??= Paint(64, t =>
+    {
+        FillRounded(t, 14, 10, 13, 44, 4, new Color32(255, 255, 255));
+        FillRounded(t, 37, 10, 13, 44, 4, new Color32(255, 255, 255));
+    });
+
+    static Texture Cross => cross ??= Paint(64, t =>
+    {
+        var c = new Color32(255, 255, 255);
+        FillPolygon(t, c, (14, 8), (56, 50), (50, 56), (8, 14));
+        FillPolygon(t, c, (50, 8), (56, 14), (14, 56), (8, 50));
+    });
+
+    static Texture Ring => ring ??= Paint(256, t =>
+    {
+        for (int y = 0; y < 256; y++)
+            for (int x = 0; x < 256; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - 128f) * (x + 0.5f - 128f) + (y + 0.5f - 128f) * (y + 0.5f - 128f));
+                float cover = Mathf.Clamp01(MathF.Min(127f - d, d - 104f) + 0.5f);
+                if (cover > 0f) t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(cover * 255f)));
+            }
+    });
+
+    static Texture RingMask => ringMask ??= Paint(256, t =>
+    {
+        Color32 card = new Color(Card.r, Card.g, Card.b, 1f);
+        for (int y = 0; y < 256; y++)
+            for (int x = 0; x < 256; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - 128f) * (x + 0.5f - 128f) + (y + 0.5f - 128f) * (y + 0.5f - 128f));
+                float hole = Mathf.Clamp01(MathF.Min(127f - d, d - 104f) + 0.5f);
+                card.a = (byte)((1f - hole) * 255f);
+                t.SetPixel(x, y, card);
+            }
+    });
+
+    static Texture Flag => flag ??= Paint(96, t =>
+    {
+        FillRounded(t, 16, 10, 7, 80, 3, new Color32(210, 214, 222));
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 6; col++)
+            {
+                var c = ((row + col) & 1) == 0 ? new Color32(250, 250, 250) : new Color32(28, 30, 36);
+                int wave = (int)(MathF.Sin(col * 0.9f) * 3f);
+                TexturePainter.FillRect(t, 23 + col * 10, 12 + row * 10 + wave, 10, 10, c);
+            }
+    });
+
+    static Texture Gauge => gauge ??= Paint(96, t =>
+    {
+        for (int y = 0; y < 96; y++)
+            for (int x = 0; x < 96; x++)
+            {
+                float dx = x + 0.5f - 48f, dy = y + 0.5f - 58f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (dy > 8f) continue;
+                float cover = Mathf.Clamp01(MathF.Min(42f - d, d - 32f) + 0.5f);
+                if (cover <= 0f) continue;
+                float along = MathF.Atan2(-dy, dx) / MathF.PI;
+                var c = along < 0.33f ? new Color32(235, 80, 60) : along < 0.66f ? new Color32(255, 196, 40) : new Color32(110, 210, 120);
+                TexturePainter.Blend(t, x, y, c, cover);
+            }
+        FillPolygon(t, new Color32(255, 255, 255), (45, 60), (51, 56), (76, 30));
+        TexturePainter.FillCircle(t, 48f, 58f, 7f, new Color32(255, 255, 255));
+    });
+
+    static Texture Shield => shield ??= Paint(96, t =>
+    {
+        FillPolygon(t, new Color32(120, 190, 255), (48, 6), (86, 18), (82, 54), (48, 90), (14, 54), (10, 18));
+        FillPolygon(t, new Color32(40, 110, 210), (48, 16), (76, 25), (73, 52), (48, 79), (23, 52), (20, 25));
+        FillPolygon(t, new Color32(255, 255, 255, 120), (48, 16), (48, 79), (23, 52), (20, 25));
+    });
+
+    static Texture Star => star ??= Paint(96, t =>
+    {
+        var pts = new (float, float)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = (i & 1) == 0 ? 44f : 19f;
+            pts[i] = (48f + r * MathF.Cos(a), 51f + r * MathF.Sin(a));
+        }
+        FillPolygon(t, new Color32(255, 255, 255), pts);
+    });
+
+    static Texture Paint(int size, Action<Texture> paint)
+    {
+        var t = new Texture(size, size) { wrapMode = TextureWrapMode.Clamp, name = "hudIcon" };
+        paint(t);
+        t.Apply();
+        return t;
+    }
+
+    static void FillRounded(Texture t, int x, int y, int w, int h, int r, Color32 c)
+    {
+        TexturePainter.FillRect(t, x + r, y, w - 2 * r, h, c);
+        TexturePainter.FillRect(t, x, y + r, w, h - 2 * r, c);
+        TexturePainter.FillCircle(t, x + r, y + r, r, c);
+        TexturePainter.FillCircle(t, x + w - r, y + r, r, c);
+        TexturePainter.FillCircle(t, x + r, y + h - r, r, c);
+        TexturePainter.FillCircle(t, x + w - r, y + h - r, r, c);
+    }
+
+    static void FillPolygon(Texture t, Color32 c, params (int x, int y)[] points)
+    {
+        var f = new (float, float)[points.Length];
+        for (int i = 0; i < points.Length; i++) f[i] = (points[i].x, points[i].y);
+        FillPolygon(t, c, f);
+    }
+
+    /// <summary>Fills a polygon with 4 x 4 samples per pixel, so its edges are smooth.</summary>
+    static void FillPolygon(Texture t, Color32 c, params (float x, float y)[] points)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var (px, py) in points)
+        {
+            minX = MathF.Min(minX, px); maxX = MathF.Max(maxX, px);
+            minY = MathF.Min(minY, py); maxY = MathF.Max(maxY, py);
+        }
+        int x0 = Math.Max(0, (int)minX - 1), x1 = Math.Min(t.width - 1, (int)maxX + 1);
+        int y0 = Math.Max(0, (int)minY - 1), y1 = Math.Min(t.height - 1, (int)maxY + 1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                        if (Inside(points, x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f)) inside++;
+                if (inside > 0) TexturePainter.Blend(t, x, y, c, inside / 16f);
+            }
+    }
+
+    static bool Inside((float x, float y)[] p, float x, float y)
+    {
+        bool inside = false;
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
+            if ((p[i].y > y) != (p[j].y > y) && x < (p[j].x - p[i].x) * (y - p[i].y) / (p[j].y - p[i].y) + p[i].x) inside = !inside;
+        return inside;
+    }
+}
