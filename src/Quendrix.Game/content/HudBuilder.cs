@@ -108,7 +108,7 @@ public static class HudBuilder
         run.gamePlayCoins = Label(coinPill, "0", 28, Gold, TextAnchor.MiddleLeft, true, new Vector2(62f, -12f), new Vector2(110f, 34f));
 
         // Shield levels: the shield button with the shields owned.
-        var shieldButton = MakeButton(hud, "shieldBtn", "", Blue, () => RunHooks.ShieldPressed(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
+        var shieldButton = MakeButton(hud, "shieldBtn", "", Blue, () => Object.FindObjectOfType<weaponAI>()?.shieldBtnClicked(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
         Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
         run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -10f), new Vector2(70f, 34f));
         run.shieldBtn = shieldButton.gameObject;

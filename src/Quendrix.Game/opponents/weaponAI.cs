@@ -17,6 +17,40 @@ public sealed class weaponAI : Behaviour
     /// <summary>A bat, axe or gun attack is under way.</summary>
     public bool isAttacking;
 
+    /// <summary>The top-up offers; their buy buttons belong to the shop.</summary>
+    public GameObject? boostPanel, ammoPanel, shieldPanel, missilePanel;
+
+    /// <summary>The shield button: raises a saved shield, or opens the offer to get one.</summary>
+    public void shieldBtnClicked()
+    {
+        if (heavyBikeTurns.shieldOn) return;
+        if (Prefs.GetInt("shields") >= 1)
+        {
+            Prefs.SetInt("shieldUsed", Prefs.GetInt("shieldUsed") + 1);
+            Prefs.SetInt("shields", Prefs.GetInt("shields") - 1);
+            Prefs.Save();
+            heavyBikeTurns.activateShield = true;
+            return;
+        }
+        shieldBundleOpened = true;
+        shieldPanel?.SetActive(true);
+        Time.timeScale = 0f;
+        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 0f;
+    }
+
+    /// <summary>Closes whichever top-up offer is open and lets time run again.</summary>
+    public void closeBundle()
+    {
+        startedValue = Prefs.GetInt("boosts");
+        foreach (var panel in new[] { boostPanel, ammoPanel, shieldPanel, missilePanel }) panel?.SetActive(false);
+        boostBundleOpened = ammoBundleOpened = shieldBundleOpened = missileBundleOpened = false;
+        Time.timeScale = 1f;
+        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
+    }
+
+    /// <summary>Back on the bike after a revival: the weapons are put away (they come with the weapon set).</summary>
+    public void revive() => isAttacking = false;
+
     protected override void Awake()
     {
         boostBundleOpened = ammoBundleOpened = shieldBundleOpened = missileBundleOpened = false;

@@ -23,7 +23,7 @@ public sealed class desertTrack : Behaviour
 
     protected override void Start()
     {
-        player ??= gameObject;
+        player ??= endlessmodeGraphics.instance?.player?.gameObject ?? gameObject;
         childPlayer = GetComponent<heavyBikeTurns>()?.player;
     }
 
@@ -69,6 +69,6 @@ public sealed class desertTrack : Behaviour
     public void levelclear()
     {
         endlessmodeGraphics.gameMode = endlessmodeGraphics.LevelComplete;
-        levelClearMode?.gameObject.SendMessage("levelCompleteFtn", requireReceiver: false);
+        levelClearMode?.levelCompleteFtn();
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class endlessmodeGraphics
     {
         try_count++;
         gameOverPanel?.SetActive(true);
-        RunHooks.ShowInterstitial();
+        AdsManager.ShowInterstitial();
         statsPanelOpen();
         gamePlayPanel?.SetActive(false);
 
@@ -49,8 +49,8 @@ public sealed partial class endlessmodeGraphics
         if (showBanner)
         {
             showBanner = false;
-            RunHooks.LevelFailedEvent(Prefs.GetInt("levels"));
-            RunHooks.ShowBanner();
+            GameAnalytics.instance?.LevelFailedEvent(Prefs.GetInt("levels"));
+            AdsManager.ShowBanner();
         }
         Time.timeScale = 0f;
         Prefs.Save();
@@ -100,8 +100,8 @@ public sealed partial class endlessmodeGraphics
             Prefs.SetInt("cash", Prefs.GetInt("cash") + totalCoins);
             Prefs.Save();
             levelCompleteAdd = false;
-            RunHooks.LevelCompleteEvent(Prefs.GetInt("levels"));
-            RunHooks.ShowBanner();
+            GameAnalytics.instance?.LevelCompleteEvent(Prefs.GetInt("levels"));
+            AdsManager.ShowBanner();
         }
         Time.timeScale = 1f;
         if (firstShow) FocusFirstButton(levelCompletePanel);
@@ -202,7 +202,7 @@ public sealed partial class endlessmodeGraphics
         pauseadd = true;
         Prefs.Save();
         Scenes.LoadScene(Scenes.ActiveSceneName);
-        RunHooks.ShowBanner();
+        AdsManager.ShowBanner();
     }
 
     public void menuFtn()

@@ -120,7 +120,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
         started = handleArrow.start;
         if (Prefs.GetInt("SoundOff") == 1) ownAudio?.Pause();
 
-        if (Input.GetKeyDown(Key.Escape) && !loadingbar) BackKey();
+        // While the host's card is over the game, the back key is the card's.
+        if (Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
         // While riding, arrows steer and Space is free: the keyboard walks the buttons only on a panel.
         EventSystem.current.sendNavigationEvents = gameMode != Idle || ShopOfferOpen;
 
@@ -166,7 +167,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
 
     void CloseShopOffers()
     {
-        RunHooks.CloseWeaponBundle();
+        Object.FindObjectOfType<weaponAI>()?.closeBundle();
         if (PhycamViews.slowBundleOpened) (timercloseScript ?? PhycamViews.instance)?.closeTimerBundle();
     }
 
@@ -197,7 +198,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
             if (pauseadd)
             {
                 pauseadd = false;
-                RunHooks.ShowBanner();
+                AdsManager.ShowBanner();
             }
             FocusFirstButton(pausePanel);
             return;
@@ -208,7 +209,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         Time.timeScale = 1f;
         if (soundOn) AudioListener.volume = 1f;
         pauseadd = true;
-        RunHooks.ShowBanner();
+        AdsManager.ShowBanner();
     }
 
     public void resumeFtn()
@@ -220,7 +221,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         statsPanelClose();
         pauseadd = true;
         if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
-        RunHooks.ShowBanner();
+        AdsManager.ShowBanner();
     }
 
     /// <summary>The coins earned so far go into the wallet (distance money is not included).</summary>

@@ -10,8 +10,6 @@ public sealed class playerHealthBar : Behaviour
     public const float SpeedToKmh = 7.5f;
     public const int MaxHealth = 3;
 
-    /// <summary>Finish z by level number (entry 0 and 17 to 19 are never used).</summary>
-    public static readonly float[] FinishZ = { 0f, -300f, -250f, -200f, -150f, -100f, -50f, -410f, 200f, 250f, 300f, 350f, 450f, 550f, 650f, 750f, 750f, 750f, 800f, 800f };
 
     /// <summary>Distance still to ride to the finish.</summary>
     public static float Remainingdistance;
@@ -46,7 +44,7 @@ public sealed class playerHealthBar : Behaviour
         InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
     }
 
-    public static float FinishFor(int level) => FinishZ[Math.Clamp(level, 0, FinishZ.Length - 1)];
+    public static float FinishFor(int level) => LevelTable.FinishFor(level);
 
     protected override void Update()
     {

@@ -84,8 +84,8 @@ public sealed class revivePlayer : Behaviour
     {
         AudioListener.pause = false;
         int level = Prefs.GetInt("levels");
-        if (level is 15 or 16) RunHooks.HeliRevive();
-        if (level is 7 or 8) RunHooks.JeepRevive();
+        if (level is 15 or 16) Object.FindObjectOfType<heliMissileShoot>()?.revive();
+        if (level is 7 or 8) Object.FindObjectOfType<Rocketshoot>()?.revive();
         RevivalPanel?.SetActive(false);
         bundlePanel?.SetActive(false);
 
@@ -122,7 +122,7 @@ public sealed class revivePlayer : Behaviour
         if (rider is not null && rider.name.Contains("Fatguy")) rider.GetComponent<turnLevelcontrols>()?.revivalStart();
         else rider?.GetComponent<heavyBikeTurnControls>()?.RevivalStart();
 
-        RunHooks.WeaponRevive();
+        Object.FindObjectOfType<weaponAI>()?.revive();
         stopTimer = false;
     }
 

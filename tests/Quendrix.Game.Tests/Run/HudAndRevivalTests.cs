@@ -108,22 +108,15 @@ public sealed class HudAndRevivalTests
     public void No_pause_while_a_weapon_offer_is_open(string offer)
     {
         using var h = GameHarness.RidingFree();
-        int closed = 0;
-        RunHooks.CloseWeaponBundle = () => closed++;
-        try
-        {
-            if (offer == "boost") weaponAI.boostBundleOpened = true;
-            else if (offer == "ammo") weaponAI.ammoBundleOpened = true;
-            else weaponAI.shieldBundleOpened = true;
-            Press(h, Key.Escape);
-            Controller(h).Paused();
-            Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
-            Assert.Equal(1, closed);
-        }
-        finally
-        {
-            RunHooks.Reset();
-        }
+        if (offer == "boost") weaponAI.boostBundleOpened = true;
+        else if (offer == "ammo") weaponAI.ammoBundleOpened = true;
+        else weaponAI.shieldBundleOpened = true;
+        Time.timeScale = 0f;
+        Press(h, Key.Escape);
+        Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
+        // The back key closed the offer: the flags are down and time runs again.
+        Assert.False(weaponAI.boostBundleOpened || weaponAI.ammoBundleOpened || weaponAI.shieldBundleOpened);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
