@@ -6,8 +6,8 @@ namespace Quendrix;
 
 /// <summary>
 /// Plays the game for --autoplay, through the same input a player gives (keys), never by writing game
-/// state: it looks down the road, holds left or right toward the lane clearest of hazards, and punches or
-/// kicks a rival riding alongside.
+/// state: it looks down the road, holds left or right toward the lane clearest of hazards, punches or
+/// kicks a rival riding alongside, and closes the helmet offer when it has no helmet to spend.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -23,6 +23,7 @@ public sealed class AutoPlayer
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
+    int escapeUp = -1;
 
     /// <summary>This frame's keys for the run as it stands.</summary>
     public IReadOnlyList<InputEvent> Decide(Runtime runtime, int frame)
@@ -35,6 +36,13 @@ public sealed class AutoPlayer
             Release(frame);
             return events;
         }
+        // With no helmet to spend, the revival offer waits for the player: close it, as a player would.
+        if (endlessmodeGraphics.gameMode == endlessmodeGraphics.Revival && revivePlayer.stopTimer && frame % 60 == 0)
+        {
+            events.Add(InputEvent.KeyDown(frame, Key.Escape));
+            escapeUp = frame + 2;
+        }
+        if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
         var p = bike.transform.position;
         Steer(frame, p, ChooseLane(p));
         Attack(frame, p);
