@@ -44,6 +44,9 @@ public static class BenchMain
         // A lane clear of the drive's test hazards, between the left rival and the ramp.
         var bike = runtime.World.Find("heavyBike")!;
         bike.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
+        // The finish out of reach, so the run goes on for as long as it is measured.
+        var finishGate = runtime.World.Find("levelClear")!.transform;
+        finishGate.position = new Vector3(finishGate.position.X, finishGate.position.Y, 2000f);
         for (int i = 0; i < WarmUp; i++) runtime.Frame();
         // Back to the start at full speed, so the measured minute stays on the road.
         bike.transform.position = new Vector3(1.35f, bike.transform.position.Y, DesertScene.StartZ + 20f);
@@ -84,7 +87,7 @@ public static class BenchMain
     static void Hunt(int level)
     {
         using var runtime = Riding(level);
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < 1800; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame();

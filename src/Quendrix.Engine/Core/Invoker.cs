@@ -76,11 +76,8 @@ internal sealed class Invoker(Clock clock)
         entries.RemoveAll(static e => e.Cancelled || e.Target.IsDestroyed);
     }
 
-    static void CallNow(Behaviour target, string method)
-    {
-        var m = MethodCache.Find(target.GetType(), method, 0)!;
-        target.Call(CallbackMask.None, b => m.Invoke(b, null));
-    }
+    static void CallNow(Behaviour target, string method) =>
+        target.Call(CallbackMask.None, MethodCache.Call(target.GetType(), method)!);
 
     public void Clear() => entries.Clear();
 }

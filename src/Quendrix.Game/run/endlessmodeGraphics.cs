@@ -112,11 +112,11 @@ public sealed partial class endlessmodeGraphics : Behaviour
     protected override void Update()
     {
         if (BikeRoot is { } root) WholeDistanceCovered = root.position.Z - StartZ;
-        if (gamePlayCoins is not null) gamePlayCoins.text = heavyBikeTurns.coins.ToString();
+        if (gamePlayCoins is not null) gamePlayCoins.text = NumberText.Of(heavyBikeTurns.coins);
 
         death = bikeNo == 0 ? turnLevelcontrols.isdead : heavyBikeTurnControls.isdead;
         levelClear = bikeNo == 0 ? turnLevelcontrols.levelClear : heavyBikeTurnControls.levelClear;
-        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = Prefs.GetInt("shields").ToString();
+        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = NumberText.Of(Prefs.GetInt("shields"));
         started = handleArrow.start;
         if (Prefs.GetInt("SoundOff") == 1) ownAudio?.Pause();
 

@@ -59,5 +59,5 @@ public sealed class fillingSprite : Behaviour
     }
 
     /// <summary>The helmet count as the ring shows it: "0X" when the count is below zero.</summary>
-    public static string HelmetText(int helmets) => (helmets < 0 ? 0 : helmets) + "X";
+    public static string HelmetText(int helmets) => NumberText.Of(helmets < 0 ? 0 : helmets, "X");
 }

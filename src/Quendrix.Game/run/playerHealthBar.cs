@@ -34,6 +34,9 @@ public sealed class playerHealthBar : Behaviour
 
     protected override void Start()
     {
+        // Every distance to a finish and every speed the HUD can show, made once for the whole process.
+        NumberText.Warm(3000, " m");
+        NumberText.Warm(600, "Km/h");
         heavyBikeTurnsScript ??= GameObject.FindWithTag("Player")?.GetComponent<heavyBikeTurns>();
         if (heavyBikeTurnsScript?.player is { } rider) target = rider.transform;
         body = heavyBikeTurnsScript?.GetComponent<Rigidbody>();
@@ -94,6 +97,6 @@ public sealed class playerHealthBar : Behaviour
         if (distanceText is not null) distanceText.text = distanceRemained;
     }
 
-    public static string DistanceText(float metres) => Mathf.RoundToInt(metres) + " m";
-    public static string SpeedText(float kmh) => Mathf.RoundToInt(kmh) + "Km/h";
+    public static string DistanceText(float metres) => NumberText.Of(Mathf.RoundToInt(metres), " m");
+    public static string SpeedText(float kmh) => NumberText.Of(Mathf.RoundToInt(kmh), "Km/h");
 }
