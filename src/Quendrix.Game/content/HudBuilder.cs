@@ -114,6 +114,32 @@ public static class HudBuilder
         run.shieldBtn = shieldButton.gameObject;
         shieldButton.gameObject.SetActive(false);
 
+        // Under the speed: slow motion on a saved timer, with the bar of timers left.
+        if (run.timercloseScript is { } views)
+        {
+            var slow = MakeButton(hud, "slowMotionButton", "", Grey, views.SlowMotion, new Vector2(0f, 1f), new Vector2(24f, -158f - 58f), new Vector2(236f, 58f));
+            Icon(slow.gameObject, Gauge, new Vector2(14f, 0f), 40f, new Color(0.55f, 0.75f, 1f, 1f));
+            Label(slow.gameObject, "SLOW-MO  (L)", 13, TextSoft, TextAnchor.UpperLeft, false, new Vector2(64f, -7f), new Vector2(160f, 18f));
+            var barBack = Box(slow.gameObject, "timerBar");
+            Place(barBack, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(64f, -32f), new Vector2(150f, 14f));
+            var back = barBack.AddComponent<Image>();
+            back.color = new Color(0f, 0f, 0f, 0.45f);
+            back.cornerRadius = 7f;
+            back.raycastTarget = false;
+            var fillObject = Box(barBack, "timerFill");
+            fillObject.GetComponent<RectTransform>()!.Stretch();
+            var fill = fillObject.AddComponent<Image>();
+            fill.color = Blue;
+            fill.cornerRadius = 7f;
+            fill.type = Image.Type.Filled;
+            fill.fillMethod = Image.FillMethod.Horizontal;
+            fill.fillAmount = 1f;
+            fill.raycastTarget = false;
+            views.timerBG = slow.gameObject;
+            views.timerFG = fill;
+            views.healthBar = healthPill;
+        }
+
         // Bottom corners: where a finger punches and kicks (the rider reads the touch there itself).
         bool harley = bikeSelection.bikeCount == 2;
         float w = Reference.X;
@@ -360,7 +386,16 @@ public static class HudBuilder
         StackButtons(poorCard, -140f, ("OK", Blue, run.closeNotEnoughCash));
         run.notEnoughCash = poor;
 
-        foreach (var p in new[] { rate, feedback, warning, poor }) p.SetActive(false);
+        var (timers, timersCard) = Panel(canvas, "timeSlowPanel", Vector2.Zero, new Vector2(460f, 330f), Dim);
+        Title(timersCard, "OUT OF TIMERS", Gauge, Blue);
+        Label(timersCard, "Slow motion needs a timer.\nTimers lie on the road and will be sold in the shop.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
+        if (run.timercloseScript is { } camera)
+        {
+            StackButtons(timersCard, -170f, ("BACK TO THE ROAD", Blue, camera.closeTimerBundle));
+            camera.timeSlowPanel = timers;
+        }
+
+        foreach (var p in new[] { rate, feedback, warning, poor, timers }) p.SetActive(false);
     }
 
     static void BuildLoading(endlessmodeGraphics run)

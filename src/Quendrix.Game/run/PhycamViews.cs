@@ -95,6 +95,14 @@ public sealed partial class PhycamViews : Behaviour
 
     bool RaceRunsNormally => handleArrow.start && tiltControl.startTiltAfterCam && !isdead && !crash && !levelClear;
 
+    /// <summary>On the desktop the slow-motion control also sits on a key.</summary>
+    public const Key SlowMotionKey = Key.L;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(SlowMotionKey)) SlowMotion();
+    }
+
     protected override void LateUpdate()
     {
         isdead = RiderDead;
