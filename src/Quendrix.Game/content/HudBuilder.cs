@@ -386,12 +386,12 @@ public static class HudBuilder
         StackButtons(poorCard, -140f, ("OK", Blue, run.closeNotEnoughCash));
         run.notEnoughCash = poor;
 
-        var (timers, timersCard) = Panel(canvas, "timeSlowPanel", Vector2.Zero, new Vector2(460f, 330f), Dim);
+        var (timers, timersCard) = Panel(canvas, "timeSlowPanel", Vector2.Zero, new Vector2(460f, 270f), Dim);
         Title(timersCard, "OUT OF TIMERS", Gauge, Blue);
-        Label(timersCard, "Slow motion needs a timer.\nTimers lie on the road and will be sold in the shop.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
+        Label(timersCard, "Slow motion needs a timer.\nPick timers up on the road.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
         if (run.timercloseScript is { } camera)
         {
-            StackButtons(timersCard, -170f, ("BACK TO THE ROAD", Blue, camera.closeTimerBundle));
+            StackButtons(timersCard, -160f, ("BACK TO THE ROAD", Blue, camera.closeTimerBundle));
             camera.timeSlowPanel = timers;
         }
 
