@@ -32,8 +32,10 @@ public static class DesertScene
         views.rightbike = steering.rightbikeScript;
         foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
             rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
-        IntroCamera.Build(bike.Root.transform, mainCamera);
+        var intro = IntroCamera.Build(bike.Root.transform, mainCamera).GetComponent<startAnimation>()!;
         HudBuilder.Build(bike, mainCamera, rivals.Left, rivals.Right);
+        // The fly-by hides the health bar until the race is handed over.
+        intro.healthbar = GameObject.Find("healthBar");
         // The main camera waits for the intro's fly-by to end.
         mainCamera.SetActive(false);
         Hazards.Build(StartX);
