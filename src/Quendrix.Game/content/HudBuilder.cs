@@ -95,7 +95,10 @@ public static class HudBuilder
         bar.speedText = Label(speedPill, "0Km/h", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(64f, -22f), new Vector2(166f, 34f));
 
         // Top centre: health in three steps.
-        var healthPill = PillAt(hud, "healthBar", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
+        // The group is what the intro and the cameras hide; the pill inside is the bar the HUD itself switches.
+        var healthGroup = Box(hud, "healthBar");
+        healthGroup.GetComponent<RectTransform>()!.Stretch();
+        var healthPill = PillAt(healthGroup, "healthPill", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
         bar.barLineGameObject = healthPill;
         Icon(healthPill, Heart, new Vector2(14f, 0f), 36f, Color.white);
         bar.healthSlider = HealthSlider(healthPill);
@@ -137,7 +140,7 @@ public static class HudBuilder
             fill.raycastTarget = false;
             views.timerBG = slow.gameObject;
             views.timerFG = fill;
-            views.healthBar = healthPill;
+            views.healthBar = healthGroup;
         }
 
         // Bottom corners: where a finger punches and kicks (the rider reads the touch there itself).
