@@ -203,17 +203,8 @@ internal sealed class HostCards : Behaviour
         overlay.SetActive(false);
     }
 
-    static GameObject Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go;
-    }
+    static GameObject Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        RectTransform.Create(name, parent, anchorMin, anchorMax, pivot, position, size);
 
     static Image Fill(GameObject go, Color color, float radius)
     {

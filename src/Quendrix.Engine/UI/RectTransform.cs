@@ -43,6 +43,25 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Sets the anchors to stretch over the parent with the given insets (left, bottom, right, top).</summary>
+    /// <summary>Sets anchors, pivot, place and size in one go; returns itself.</summary>
+    public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        this.anchorMin = anchorMin;
+        this.anchorMax = anchorMax;
+        this.pivot = pivot;
+        this.anchoredPosition = anchoredPosition;
+        this.sizeDelta = sizeDelta;
+        return this;
+    }
+
+    /// <summary>A new UI object under <paramref name="parent"/> with its rect set as <see cref="Set"/> does.</summary>
+    public static GameObject Create(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Set(anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta);
+        return go;
+    }
+
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
         anchorMin = Vector2.Zero;

@@ -452,16 +452,8 @@ public static class HudBuilder
         return go;
     }
 
-    static RectTransform Place(GameObject go, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rt = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    static RectTransform Place(GameObject go, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        (go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>()).Set(anchorMin, anchorMax, pivot, position, size);
 
     /// <summary>A translucent rounded pill anchored at a corner; position is its top-left from that anchor.</summary>
     static GameObject PillAt(GameObject parent, string name, Vector2 anchor, Vector2 topLeft, Vector2 size)

@@ -22,14 +22,7 @@ internal sealed class UiRig : IDisposable
     /// <summary>A UI object under <paramref name="parent"/> (the canvas by default) with a rect set by anchors, pivot, position and size.</summary>
     public GameObject Place(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Transform? parent = null)
     {
-        var go = new GameObject(name, parent ?? Canvas.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go;
+        return RectTransform.Create(name, parent ?? Canvas.transform, anchorMin, anchorMax, pivot, position, size);
     }
 
     /// <summary>A centred object of a size at an offset from the parent's centre.</summary>
