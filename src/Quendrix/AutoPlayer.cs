@@ -7,7 +7,8 @@ namespace Quendrix;
 /// <summary>
 /// Plays the game for --autoplay, through the same input a player gives (keys), never by writing game
 /// state: it looks down the road, holds left or right toward the lane clearest of hazards, punches or
-/// kicks a rival riding alongside, and closes the helmet offer when it has no helmet to spend.
+/// kicks a rival riding alongside, raises a saved shield when its shield is down, and closes the helmet offer
+/// when it has no helmet to spend.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -46,6 +47,7 @@ public sealed class AutoPlayer
         var p = bike.transform.position;
         Steer(frame, p, ChooseLane(p));
         Attack(frame, p);
+        RaiseShield(runtime, frame);
         return events;
     }
 
@@ -115,6 +117,24 @@ public sealed class AutoPlayer
             return;
         }
     }
+
+    /// <summary>With the shield down and one in the bag, taps the shield button where it shows on the screen.</summary>
+    void RaiseShield(Runtime runtime, int frame)
+    {
+        if (frame == shieldUp) events.Add(InputEvent.TouchUp(frame, ShieldFinger, shieldAt.X, shieldAt.Y));
+        if (heavyBikeTurns.shieldOn || frame < shieldUp + 30 || endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle) return;
+        if (runtime.Prefs.GetInt("shields") < 1) return;
+        var button = runtime.World.Find("shieldBtn")?.GetComponent<RectTransform>();
+        if (button is null) return;
+        var r = button.screenRect;
+        shieldAt = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        events.Add(InputEvent.TouchDown(frame, ShieldFinger, shieldAt.X, shieldAt.Y));
+        shieldUp = frame + 2;
+    }
+
+    const int ShieldFinger = 5;
+    int shieldUp = -100;
+    Vector2 shieldAt;
 
     void Release(int frame)
     {

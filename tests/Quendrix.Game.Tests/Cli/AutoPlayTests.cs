@@ -22,6 +22,18 @@ public sealed class AutoPlayTests
     }
 
     [Fact]
+    public void With_its_shield_gone_it_taps_the_shield_button_to_raise_a_saved_one()
+    {
+        using var run = Start("--autoplay", "--level", "7", "--frames", "1200",
+            "--set", "prefs:shields=2@0", "--set", "heavyBikeTurns.shieldOn=false@700");
+        while (run.Frame < 701) run.Step();
+        Assert.False(heavyBikeTurns.shieldOn);
+        for (int i = 0; i < 60 && !heavyBikeTurns.shieldOn; i++) run.Step();
+        Assert.True(heavyBikeTurns.shieldOn, "the shield went up again");
+        Assert.Equal(1, Prefs.GetInt("shields"));
+    }
+
+    [Fact]
     public void Autoplay_and_an_input_script_do_not_go_together()
     {
         var e = Assert.Throws<UsageException>(() => Options.Parse(new[] { "--headless", "--frames", "10", "--autoplay", "--input", "/dev/null" }));
