@@ -94,6 +94,40 @@ public sealed class RaylibInput
         lastMouse = mouse;
 
         PollTouches(frame, events);
+        PollGamepad(frame, events);
+    }
+
+    // A gamepad plays as the keyboard does: stick or d-pad left/right as the arrow keys, the face buttons as
+    // the attack keys, Start as Escape, so scripts and recordings need no kind of their own.
+    static readonly (GamepadButton button, Key key)[] PadButtons =
+    {
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceLeft, Key.J), (GamepadButton.RightFaceRight, Key.K),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceUp, Key.L),
+        (GamepadButton.MiddleRight, Key.Escape),
+    };
+
+    readonly bool[] padHeld = new bool[PadButtons.Length + 2];
+    const float StickDeadZone = 0.35f;
+
+    void PollGamepad(int frame, List<InputEvent> events)
+    {
+        bool available = IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+            Pad(i, available && IsGamepadButtonDown(0, PadButtons[i].button), PadButtons[i].key, frame, events);
+        float x = available ? GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
+        Pad(PadButtons.Length, x < -StickDeadZone, Key.Left, frame, events);
+        Pad(PadButtons.Length + 1, x > StickDeadZone, Key.Right, frame, events);
+    }
+
+    void Pad(int slot, bool down, Key key, int frame, List<InputEvent> events)
+    {
+        if (down == padHeld[slot]) return;
+        padHeld[slot] = down;
+        // The keyboard may hold the same key: only a change nobody else holds is passed on.
+        int k = Array.IndexOf(Keys, key);
+        if (k >= 0 && held[k]) return;
+        events.Add(down ? InputEvent.KeyDown(frame, key) : InputEvent.KeyUp(frame, key));
     }
 
     void PollTouches(int frame, List<InputEvent> events)
