@@ -18,8 +18,8 @@ public static class BikeLook
         var fatBody = RiderModel.Build(fatBodyObject.transform, fat: true);
         var harley = BikeModel.Build(fat.transform, harley: true, front, rear);
 
-        Shadow(heavyShadow, new Vector3(0.9f, 0.01f, 2.6f));
-        Shadow(harleyShadow, new Vector3(1.1f, 0.01f, 2.7f));
+        Shadow(heavyShadow, new Vector3(0.7f, 0.01f, 2.4f));
+        Shadow(harleyShadow, new Vector3(0.9f, 0.01f, 2.5f));
         var riderShadow = new GameObject("shadow", fat.transform);
         Shadow(riderShadow, new Vector3(0.8f, 0.01f, 0.8f));
 

@@ -25,7 +25,7 @@ public static class Palette
     public static readonly Color Chrome = new(0.80f, 0.82f, 0.85f);
     public static readonly Color Rubber = new(0.08f, 0.08f, 0.08f);
     public static readonly Color Black = new(0.10f, 0.10f, 0.11f);
-    public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
     public static readonly Color Skin = new(0.87f, 0.66f, 0.52f);
     public static readonly Color Jeans = new(0.20f, 0.27f, 0.42f);
     public static readonly Color Leather = new(0.16f, 0.12f, 0.10f);
