@@ -65,6 +65,22 @@ public abstract class Behaviour : Component
     public void StopCoroutine(Routine? routine) => gameObject.World.Routines.Stop(routine);
     public void StopAllCoroutines() => gameObject.World.Routines.StopAll(this);
 
+    /// <summary>
+    /// For a behaviour of which one lives for the whole process: the first keeps its object across scene loads
+    /// and becomes <paramref name="instance"/>; a later copy destroys its object. Returns whether this one stays.
+    /// </summary>
+    protected bool KeepOnlyOne<T>(ref T? instance) where T : Behaviour
+    {
+        if (instance is not null && !instance.IsDestroyed && instance != this)
+        {
+            Destroy(gameObject);
+            return false;
+        }
+        instance = (T)this;
+        DontDestroyOnLoad(gameObject);
+        return true;
+    }
+
     internal void Call(CallbackMask which, Action<Behaviour> call)
     {
         try

@@ -9,13 +9,7 @@ public sealed class CallBack : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        KeepOnlyOne(ref Instance);
     }
 
     /// <summary>Host message: "1" the rewarded video was watched to the end.</summary>

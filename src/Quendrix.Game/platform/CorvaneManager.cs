@@ -13,13 +13,7 @@ public sealed class CorvaneManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        KeepOnlyOne(ref Instance);
     }
 
     public void ShowBanner(int pos)

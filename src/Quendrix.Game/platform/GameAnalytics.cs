@@ -12,13 +12,7 @@ public sealed class GameAnalytics : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && !instance.IsDestroyed && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        KeepOnlyOne(ref instance);
     }
 
     protected override void Start() => Custom(versionCode);
