@@ -26,6 +26,14 @@ public static class Log
     public static IReadOnlyList<string> Errors => errors;
     static readonly List<string> errors = new();
 
+    /// <summary>Errors logged since start-up; never reset, so a test hook sees errors a capture cleared.</summary>
+    public static long TotalErrorCount { get; private set; }
+
+    /// <summary>The last few errors since start-up, oldest first; never reset.</summary>
+    public static IReadOnlyList<string> LastErrors { get { lock (Gate) return lastErrors.ToArray(); } }
+    static readonly Queue<string> lastErrors = new();
+    const int LastErrorsKept = 5;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -41,7 +49,10 @@ public static class Log
             if (level == LogLevel.Error)
             {
                 ErrorCount++;
+                TotalErrorCount++;
                 if (errors.Count < 100) errors.Add(message);
+                if (lastErrors.Count == LastErrorsKept) lastErrors.Dequeue();
+                lastErrors.Enqueue(message);
             }
             s = sink;
         }

@@ -52,6 +52,7 @@ public class AnimationEventTests : AnimationFixture
         Assert.Equal(2, f.Heard.Count);
     }
 
+    [LogsErrors("an animation event with no receiver is reported")]
     [Fact]
     public void An_event_nobody_receives_is_an_error()
     {

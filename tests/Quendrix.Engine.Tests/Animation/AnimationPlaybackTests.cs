@@ -130,6 +130,7 @@ public class AnimationPlaybackTests : AnimationFixture
         AssertYaw(22.5f, Bone(Spine));
     }
 
+    [LogsErrors("unknown clips are reported")]
     [Fact]
     public void Play_with_no_default_clip_or_an_unknown_name_is_an_error_not_a_silent_no_op()
     {
@@ -171,6 +172,7 @@ public class AnimationPlaybackTests : AnimationFixture
         AssertYaw(22.5f, Bone(Spine));
     }
 
+    [LogsErrors("a clip names a bone the rig lacks")]
     [Fact]
     public void A_missing_bone_is_an_error_once_with_the_clip_and_the_path_and_the_other_bones_still_move()
     {

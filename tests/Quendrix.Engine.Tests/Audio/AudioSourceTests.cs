@@ -216,6 +216,7 @@ public class AudioSourceTests : IDisposable
         Assert.Equal(1f, AudioListener.volume);
     }
 
+    [LogsErrors("a NaN volume is refused with an error")]
     [Fact]
     public void Pitch_is_clamped_and_NaN_is_refused_with_an_error()
     {

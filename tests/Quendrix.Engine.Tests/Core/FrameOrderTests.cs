@@ -184,6 +184,7 @@ public sealed class FrameOrderTests : EngineFixture
         }
     }
 
+    [LogsErrors("a behaviour throws on purpose")]
     [Fact]
     public void A_behaviour_fault_is_logged_with_its_object_and_the_frame_goes_on()
     {

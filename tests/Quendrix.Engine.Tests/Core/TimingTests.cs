@@ -71,6 +71,7 @@ public sealed class TimingTests : EngineFixture
         Assert.Equal(10, t.Repeats);
     }
 
+    [LogsErrors("an unknown deferred call is reported")]
     [Fact]
     public void Invoking_a_method_that_does_not_exist_is_an_error()
     {

@@ -69,6 +69,7 @@ public class PreferencesStoreSaveTests
         Assert.True(float.IsNegative(store.GetFloat("f")));
     }
 
+    [LogsErrors("the test refuses a save to show nothing is half-written")]
     [Fact]
     public void One_save_writes_all_changes_or_none()
     {

@@ -30,6 +30,7 @@ public class CanvasTests
         Assert.IsType<NullCanvas>(Canvas2D.Current);
     }
 
+    [LogsErrors("a missing font file is reported")]
     [Fact]
     public void A_font_is_loaded_once_per_path_and_size_and_a_missing_file_is_reported_once()
     {

@@ -157,6 +157,7 @@ public class ButtonTests
         Assert.Equal(image.color * button.colors.disabledColor, Drawn());
     }
 
+    [LogsErrors("a click handler throws on purpose")]
     [Fact]
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {

@@ -150,6 +150,7 @@ public class ImageTests
         Assert.Equal(0.4f, DrawOne(rig).Color.a, 5);
     }
 
+    [LogsErrors("a graphic throws on purpose")]
     [Fact]
     public void A_graphic_that_throws_while_drawing_is_logged_and_the_rest_still_draws()
     {

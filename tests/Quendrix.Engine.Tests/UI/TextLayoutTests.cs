@@ -37,6 +37,7 @@ public class TextLayoutTests
         }
     }
 
+    [LogsErrors("a missing font file is reported")]
     [Fact]
     public void A_missing_font_file_is_reported_and_text_still_lays_out()
     {

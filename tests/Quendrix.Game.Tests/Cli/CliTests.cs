@@ -84,6 +84,7 @@ public sealed class CliTests : IDisposable
         Assert.False(Directory.Exists(Data));
     }
 
+    [LogsErrors("there is no display to open")]
     [Fact]
     public void Without_a_window_in_this_build_the_window_run_says_so_and_writes_nothing()
     {

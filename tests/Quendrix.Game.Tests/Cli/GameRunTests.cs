@@ -103,6 +103,7 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(0.75, run.Report!.SimulatedSeconds, 5);
     }
 
+    [LogsErrors("a --set that cannot land is reported")]
     [Fact]
     public void A_set_that_cannot_be_applied_is_an_error_of_the_run()
     {
@@ -114,6 +115,7 @@ public sealed class GameRunTests : IDisposable
         Assert.Contains("Error: --set bike.position", log.ToString());
     }
 
+    [LogsErrors("the probe logs an error for the report to carry")]
     [Fact]
     public void The_report_has_the_run_and_every_error_logged_during_it()
     {
@@ -153,6 +155,7 @@ public sealed class GameRunTests : IDisposable
         Assert.Null(run.Report!.Level);
     }
 
+    [LogsErrors("the renderer fails on purpose")]
     [Fact]
     public void A_fault_that_escapes_a_frame_ends_the_run_and_is_still_reported()
     {

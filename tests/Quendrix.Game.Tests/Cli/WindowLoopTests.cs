@@ -119,6 +119,7 @@ public sealed class WindowLoopTests : IDisposable
         Assert.DoesNotContain("F11", frame1);
     }
 
+    [LogsErrors("the window fails on purpose")]
     [Fact]
     public void A_failing_window_ends_the_run_with_a_report_and_exit_code_1()
     {
