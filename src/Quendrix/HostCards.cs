@@ -19,10 +19,8 @@ internal sealed class HostCards : Behaviour
 
     enum Card { None, Interstitial, Reward }
 
-    static readonly Color Panel = new(0.10f, 0.12f, 0.18f, 0.98f);
-    static readonly Color Accent = new(1f, 0.60f, 0.18f);
-    static readonly Color Ink = new(0.95f, 0.96f, 0.98f);
-    static readonly Color Muted = new(0.70f, 0.74f, 0.82f);
+    /// <summary>Dark ink on the orange badge and button.</summary>
+    static readonly Color Ink = new(0.12f, 0.09f, 0.05f);
 
     Card card;
     float remaining;
@@ -151,83 +149,47 @@ internal sealed class HostCards : Behaviour
     {
         var canvas = gameObject.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
-        canvas.referenceResolution = new Vector2(1280f, 720f);
+        canvas.referenceResolution = UiKit.Reference;
         canvas.matchWidthOrHeight = 0.5f;
-        var root = transform;
+        var root = gameObject;
 
         // The banner: a slim strip on the bottom edge.
-        var strip = Rect("banner", root, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 6f), new(620f, 52f));
-        Fill(strip, Panel, 12f);
-        var badge = Rect("badge", strip.transform, new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(10f, 0f), new(44f, 30f));
-        Fill(badge, Accent, 8f);
-        Label(badge.transform, "AD", 16, true, new Color(0.1f, 0.08f, 0.05f), TextAnchor.MiddleCenter);
-        var bannerText = Rect("text", strip.transform, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var strip = UiKit.Rect(root, "banner", new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 6f), new(620f, 52f));
+        UiKit.Fill(strip, UiKit.Card, 12f);
+        var badge = UiKit.Rect(strip, "badge", new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(10f, 0f), new(44f, 30f));
+        UiKit.Fill(badge, UiKit.Orange, 8f);
+        UiKit.Caption(badge, "AD", 16, Ink, TextAnchor.MiddleCenter, true);
+        var bannerText = UiKit.Box(strip, "text");
         bannerText.GetComponent<RectTransform>()!.Stretch(66f, 0f, 12f, 0f);
-        Label(bannerText.transform, "Quendrix garage: fresh paint and new weapons", 19, false, Ink, TextAnchor.MiddleLeft);
+        UiKit.Caption(bannerText, "Quendrix garage: fresh paint and new weapons", 19, UiKit.TextMain, TextAnchor.MiddleLeft, false);
         banner = strip;
         strip.SetActive(false);
 
         // The card: a dimmed screen that takes every touch, with a rounded panel on it.
-        overlay = Rect("card", root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Fill(overlay, new Color(0f, 0f, 0f, 0.62f), 0f);
-        var panel = Rect("panel", overlay.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(640f, 380f));
-        Fill(panel, Panel, 22f);
-        var line = Rect("accent", panel.transform, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -86f), new(560f, 4f));
-        Fill(line, Accent, 2f);
-        title = Label(Rect("title", panel.transform, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -24f), new(580f, 56f)).transform,
-            "", 34, true, Ink, TextAnchor.MiddleCenter);
-        body = Label(Rect("body", panel.transform, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -110f), new(560f, 80f)).transform,
-            "", 22, false, Muted, TextAnchor.UpperCenter);
-        countdown = Label(Rect("countdown", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -26f), new(560f, 40f)).transform,
-            "", 26, true, Accent, TextAnchor.MiddleCenter);
-        barBack = Rect("progress", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -66f), new(480f, 14f));
-        Fill(barBack, new Color(0.22f, 0.25f, 0.33f), 7f);
-        var fill = Rect("fill", barBack.transform, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        bar = Fill(fill, Accent, 7f);
+        overlay = UiKit.Box(root, "card");
+        overlay.GetComponent<RectTransform>()!.Stretch();
+        UiKit.Fill(overlay, UiKit.Dim, 0f);
+        var panel = UiKit.Rect(overlay, "panel", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(640f, 380f));
+        UiKit.Fill(panel, UiKit.Card, 22f);
+        var line = UiKit.Rect(panel, "accent", new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -86f), new(560f, 4f));
+        UiKit.Fill(line, UiKit.Orange, 2f);
+        title = UiKit.Caption(UiKit.Rect(panel, "title", new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -24f), new(580f, 56f)),
+            "", 34, UiKit.TextMain, TextAnchor.MiddleCenter, true);
+        body = UiKit.Caption(UiKit.Rect(panel, "body", new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -110f), new(560f, 80f)),
+            "", 22, UiKit.TextSoft, TextAnchor.UpperCenter, false);
+        countdown = UiKit.Caption(UiKit.Rect(panel, "countdown", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -26f), new(560f, 40f)),
+            "", 26, UiKit.Orange, TextAnchor.MiddleCenter, true);
+        barBack = UiKit.Rect(panel, "progress", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -66f), new(480f, 14f));
+        UiKit.Fill(barBack, UiKit.Grey, 7f);
+        var fill = UiKit.Box(barBack, "fill");
+        fill.GetComponent<RectTransform>()!.Stretch();
+        bar = UiKit.Fill(fill, UiKit.Orange, 7f);
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.raycastTarget = false;
 
-        var button = Rect("close", panel.transform, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 28f), new(280f, 60f));
-        var face = Fill(button, new Color(1f, 0.64f, 0.24f), 16f);
-        close = button.AddComponent<Button>();
-        close.targetGraphic = face;
-        var tints = ColorBlock.defaultColorBlock;
-        tints.normalColor = new Color(0.88f, 0.88f, 0.88f);
-        tints.highlightedColor = Color.white;
-        tints.pressedColor = new Color(0.62f, 0.62f, 0.62f);
-        tints.selectedColor = Color.white;
-        close.colors = tints;
-        close.onClick.AddListener(CloseByPlayer);
-        closeLabel = Label(button.transform, "Close", 24, true, new Color(0.12f, 0.09f, 0.05f), TextAnchor.MiddleCenter);
+        close = UiKit.MakeButton(panel, "close", "", UiKit.Orange, CloseByPlayer, new(0.5f, 0f), new(-140f, 28f), new(280f, 60f));
+        closeLabel = UiKit.Caption(close.gameObject, "Close", 24, Ink, TextAnchor.MiddleCenter, true);
         overlay.SetActive(false);
-    }
-
-    static GameObject Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
-        RectTransform.Create(name, parent, anchorMin, anchorMax, pivot, position, size);
-
-    static Image Fill(GameObject go, Color color, float radius)
-    {
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        return image;
-    }
-
-    static Text Label(Transform parent, string text, int size, bool bold, Color color, TextAnchor alignment)
-    {
-        var go = new GameObject("label", parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        var t = go.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.bold = bold;
-        t.color = color;
-        t.alignment = alignment;
-        t.raycastTarget = false;
-        return t;
     }
 }
