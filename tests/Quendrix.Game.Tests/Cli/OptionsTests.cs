@@ -35,7 +35,7 @@ public sealed class OptionsTests : IDisposable
         { new[] { "--headless", "--frames", "5", "--trace", "a.b,,c.d", "--trace-file", "{tmp}/t" }, "--trace has an empty name" },
         { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1" }, "--set needs NAME=VALUE@FRAME" },
         { new[] { "--headless", "--frames", "5", "--set", "=1@2" }, "--set needs NAME=VALUE@FRAME" },
-        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@x" }, "the frame after @ must be a whole number (0 or more), got \"x\"" },
+        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@x" }, "the frame after @ must be a whole number (0 or more) or start, got \"x\"" },
         { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@-1" }, "the frame after @ must be a whole number" },
         { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@5" }, "--set Time.timeScale=1@5 is never reached with --frames 5" },
         { new[] { "--headless", "--frames", "5", "--record", "{tmp}/r.jsonl" }, "--record needs the window" },
