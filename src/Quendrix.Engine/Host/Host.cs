@@ -40,7 +40,7 @@ public sealed class Host
             Log.Warning("Host: refused to open link \"" + url + "\"");
             return false;
         }
-        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.LinkOpened, name: uri.AbsoluteUri);
+        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.LinkOpened, name: url);
         Platform.OpenLink(uri);
         return true;
     }
@@ -53,7 +53,7 @@ public sealed class Host
             Log.Warning("Host: refused to call unknown host method \"" + method + "\"");
             return false;
         }
-        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.HostCall, name: method, detail: argument);
+        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.HostCall, name: method, detail: argument.Length == 0 ? null : argument);
         Platform.CallMethod(method, argument);
         return true;
     }
