@@ -23,7 +23,7 @@ public sealed class EventWriter : IRunEventSink, IDisposable
     readonly FileStream stream;
     readonly Utf8JsonWriter writer;
     readonly Func<int> frame;
-    bool failed;
+    bool closed;
 
     /// <param name="frame">The frame being run now.</param>
     public EventWriter(string file, Func<int> frame)
@@ -33,9 +33,6 @@ public sealed class EventWriter : IRunEventSink, IDisposable
         stream = OutputFile.Create(file);
         writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
-
-    /// <summary>The name of each kind of event in the file.</summary>
-    public static string NameOf(RunEventKind kind) => Shapes[(int)kind].kind.Value;
 
     static (JsonEncodedText, JsonEncodedText, JsonEncodedText)[] MakeShapes()
     {
@@ -60,7 +57,7 @@ public sealed class EventWriter : IRunEventSink, IDisposable
     {
         lock (gate)
         {
-            if (failed) return;
+            if (closed) return;
             var (kind, name, detail) = Shapes[(int)e.Kind];
             try
             {
@@ -78,7 +75,7 @@ public sealed class EventWriter : IRunEventSink, IDisposable
             catch (Exception x) when (x is IOException or UnauthorizedAccessException)
             {
                 // A full disk stops the file, not the run; a warning does not come back here as an event.
-                failed = true;
+                closed = true;
                 Log.Warning("--events: could not write " + stream.Name + " (" + x.Message + "); no more events are written");
             }
         }
@@ -88,6 +85,8 @@ public sealed class EventWriter : IRunEventSink, IDisposable
     {
         lock (gate)
         {
+            // An event raised after the run (a sink left attached) is dropped, not written to a closed file.
+            closed = true;
             writer.Dispose();
             stream.Dispose();
         }

@@ -94,15 +94,16 @@ public sealed record Options
           --verbose              also print information lines of the log (warnings and errors always go to stderr)
           --help                 show this text
 
-        Names for --trace and --set:
+        Names for --trace, --set and --call:
           Class.member[.member...]      a static field or property, or a member of the one instance of a
                                         component class in the scene (classes by simple name, game first)
           ObjectName.member[...]        an object by name ("parent/child" for a child; "object:Name.x" when the
                                         object is named like a class): activeSelf, layer, tag, position,
                                         eulerAngles, rotation, ... or a component: ObjectName.Rigidbody.velocity
           prefs:key                     a preference entry of whichever kind is stored (null if missing)
-        Traced values are numbers, bools, strings, [x,y,z] vectors, [x,y,z,w] rotations, or null when the
-        object is not there at that frame. --set values: true/false, numbers, enum names, text, vectors as
+        Traced values are numbers, bools, strings, [x,y,z] vectors, [x,y,z,w] rotations, lists and arrays as
+        [...] (an object's playing clips: ObjectName.Animation.playing), or null when the object is not there
+        at that frame. --call names the same way, ending in a method. --set values: true/false, numbers, enum names, text, vectors as
         x,y,z or [x,y,z]; for prefs:key, 5 stores an int, 5.0 a float, anything else (or "5") a string.
 
         Input scripts: {"frame": 420, "type": "touch-down", "id": 0, "x": 1100, "y": 360}, types touch-down,

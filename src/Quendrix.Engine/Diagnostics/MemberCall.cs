@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace Quendrix.Engine.Diagnostics;
@@ -10,7 +11,7 @@ namespace Quendrix.Engine.Diagnostics;
 /// <item><c>ObjectName.Component.method</c> — or any other member path (<see cref="MemberPath"/>) followed by a method of its value.</item>
 /// </list>
 /// Arguments are text in the forms <see cref="ValueText"/> reads (whole numbers, numbers, true/false, text,
-/// enum names). The class, method and arguments are checked when the call is resolved; the instance is
+/// enum names). A method that returns a timed routine is started as one on its behaviour. The class, method and arguments are checked when the call is resolved; the instance is
 /// looked up when it runs.
 /// </summary>
 public sealed class MemberCall
@@ -89,7 +90,8 @@ public sealed class MemberCall
         if (problem is not null) return false;
         try
         {
-            method.Invoke(target, arguments);
+            // A timed routine starts on its behaviour, as the game starts its own.
+            if (method.Invoke(target, arguments) is IEnumerator routine && target is Behaviour b) b.StartCoroutine(routine);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {

@@ -46,10 +46,10 @@ public sealed class CallTests
     [Fact]
     public void Calls_run_at_the_start_of_their_frame_on_statics_single_instances_and_named_objects()
     {
-        using var run = Start("--frames", "6",
+        using var run = Start("--frames", "7",
             "--call", "CliProbe.Bump(2)@1", "--call", "CliProbe.Bump(-5)@1",
             "--call", "probeBehaviour.Hit(\"club, spiked\",2)@2",
-            "--call", "rider.probeBehaviour.Tune(150.5,true)@4", "--call", "probeBehaviour.Hit(kick)@4");
+            "--call", "rider.probeBehaviour.Tune(150.5,true)@4", "--call", "probeBehaviour.Hit(kick)@4", "--call", "probeBehaviour.Count(2)@5");
         var rider = Probe("rider");
         run.Step();
         Assert.Equal(0, CliProbe.counter);
@@ -66,7 +66,9 @@ public sealed class CallTests
         // The one instance on an active object is the one called, as a trace would read it.
         Assert.Equal(new[] { "club, spiked", "club, spiked", "kick" }, rider.hits);
         Assert.Empty(parked.hits);
+        // A routine starts on its behaviour and goes on over the next frames.
         while (!run.IsDone) run.Step();
+        Assert.Equal(new[] { "club, spiked", "club, spiked", "kick", "count 1", "count 2" }, rider.hits);
         Assert.Equal(0, run.Finish());
     }
 

@@ -32,6 +32,15 @@ public sealed class probeBehaviour : Behaviour
     public void Take(Action done) => done();
     public void Fail() => throw new InvalidOperationException("the call failed on purpose");
 
+    public System.Collections.IEnumerator Count(int upTo)
+    {
+        for (int i = 1; i <= upTo; i++)
+        {
+            hits.Add("count " + i);
+            yield return null;
+        }
+    }
+
     protected override void Update()
     {
         updates++;
