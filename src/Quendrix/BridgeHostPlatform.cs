@@ -1,4 +1,5 @@
 using Quendrix.Engine;
+using Quendrix.Engine.Diagnostics;
 using Quendrix.Game;
 
 namespace Quendrix;
@@ -35,19 +36,22 @@ internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
         switch (method)
         {
             case "ShowBanner":
-                if (!AdsOff) Cards().ShowBanner(true);
+                if (AdsOff) break;
+                Cards().ShowBanner(true);
+                RunEvents.Raise(RunEventKind.AdShown, HostCards.ObjectName, "banner");
                 break;
             case "HideBanner":
                 // Hiding never makes the cards object just to hide nothing.
                 if (Runtime.Current.World.Find(HostCards.ObjectName)?.GetComponent<HostCards>() is { } shown) shown.ShowBanner(false);
                 break;
             case "ShowInterstitial":
-                if (!AdsOff) Cards().ShowInterstitial();
+                if (!AdsOff && Cards().ShowInterstitial()) RunEvents.Raise(RunEventKind.AdShown, HostCards.ObjectName, "interstitial");
                 break;
             case "ShowRewardVideoAd":
                 // With ads off the reward is still the player's, at once.
                 if (AdsOff) HostCards.Report("1");
-                else if (!Cards().ShowReward(RewardSeconds)) Log.Info("host: a rewarded video is already playing");
+                else if (Cards().ShowReward(RewardSeconds)) RunEvents.Raise(RunEventKind.AdShown, HostCards.ObjectName, "video");
+                else Log.Info("host: a rewarded video is already playing");
                 break;
             case "Logout":
                 Log.Info("host: signed out");

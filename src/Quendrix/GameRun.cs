@@ -28,12 +28,14 @@ public sealed class GameRun : IDisposable
     readonly ScriptedInput? script;
     readonly TraceWriter? trace;
     readonly StreamWriter? record;
+    readonly EventWriter? eventsFile;
+    readonly IRunEventSink? previousEvents;
     readonly Action<LogLevel, string>? previousSink;
     readonly LiveInputFilter liveFilter = new();
     InputEvent[] liveBuffer = new InputEvent[64];
     readonly int? levelPlayed;
     readonly string? prefsSetAside;
-    int nextSet;
+    int nextSet, nextCall;
     long frameTicks, traceTicks, measuredBytes;
     int measuredFrames;
     bool finished;
@@ -54,16 +56,20 @@ public sealed class GameRun : IDisposable
         {
             if ((opening = o.TraceFile) is not null) trace = new TraceWriter(opening, plan.Trace);
             if ((opening = o.RecordFile) is not null) record = new StreamWriter(opening, append: false);
+            if ((opening = o.EventsFile) is not null) eventsFile = new EventWriter(opening, () => Frame);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             trace?.Dispose();
+            record?.Dispose();
             throw new UsageException("cannot write " + opening + " (" + e.Message + ")");
         }
 
         previousSink = Log.Sink;
         Log.Sink = log is null ? null : LogTo(log, o.Verbose);
         Log.ResetCounters();
+        previousEvents = RunEvents.Sink;
+        RunEvents.Sink = eventsFile;
 
         PreferencesStore prefs;
         try
@@ -74,6 +80,8 @@ public sealed class GameRun : IDisposable
         {
             trace?.Dispose();
             record?.Dispose();
+            RunEvents.Sink = previousEvents;
+            eventsFile?.Dispose();
             Log.Sink = previousSink;
             throw;
         }
@@ -98,8 +106,17 @@ public sealed class GameRun : IDisposable
         {
             GameSetup.RegisterScenes();
             if (o.Bike is { } bike) bikeSelection.bikeCount = bike;
-            if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
-            else Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+            ApplyStartSets(static p => p.Kind is MemberPathKind.Static or MemberPathKind.Prefs);
+            Runtime.Scenes.Built += StartSceneBuilt;
+            try
+            {
+                if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
+                else Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+            }
+            finally
+            {
+                Runtime.Scenes.Built -= StartSceneBuilt;
+            }
         }
         catch (Exception e)
         {
@@ -152,8 +169,10 @@ public sealed class GameRun : IDisposable
         try
         {
             ApplySets(f);
+            ApplyCalls(f);
             if (f == 0 && Options.ShowAd is { } ad) AskForAd(ad);
-            ReadOnlySpan<InputEvent> events = script is not null ? script.EventsFor(f)
+            ReadOnlySpan<InputEvent> events = script is not null && autoPlayer is not null ? ScriptThenAutoPlay(f)
+                : script is not null ? script.EventsFor(f)
                 : autoPlayer is not null ? Live(AsSpan(autoPlayer.Decide(Runtime, f)), f)
                 : Live(liveEvents, f);
 
@@ -201,6 +220,8 @@ public sealed class GameRun : IDisposable
     void ApplySets(int frame)
     {
         var sets = plan.Sets;
+        // The @start writes were made before the scene's objects woke.
+        while (nextSet < sets.Count && sets[nextSet].Option.Frame == SetOption.Start) nextSet++;
         while (nextSet < sets.Count && sets[nextSet].Option.Frame <= frame)
         {
             var s = sets[nextSet++];
@@ -210,6 +231,47 @@ public sealed class GameRun : IDisposable
     }
 
     readonly AutoPlayer? autoPlayer;
+    InputEvent[] mixBuffer = new InputEvent[64];
+
+    /// <summary>The script's events of the frame, then the self-player's.</summary>
+    ReadOnlySpan<InputEvent> ScriptThenAutoPlay(int frame)
+    {
+        var scripted = script!.EventsFor(frame);
+        var own = Live(AsSpan(autoPlayer!.Decide(Runtime, frame)), frame);
+        int n = scripted.Length + own.Length;
+        if (n > mixBuffer.Length) mixBuffer = new InputEvent[Math.Max(n, mixBuffer.Length * 2)];
+        scripted.CopyTo(mixBuffer);
+        own.CopyTo(mixBuffer.AsSpan(scripted.Length));
+        return mixBuffer.AsSpan(0, n);
+    }
+
+    /// <summary>--set ...@start writes: statics and prefs before the first scene is built, the rest before its objects wake.</summary>
+    void ApplyStartSets(Func<MemberPath, bool> which)
+    {
+        foreach (var s in plan.Sets)
+        {
+            if (s.Option.Frame != SetOption.Start || !which(s.Path)) continue;
+            if (!s.Path.TrySetValue(Runtime, s.Value, out var problem))
+                Log.Error("--set " + s.Option.Text + ": not applied before the scene's objects woke: " + problem);
+        }
+    }
+
+    void StartSceneBuilt(string scene)
+    {
+        Runtime.Scenes.Built -= StartSceneBuilt;
+        ApplyStartSets(static p => p.Kind is not (MemberPathKind.Static or MemberPathKind.Prefs));
+    }
+
+    void ApplyCalls(int frame)
+    {
+        var calls = plan.Calls;
+        while (nextCall < calls.Count && calls[nextCall].Option.Frame <= frame)
+        {
+            var c = calls[nextCall++];
+            if (!c.Call.TryInvoke(Runtime, out var problem))
+                Log.Error("--call " + c.Option.Text + ": not run at frame " + frame + ": " + problem);
+        }
+    }
 
     static ReadOnlySpan<InputEvent> AsSpan(IReadOnlyList<InputEvent> events) =>
         events is List<InputEvent> l ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(l) : events.ToArray();
@@ -254,6 +316,8 @@ public sealed class GameRun : IDisposable
         finished = true;
         for (int i = nextSet; i < plan.Sets.Count; i++)
             Log.Warning("--set " + plan.Sets[i].Option.Text + " was never applied: the run ended at frame " + Frame);
+        for (int i = nextCall; i < plan.Calls.Count; i++)
+            Log.Warning("--call " + plan.Calls[i].Option.Text + " was never run: the run ended at frame " + Frame);
         var report = new RunReport
         {
             Host = IsWindow ? "window" : "headless",
@@ -319,6 +383,8 @@ public sealed class GameRun : IDisposable
         {
             trace?.Dispose();
             record?.Dispose();
+            RunEvents.Sink = previousEvents;
+            eventsFile?.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

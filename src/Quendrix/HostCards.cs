@@ -52,16 +52,18 @@ internal sealed class HostCards : Behaviour
 
     public void ShowBanner(bool on) => banner?.SetActive(on);
 
-    public void ShowInterstitial()
+    /// <summary>Opens the interstitial card; false when a card is already up.</summary>
+    public bool ShowInterstitial()
     {
-        if (card != Card.None) return;
+        if (card != Card.None) return false;
         Open(Card.Interstitial, 0f);
-        if (!draw) return;
+        if (!draw) return true;
         title!.text = "A word from the garage";
         body!.text = "New paint, shirts and weapons are waiting.\nRide on when you are ready.";
         countdown!.text = "";
         barBack!.SetActive(false);
         closeLabel!.text = "Continue";
+        return true;
     }
 
     /// <summary>Starts a rewarded video of <paramref name="seconds"/> (real time); false if one is already playing.</summary>

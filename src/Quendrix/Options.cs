@@ -34,6 +34,10 @@ public sealed record Options
     public IReadOnlyList<string> Trace { get; init; } = Array.Empty<string>();
     public string? TraceFile { get; init; }
     public IReadOnlyList<SetOption> Sets { get; init; } = Array.Empty<SetOption>();
+    /// <summary>The --call operations, in the order given.</summary>
+    public IReadOnlyList<CallOption> Calls { get; init; } = Array.Empty<CallOption>();
+    /// <summary>Where --events writes one JSON line per event of the run, or null.</summary>
+    public string? EventsFile { get; init; }
     public string? ReportFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? AtFrame { get; init; }
@@ -66,12 +70,21 @@ public sealed record Options
           --height H             window height in pixels, likewise (default 720)
           --frames N             run N frames (numbered from 0), then quit
           --headless             run without a window or sound (needs --frames)
-          --autoplay             the game plays itself (steers round hazards, fights rivals) through its own keys
+          --autoplay             the game plays itself (steers round hazards, fights rivals) through its own keys;
+                                 with --input, the script's events of a frame go first
           --input FILE           play a script of timed input events (one JSON object per line, see below)
           --record FILE          write the live input of a window session in the same format
           --trace NAMES          comma-separated values to write every frame, after the frame
           --trace-file FILE      where --trace writes: one JSON line {"frame": F, "NAME": value, ...} per frame
-          --set NAME=VALUE@F     write VALUE to NAME at the start of frame F (repeatable)
+          --set NAME=VALUE@F     write VALUE to NAME at the start of frame F (repeatable); @start writes it
+                                 before the first scene's objects wake (statics and prefs before it is built)
+          --call NAME(ARGS)@F    run an operation at the start of frame F, after its --set writes (repeatable):
+                                 Class.method (static, or on the one instance of a component) or
+                                 ObjectName.Component.method; ARGS comma-separated whole numbers, numbers,
+                                 true/false, text ("a,b" in quotes), enum names; no parentheses for none
+          --events FILE          write one JSON line per event as it happens: {"frame": F, "event": KIND, ...}
+                                 with KIND sound, clip-start, clip-stop, scene, save, host-call, link,
+                                 ad-asked, ad-shown, reward or error
           --report FILE          write a JSON summary of the run at exit (also after a crash)
           --screenshot FILE      save frame --at-frame N of the window as a PNG and quit
           --at-frame N           the frame --screenshot saves
@@ -81,15 +94,16 @@ public sealed record Options
           --verbose              also print information lines of the log (warnings and errors always go to stderr)
           --help                 show this text
 
-        Names for --trace and --set:
+        Names for --trace, --set and --call:
           Class.member[.member...]      a static field or property, or a member of the one instance of a
                                         component class in the scene (classes by simple name, game first)
           ObjectName.member[...]        an object by name ("parent/child" for a child; "object:Name.x" when the
                                         object is named like a class): activeSelf, layer, tag, position,
                                         eulerAngles, rotation, ... or a component: ObjectName.Rigidbody.velocity
           prefs:key                     a preference entry of whichever kind is stored (null if missing)
-        Traced values are numbers, bools, strings, [x,y,z] vectors, [x,y,z,w] rotations, or null when the
-        object is not there at that frame. --set values: true/false, numbers, enum names, text, vectors as
+        Traced values are numbers, bools, strings, [x,y,z] vectors, [x,y,z,w] rotations, lists and arrays as
+        [...] (an object's playing clips: ObjectName.Animation.playing), or null when the object is not there
+        at that frame. --call names the same way, ending in a method. --set values: true/false, numbers, enum names, text, vectors as
         x,y,z or [x,y,z]; for prefs:key, 5 stores an int, 5.0 a float, anything else (or "5") a string.
 
         Input scripts: {"frame": 420, "type": "touch-down", "id": 0, "x": 1100, "y": 360}, types touch-down,
@@ -115,6 +129,7 @@ public sealed record Options
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var trace = new List<string>();
         var sets = new List<SetOption>();
+        var calls = new List<CallOption>();
         string? dataDir = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -124,7 +139,7 @@ public sealed record Options
             int eq = arg.IndexOf('=');
             var name = eq < 0 ? arg : arg[..eq];
             string? inline = eq < 0 ? null : arg[(eq + 1)..];
-            if (name is not ("--set" or "--trace") && !seen.Add(name)) throw new UsageException(name + " is given twice");
+            if (name is not ("--set" or "--trace" or "--call") && !seen.Add(name)) throw new UsageException(name + " is given twice");
 
             switch (name)
             {
@@ -148,6 +163,8 @@ public sealed record Options
                 case "--screenshot": o = o with { ScreenshotFile = FullPath(name, Value(ref i)) }; break;
                 case "--trace": trace.AddRange(TraceNames(Value(ref i))); break;
                 case "--set": sets.Add(SetValue(Value(ref i))); break;
+                case "--call": calls.Add(CallValue(Value(ref i))); break;
+                case "--events": o = o with { EventsFile = FullPath(name, Value(ref i)) }; break;
                 default: throw new UsageException("unknown option " + name + " (see --help)");
             }
 
@@ -161,7 +178,7 @@ public sealed record Options
 
         foreach (var n in trace.GroupBy(static n => n).Where(static g => g.Count() > 1))
             throw new UsageException("--trace lists " + n.Key + " twice");
-        o = o with { Trace = trace, Sets = sets, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir) };
+        o = o with { Trace = trace, Sets = sets, Calls = calls, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir) };
         Check(o);
         return o;
     }
@@ -169,7 +186,6 @@ public sealed record Options
     static void Check(Options o)
     {
         if (o.Headless && o.Frames is null) throw new UsageException("--headless needs --frames N");
-        if (o.AutoPlay && o.InputFile is not null) throw new UsageException("--autoplay plays by itself: it cannot also play --input");
         if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot needs the window");
         if (o.Headless && o.RecordFile is not null) throw new UsageException("--record needs the window (it records a live session; use --input to play a script)");
         if (o.RecordFile is not null && o.InputFile is not null) throw new UsageException("--record and --input cannot be used together");
@@ -184,12 +200,16 @@ public sealed record Options
         foreach (var s in o.Sets)
             if (o.Frames is { } n && s.Frame >= n)
                 throw new UsageException("--set " + s.Text + " is never reached with --frames " + n + " (frames are numbered from 0)");
+        foreach (var c in o.Calls)
+            if (o.Frames is { } n && c.Frame >= n)
+                throw new UsageException("--call " + c.Text + " is never reached with --frames " + n + " (frames are numbered from 0)");
 
         // Outputs go to existing folders and never over each other or the script being played.
         var outputs = new List<(string option, string path)>();
         if (o.TraceFile is not null) outputs.Add(("--trace-file", o.TraceFile));
         if (o.RecordFile is not null) outputs.Add(("--record", o.RecordFile));
         if (o.ReportFile is not null) outputs.Add(("--report", o.ReportFile));
+        if (o.EventsFile is not null) outputs.Add(("--events", o.EventsFile));
         if (o.ScreenshotFile is not null) outputs.Add(("--screenshot", o.ScreenshotFile));
         for (int i = 0; i < outputs.Count; i++)
         {
@@ -265,9 +285,52 @@ public sealed record Options
         int at = value.LastIndexOf('@');
         if (eq <= 0 || at < eq) throw new UsageException(Form + ", got \"" + value + "\"");
         var frameText = value[(at + 1)..];
-        if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-            throw new UsageException("--set " + value + ": the frame after @ must be a whole number (0 or more), got \"" + frameText + "\"");
+        int frame = frameText == "start" ? SetOption.Start : Frame("--set", value, frameText, " or start");
         return new SetOption(value[..eq].Trim(), value[(eq + 1)..at], frame);
+    }
+
+    static int Frame(string option, string value, string frameText, string orElse = "")
+    {
+        if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw new UsageException(option + " " + value + ": the frame after @ must be a whole number (0 or more)" + orElse + ", got \"" + frameText + "\"");
+        return frame;
+    }
+
+    /// <summary>NAME, NAME() or NAME(a, "b, c", 3)@FRAME; commas inside quotes or brackets stay in their argument.</summary>
+    static CallOption CallValue(string? value)
+    {
+        const string Form = "--call needs NAME@FRAME or NAME(ARGS)@FRAME, e.g. --call endlessmodeGraphics.restart@600";
+        if (value is null) throw new UsageException(Form);
+        int at = value.LastIndexOf('@');
+        if (at <= 0) throw new UsageException(Form + ", got \"" + value + "\"");
+        int frame = Frame("--call", value, value[(at + 1)..]);
+        var call = value[..at].Trim();
+        int open = call.IndexOf('(');
+        if (open < 0) return Checked(new CallOption(call, Array.Empty<string>(), frame));
+        if (!call.EndsWith(')')) throw new UsageException("--call " + value + ": the arguments end with \")\"");
+        var args = new List<string>();
+        var inner = call[(open + 1)..^1];
+        int start = 0, depth = 0;
+        bool quoted = false;
+        for (int i = 0; i <= inner.Length; i++)
+        {
+            char ch = i < inner.Length ? inner[i] : ',';
+            if (ch == '"') quoted = !quoted;
+            else if (!quoted && ch is '[' or '(') depth++;
+            else if (!quoted && ch is ']' or ')') depth--;
+            else if (!quoted && depth == 0 && ch == ',')
+            {
+                args.Add(inner[start..i].Trim());
+                start = i + 1;
+            }
+        }
+        if (quoted) throw new UsageException("--call " + value + ": a quote is not closed");
+        if (args.Count == 1 && args[0].Length == 0) args.Clear();
+        if (args.Any(static a => a.Length == 0)) throw new UsageException("--call " + value + ": an argument is empty");
+        return Checked(new CallOption(call[..open].Trim(), args, frame));
+
+        CallOption Checked(CallOption c) =>
+            c.Target.Length == 0 || c.Target.Any(char.IsWhiteSpace) ? throw new UsageException(Form + ", got \"" + value + "\"") : c;
     }
 
     /// <summary>Where the preferences live when --data-dir is not given.</summary>

@@ -14,8 +14,10 @@ public sealed class RunPlan
     /// <summary>Where class names are looked up: the game first, then the engine.</summary>
     public static IReadOnlyList<Assembly> GameAssemblies { get; } = new[] { typeof(GameSetup).Assembly, typeof(Runtime).Assembly };
 
-    RunPlan(Options options, IReadOnlyList<Assembly> assemblies, List<InputEvent>? script, List<MemberPath> trace, List<ScheduledSet> sets, MemberPath? gameMode)
+    RunPlan(Options options, IReadOnlyList<Assembly> assemblies, List<InputEvent>? script, List<MemberPath> trace, List<ScheduledSet> sets, MemberPath? gameMode,
+        List<ScheduledCall> calls)
     {
+        Calls = calls;
         Options = options;
         Assemblies = assemblies;
         Script = script;
@@ -31,6 +33,8 @@ public sealed class RunPlan
     public IReadOnlyList<MemberPath> Trace { get; }
     /// <summary>The --set writes, by frame, in the order given within a frame.</summary>
     public IReadOnlyList<ScheduledSet> Sets { get; }
+    /// <summary>The --call operations, by frame, in the order given within a frame.</summary>
+    public IReadOnlyList<ScheduledCall> Calls { get; }
     /// <summary>The game mode the report shows, when the game has that class.</summary>
     public MemberPath? GameMode { get; }
 
@@ -71,6 +75,20 @@ public sealed class RunPlan
         // Stable: sets of one frame keep their command-line order.
         sets = sets.OrderBy(static s => s.Option.Frame).ToList();
 
+        var calls = new List<ScheduledCall>();
+        foreach (var c in options.Calls)
+        {
+            try
+            {
+                calls.Add(new ScheduledCall(c, MemberCall.Resolve(c.Target, c.Arguments, assemblies)));
+            }
+            catch (MemberPathException e)
+            {
+                throw new UsageException("--call " + c.Text + ": " + e.Message);
+            }
+        }
+        calls = calls.OrderBy(static c => c.Option.Frame).ToList();
+
         MemberPath? gameMode = null;
         try
         {
@@ -80,7 +98,7 @@ public sealed class RunPlan
         {
             // The game has no game mode (yet); the report shows null.
         }
-        return new RunPlan(options, assemblies, script, trace, sets, gameMode);
+        return new RunPlan(options, assemblies, script, trace, sets, gameMode, calls);
     }
 
     static List<InputEvent> ReadScript(string file)

@@ -24,7 +24,7 @@ public sealed class TraceWriter : IDisposable
         this.paths = paths.ToArray();
         var encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
         names = this.paths.Select(p => JsonEncodedText.Encode(p.Name, encoder)).ToArray();
-        stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        stream = OutputFile.Create(file);
         writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = encoder, SkipValidation = false });
     }
 

@@ -56,6 +56,23 @@ public sealed class Animation : Behaviour
         }
     }
 
+    /// <summary>
+    /// The names of the clips playing now, in the order they were added (for traces and checks: one list,
+    /// refilled on each read, so reading it every frame allocates nothing).
+    /// </summary>
+    public IReadOnlyList<string> playing
+    {
+        get
+        {
+            playingNames.Clear();
+            for (int i = 0; i < states.Count; i++)
+                if (states[i].enabled) playingNames.Add(states[i].name);
+            return playingNames;
+        }
+    }
+
+    readonly List<string> playingNames = new();
+
     /// <summary>The state of a clip by name, or null when there is no such clip.</summary>
     public AnimationState? this[string name] => byName.GetValueOrDefault(name);
 
@@ -78,7 +95,7 @@ public sealed class Animation : Behaviour
             existing.SetClip(clip);
             return;
         }
-        var s = new AnimationState(clip, newName, nextOrder++) { wrapMode = _wrapMode };
+        var s = new AnimationState(this, clip, newName, nextOrder++) { wrapMode = _wrapMode };
         states.Add(s);
         byName.Add(newName, s);
         if (order.Length < states.Count) Array.Resize(ref order, Math.Max(4, states.Count * 2));

@@ -1,3 +1,5 @@
+using Quendrix.Engine.Diagnostics;
+
 namespace Quendrix.Engine;
 
 /// <summary>
@@ -27,18 +29,32 @@ public sealed class AnimationState
     internal readonly List<(Transform bone, bool recursive)> mixing = new();
     internal readonly int order;
 
-    internal AnimationState(AnimationClip clip, string name, int order)
+    internal AnimationState(Animation owner, AnimationClip clip, string name, int order)
     {
+        this.owner = owner;
         this.clip = clip;
         this.name = name;
         this.order = order;
     }
 
+    readonly Animation owner;
+    bool _enabled;
+
     public AnimationClip clip { get; private set; }
     public string name { get; }
 
     /// <summary>True while the state plays (an enabled state advances and poses its bones).</summary>
-    public bool enabled { get; set; }
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value == _enabled) return;
+            _enabled = value;
+            if (RunEvents.IsListening && !owner.IsDestroyed)
+                RunEvents.Raise(value ? RunEventKind.ClipStarted : RunEventKind.ClipStopped, owner.gameObject.name, name);
+        }
+    }
 
     /// <summary>Blend weight ≥ 0. Setting it ends a fade in progress.</summary>
     public float weight

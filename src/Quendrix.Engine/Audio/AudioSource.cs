@@ -1,3 +1,5 @@
+using Quendrix.Engine.Diagnostics;
+
 namespace Quendrix.Engine;
 
 /// <summary>
@@ -116,6 +118,7 @@ public sealed class AudioSource : Behaviour
         startAt = null;
         PlaysStarted++;
         system?.Started(this);
+        RunEvents.Raise(RunEventKind.Sound, gameObject.name, _clip.name, "play");
     }
 
     /// <summary>Stops the clip and this source's one-shots, and rewinds.</summary>
@@ -148,6 +151,7 @@ public sealed class AudioSource : Behaviour
         }
         if (!CanPlay()) return;
         OneShotsPlayed++;
+        RunEvents.Raise(RunEventKind.Sound, gameObject.name, clip.name, "one-shot");
         system?.StartOneShot(this, clip, float.IsFinite(volumeScale) ? Mathf.Clamp01(volumeScale) : 0f);
     }
 

@@ -57,6 +57,7 @@ public static class Log
             s = sink;
         }
         s?.Invoke(level, message);
+        if (level == LogLevel.Error) Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.Error, name: message);
     }
 
     public static void ResetCounters()

@@ -245,14 +245,18 @@ public sealed partial class MemberPath
         if (cachedRoot is Object o && !o.IsDestroyed && ReferenceEquals(cachedRuntime, runtime) && cachedLoad == load) return o;
         cachedRuntime = runtime;
         cachedLoad = load;
-        cachedRoot = Kind == MemberPathKind.Instance ? FindInstance(runtime.World, rootType!) : FindObject(runtime.World, objectName!);
+        cachedRoot = Kind == MemberPathKind.Instance ? FindInstance(runtime.World, rootType!, out _, out _) : FindObject(runtime.World, objectName!);
         return cachedRoot;
     }
 
-    /// <summary>The first live component of the type, preferring one on an active object.</summary>
-    static Component? FindInstance(SceneWorld world, Type type)
+    /// <summary>
+    /// The first live component of the type, preferring one on an active object; <paramref name="active"/> and
+    /// <paramref name="all"/> count the objects that have one (active ones, and all).
+    /// </summary>
+    internal static Component? FindInstance(SceneWorld world, Type type, out int active, out int all)
     {
-        Component? first = null;
+        Component? first = null, firstActive = null;
+        active = all = 0;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -260,10 +264,13 @@ public sealed partial class MemberPath
             if (go.IsDestroyed) continue;
             var c = go.GetComponent(type);
             if (c is null) continue;
-            if (go.activeInHierarchy) return c;
+            all++;
             first ??= c;
+            if (!go.activeInHierarchy) continue;
+            active++;
+            firstActive ??= c;
         }
-        return first;
+        return firstActive ?? first;
     }
 
     /// <summary>The object of that name (or "parent/child" path), active or not, preferring an active one.</summary>

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -108,18 +110,67 @@ public static class TraceJson
             case IConvertible c when c.GetTypeCode() is >= TypeCode.SByte and <= TypeCode.Decimal:
                 w.WriteNumberValue(c.ToDecimal(CultureInfo.InvariantCulture));
                 break;
+            case IEnumerable items:
+                w.WriteStartArray();
+                foreach (var item in items) WriteObject(w, item);
+                w.WriteEndArray();
+                break;
             default: w.WriteStringValue(v.ToString()); break;
         }
     }
 
-    /// <summary>The writer for values of a type: one of the overloads above, or <see cref="WriteObject"/> for the rest.</summary>
+    /// <summary>A list or an array as a JSON array, each element through the writer of its type (no boxing).</summary>
+    public static void WriteList<T>(Utf8JsonWriter w, IReadOnlyList<T>? list)
+    {
+        if (list is null)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        var write = ElementWriter<T>.Write;
+        w.WriteStartArray();
+        for (int i = 0; i < list.Count; i++) write(w, list[i]);
+        w.WriteEndArray();
+    }
+
+    /// <summary>
+    /// The writer for values of a type: one of the overloads above, <see cref="WriteList{T}"/> for lists and
+    /// arrays, or <see cref="WriteObject"/> for the rest.
+    /// </summary>
     public static MethodInfo WriterFor(Type type)
     {
+        ArgumentNullException.ThrowIfNull(type);
         if (type.IsEnum) return typeof(TraceJson).GetMethod(nameof(WriteEnum))!.MakeGenericMethod(type);
         var exact = typeof(TraceJson).GetMethod(nameof(Write), BindingFlags.Public | BindingFlags.Static, new[] { typeof(Utf8JsonWriter), type });
         if (exact is not null && exact.GetParameters()[1].ParameterType == type) return exact;
         if (typeof(Object).IsAssignableFrom(type)) return typeof(TraceJson).GetMethod(nameof(Write), new[] { typeof(Utf8JsonWriter), typeof(Object) })!;
+        if (ListElementType(type) is { } element) return typeof(TraceJson).GetMethod(nameof(WriteList))!.MakeGenericMethod(element);
         return typeof(TraceJson).GetMethod(nameof(WriteObject))!;
+    }
+
+    /// <summary>T when the type is, or implements, IReadOnlyList&lt;T&gt; (arrays and lists); else null.</summary>
+    static Type? ListElementType(Type type)
+    {
+        if (type == typeof(string)) return null;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(IReadOnlyList<>)) return type.GetGenericArguments()[0];
+        var lists = type.GetInterfaces().Where(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IReadOnlyList<>)).ToArray();
+        return lists.Length == 1 ? lists[0].GetGenericArguments()[0] : null;
+    }
+
+    /// <summary>The writer of one element type, compiled once.</summary>
+    static class ElementWriter<T>
+    {
+        public static readonly Action<Utf8JsonWriter, T> Write = Make();
+
+        static Action<Utf8JsonWriter, T> Make()
+        {
+            var method = WriterFor(typeof(T));
+            var w = Expression.Parameter(typeof(Utf8JsonWriter), "w");
+            var v = Expression.Parameter(typeof(T), "v");
+            var argType = method.GetParameters()[1].ParameterType;
+            Expression arg = argType == typeof(T) ? v : Expression.Convert(v, argType);
+            return Expression.Lambda<Action<Utf8JsonWriter, T>>(Expression.Call(method, w, arg), w, v).Compile();
+        }
     }
 
     static string NonFinite(double v) => double.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity";

@@ -40,6 +40,7 @@ public sealed class Host
             Log.Warning("Host: refused to open link \"" + url + "\"");
             return false;
         }
+        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.LinkOpened, name: url);
         Platform.OpenLink(uri);
         return true;
     }
@@ -52,6 +53,7 @@ public sealed class Host
             Log.Warning("Host: refused to call unknown host method \"" + method + "\"");
             return false;
         }
+        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.HostCall, name: method, detail: argument.Length == 0 ? null : argument);
         Platform.CallMethod(method, argument);
         return true;
     }

@@ -172,6 +172,7 @@ public sealed class PreferencesStore : IDisposable
         {
             changed.Clear();
             clearTable = false;
+            Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.StoreSaved);
             return;
         }
         try
@@ -179,6 +180,7 @@ public sealed class PreferencesStore : IDisposable
             WritePending(connection);
             changed.Clear();
             clearTable = false;
+            Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.StoreSaved);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -32,6 +32,9 @@ public sealed class SceneManager
     /// <summary>Name of the scene being played ("" before any).</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Raised with the scene's name once its objects are built, before any of them wakes.</summary>
+    public event Action<string>? Built;
+
     /// <summary>Scene loads completed since start-up (a restart of the same scene counts).</summary>
     public int LoadCount { get; private set; }
 
@@ -71,10 +74,12 @@ public sealed class SceneManager
         world.Routines.Clear();
         ActiveSceneName = name;
         LoadCount++;
+        Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.SceneLoaded, name: name);
         world.BeginBuild();
         try
         {
             build();
+            Built?.Invoke(name);
         }
         finally
         {

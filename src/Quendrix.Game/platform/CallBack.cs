@@ -1,4 +1,5 @@
 using Quendrix.Engine;
+using Quendrix.Engine.Diagnostics;
 
 namespace Quendrix.Game;
 
@@ -17,6 +18,7 @@ public sealed class CallBack : Behaviour
     {
         Log.Info("rewardedVideo----------------show");
         if (result != "1") return;
+        RunEvents.Raise(RunEventKind.RewardGranted, gameObject.name, "GetReward");
         Prefs.SetString("GetReward", "true");
         Prefs.Save();
     }

@@ -1,4 +1,5 @@
 using Quendrix.Engine;
+using Quendrix.Engine.Diagnostics;
 
 namespace Quendrix.Game;
 
@@ -19,6 +20,7 @@ public sealed class CorvaneManager : Behaviour
     public void ShowBanner(int pos)
     {
         Log.Info("CorvaneManager ShowBanner");
+        RunEvents.Raise(RunEventKind.AdAsked, gameObject.name, "banner");
         PelmoraAdapter.ShowBanner(pos);
     }
 
@@ -31,6 +33,7 @@ public sealed class CorvaneManager : Behaviour
     public void ShowInterstitial()
     {
         Log.Info("CorvaneManager ShowInterstitial");
+        RunEvents.Raise(RunEventKind.AdAsked, gameObject.name, "interstitial");
         PelmoraAdapter.ShowInterstitialAd();
     }
 
@@ -39,6 +42,7 @@ public sealed class CorvaneManager : Behaviour
     public void ShowReward(Action? completed, Action? failed)
     {
         Log.Info("CorvaneManager ShowReward");
+        RunEvents.Raise(RunEventKind.AdAsked, gameObject.name, "video");
         // A null callback keeps the one stored before.
         if (completed is not null) videoCallback = completed;
         if (failed is not null) videoCallbackFailed = failed;
@@ -87,7 +91,11 @@ public sealed class CorvaneManager : Behaviour
     {
         Log.Info("CorvaneManagerLog CallBack:SuccessReward");
         if (string.IsNullOrEmpty(result)) return;
-        if (result == "1") videoCallback?.Invoke();
+        if (result == "1")
+        {
+            RunEvents.Raise(RunEventKind.RewardGranted, gameObject.name, "video");
+            videoCallback?.Invoke();
+        }
         else if (result == "0") videoCallbackFailed?.Invoke();
     }
 }

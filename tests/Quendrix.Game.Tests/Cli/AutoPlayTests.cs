@@ -34,9 +34,25 @@ public sealed class AutoPlayTests
     }
 
     [Fact]
-    public void Autoplay_and_an_input_script_do_not_go_together()
+    public void An_input_script_plays_along_with_the_self_player()
     {
-        var e = Assert.Throws<UsageException>(() => Options.Parse(new[] { "--headless", "--frames", "10", "--autoplay", "--input", "/dev/null" }));
-        Assert.Contains("--autoplay", e.Message);
+        var script = Path.Combine(Path.GetTempPath(), "quendrix-autoplay-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        File.WriteAllText(script, "{\"frame\": 600, \"type\": \"key-down\", \"key\": \"Escape\"}\n{\"frame\": 602, \"type\": \"key-up\", \"key\": \"Escape\"}\n");
+        try
+        {
+            using var run = Start("--autoplay", "--input", script, "--level", "1", "--frames", "610");
+            float startX = run.Runtime.World.Find("heavyBike")!.transform.position.X;
+            while (run.Frame < 600) run.Step();
+            // The self-player steered off the starting lane by then; the script's Escape pauses the race.
+            Assert.NotEqual(startX, run.Runtime.World.Find("heavyBike")!.transform.position.X);
+            Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
+            run.Step();
+            Assert.Equal(endlessmodeGraphics.Pause, endlessmodeGraphics.gameMode);
+            Assert.Equal(0, run.Finish());
+        }
+        finally
+        {
+            File.Delete(script);
+        }
     }
 }

@@ -16,6 +16,8 @@ public static class CliProbe
     public static int GetterOnly => counter * 2;
     public static float Broken => throw new InvalidOperationException("broken getter");
 
+    public static void Bump(int by) => counter += by;
+
     public static void Reset()
     {
         counter = 0;

@@ -62,6 +62,15 @@ public sealed class CliTests : IDisposable
         AssertRefused(Run("--headless", "--frames", "5", "--set", set), problem);
     }
 
+    [Theory]
+    [InlineData("endlessmodeGraphics.nosuch@1", "--call endlessmodeGraphics.nosuch@1: endlessmodeGraphics has no method \"nosuch\"")]
+    [InlineData("CorvaneManager.OnReward@1", "--call CorvaneManager.OnReward@1: CorvaneManager.OnReward takes CorvaneManager.OnReward(String), not 0 arguments")]
+    public void A_call_that_can_never_run_is_refused_by_the_program_before_any_file_is_written(string call, string problem)
+    {
+        AssertRefused(Run("--headless", "--frames", "5", "--call", call, "--events", tmp.File("e.jsonl")), problem);
+        Assert.False(File.Exists(tmp.File("e.jsonl")));
+    }
+
     [Fact]
     public void Bad_options_are_refused_by_the_program_the_same_way()
     {
@@ -76,7 +85,7 @@ public sealed class CliTests : IDisposable
         foreach (var option in new[]
         {
             "--level", "--seed", "--data-dir", "--width", "--height", "--frames", "--headless", "--input", "--record",
-            "--trace ", "--trace-file", "--set", "--report", "--screenshot", "--at-frame", "--verbose", "--help",
+            "--trace ", "--trace-file", "--set", "--call", "--events", "--autoplay", "--report", "--screenshot", "--at-frame", "--verbose", "--help",
         })
             Assert.Contains("  " + option, text);
         Assert.Contains("lines starting with # are ignored", text);

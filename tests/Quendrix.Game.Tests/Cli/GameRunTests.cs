@@ -103,6 +103,32 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(0.75, run.Report!.SimulatedSeconds, 5);
     }
 
+    [Theory]
+    [InlineData("start", false, 7)]
+    [InlineData("0", true, 1)]
+    public void A_set_at_start_lands_before_the_scene_is_built_and_its_objects_wake(string at, bool enginePlaying, int finishOfLevel)
+    {
+        // The engine sound plays when it wakes, and the finish gate is placed for the stored level as the scene is built.
+        using var run = Start("--frames", "2", "--trace-file", TraceFile, "--trace", "raceSound.AudioSource.isPlaying,levelClear.position.z",
+            "--set", "raceSound.AudioSource.playOnAwake=false@" + at, "--set", "prefs:levels=7@" + at);
+        RunToEnd(run);
+        Assert.Equal(0, run.Finish());
+        var first = TraceLines()[0];
+        Assert.Equal(enginePlaying, first.GetProperty("raceSound.AudioSource.isPlaying").GetBoolean());
+        Assert.Equal(LevelTable.FinishFor(finishOfLevel), first.GetProperty("levelClear.position.z").GetSingle());
+    }
+
+    [Fact]
+    [LogsErrors("a --set that cannot land is reported")]
+    public void A_set_at_start_on_an_object_the_scene_does_not_have_is_an_error_of_the_run()
+    {
+        using var run = Start("--frames", "2", "--set", "bike.position=1,2,3@start");
+        RunToEnd(run);
+        Assert.Equal(1, run.Finish());
+        Assert.StartsWith("--set bike.position=1,2,3@start: not applied before the scene's objects woke: there is no object named bike in the scene",
+            Assert.Single(run.Report!.Exceptions));
+    }
+
     [LogsErrors("a --set that cannot land is reported")]
     [Fact]
     public void A_set_that_cannot_be_applied_is_an_error_of_the_run()

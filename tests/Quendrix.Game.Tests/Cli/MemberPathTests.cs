@@ -288,6 +288,37 @@ public sealed class MemberPathTests : IDisposable
         Assert.Equal("true", Json(P("Runtime.HasCurrent")));
     }
 
+    [Theory]
+    [InlineData("probeBehaviour.hits", "[\"punch\",\"kick\"]")]
+    [InlineData("probeBehaviour.lanes", "[1,3]")]
+    [InlineData("rider.probeBehaviour.targets", "[\"rider\",null,null]")]
+    [InlineData("probeBehaviour.path", "null")]
+    [InlineData("probeBehaviour.holder", "\"Quendrix.Game.Tests.Cli.plainHolder\"")]
+    [InlineData("rider.Animation.playing", "[\"race\",\"wave\"]")]
+    [InlineData("parked.Animation.playing", "[]")]
+    public void Lists_and_arrays_are_written_as_json_lists_of_their_elements(string name, string json)
+    {
+        var rider = Probe("rider", Vector3.Zero);
+        var probe = rider.GetComponent<probeBehaviour>()!;
+        probe.hits.AddRange(new[] { "punch", "kick" });
+        var gone = new GameObject("gone");
+        probe.targets.AddRange(new[] { rider, null, gone });
+        Engine.Object.Destroy(gone);
+        rt.Frame();
+        foreach (var go in new[] { rider, new GameObject("parked") })
+        {
+            var anim = go.AddComponent<Engine.Animation>();
+            anim.AddClip(new AnimationClip("race", 1f, WrapMode.Loop));
+            anim.AddClip(new AnimationClip("idle", 1f, WrapMode.Loop));
+            anim.AddClip(new AnimationClip("wave", 1f, WrapMode.Loop));
+            anim["wave"]!.layer = 1;
+        }
+        var riding = rider.GetComponent<Engine.Animation>()!;
+        riding.Play("race");
+        riding.Play("wave");
+        Assert.Equal(json, Json(P(name)));
+    }
+
     [Fact]
     public void A_getter_that_throws_is_traced_as_null_with_one_warning()
     {

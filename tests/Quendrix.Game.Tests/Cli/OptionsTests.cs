@@ -35,9 +35,20 @@ public sealed class OptionsTests : IDisposable
         { new[] { "--headless", "--frames", "5", "--trace", "a.b,,c.d", "--trace-file", "{tmp}/t" }, "--trace has an empty name" },
         { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1" }, "--set needs NAME=VALUE@FRAME" },
         { new[] { "--headless", "--frames", "5", "--set", "=1@2" }, "--set needs NAME=VALUE@FRAME" },
-        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@x" }, "the frame after @ must be a whole number (0 or more), got \"x\"" },
+        { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@x" }, "the frame after @ must be a whole number (0 or more) or start, got \"x\"" },
         { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@-1" }, "the frame after @ must be a whole number" },
         { new[] { "--headless", "--frames", "5", "--set", "Time.timeScale=1@5" }, "--set Time.timeScale=1@5 is never reached with --frames 5" },
+        { new[] { "--headless", "--frames", "5", "--call", "a.b" }, "--call needs NAME@FRAME or NAME(ARGS)@FRAME" },
+        { new[] { "--headless", "--frames", "5", "--call", "@3" }, "--call needs NAME@FRAME" },
+        { new[] { "--headless", "--frames", "5", "--call", "a.b(1@3" }, "--call a.b(1@3: the arguments end with \")\"" },
+        { new[] { "--headless", "--frames", "5", "--call", "a.b(\"x)@3" }, "a quote is not closed" },
+        { new[] { "--headless", "--frames", "5", "--call", "a.b(1,,2)@3" }, "--call a.b(1,,2)@3: an argument is empty" },
+        { new[] { "--headless", "--frames", "5", "--call", "a b@3" }, "--call needs NAME@FRAME" },
+        { new[] { "--headless", "--frames", "5", "--call", "a.b@start" }, "--call a.b@start: the frame after @ must be a whole number (0 or more), got \"start\"" },
+        { new[] { "--headless", "--frames", "5", "--call", "a.b@5" }, "--call a.b@5 is never reached with --frames 5" },
+        { new[] { "--headless", "--frames", "5", "--events", "{tmp}/missing/e.jsonl" }, "--events: the folder" },
+        { new[] { "--headless", "--frames", "5", "--events", "{tmp}/same", "--report", "{tmp}/same" }, "--report and --events name the same file" },
+        { new[] { "--headless", "--frames", "5", "--events", "{data}/prefs.db" }, "--events would overwrite the preferences file" },
         { new[] { "--headless", "--frames", "5", "--record", "{tmp}/r.jsonl" }, "--record needs the window" },
         { new[] { "--input", "{tmp}/a", "--record", "{tmp}/b" }, "--record and --input cannot be used together" },
         { new[] { "--headless", "--frames", "5", "--report", "{tmp}/missing/r.json" }, "--report: the folder" },
@@ -80,7 +91,8 @@ public sealed class OptionsTests : IDisposable
             "--level", "16", "--seed", "-7", "--headless", "--frames=300", "--width=640", "--height", "480", "--verbose",
             "--data-dir", ":memory:", "--trace", "CliProbe.speed, bike.position", "--trace", "prefs:cash",
             "--trace-file", tmp.File("t.jsonl"), "--report", tmp.File("r.json"), "--input", tmp.File("in.jsonl"),
-            "--set", "CliProbe.label=a=b@c@3", "--set", "prefs:cash=5@0",
+            "--set", "CliProbe.label=a=b@c@3", "--set", "prefs:cash=5@0", "--set", "prefs:levels=2@start", "--events", tmp.File("e.jsonl"),
+            "--call", "endlessmodeGraphics.Paused@9", "--call", "rider.probeBehaviour.Hit( \"a, (b)\" , [1,2] ,3)@0", "--call", "CliProbe.Bump()@1",
         }, NoEnvironment);
         Assert.Equal(16, o.Level);
         Assert.Equal(-7, o.Seed);
@@ -94,7 +106,15 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(tmp.File("r.json"), o.ReportFile);
         Assert.Equal(tmp.File("in.jsonl"), o.InputFile);
         // The name ends at the first '=', the frame starts after the last '@'.
-        Assert.Equal(new[] { new SetOption("CliProbe.label", "a=b@c", 3), new SetOption("prefs:cash", "5", 0) }, o.Sets);
+        Assert.Equal(new[] { new SetOption("CliProbe.label", "a=b@c", 3), new SetOption("prefs:cash", "5", 0), new SetOption("prefs:levels", "2", SetOption.Start) }, o.Sets);
+        Assert.Equal("prefs:levels=2@start", o.Sets[2].Text);
+        Assert.Equal(tmp.File("e.jsonl"), o.EventsFile);
+        // Commas inside quotes or brackets stay in their argument; no parentheses and empty ones both mean none.
+        Assert.Equal(new[] { "endlessmodeGraphics.Paused", "rider.probeBehaviour.Hit", "CliProbe.Bump" }, o.Calls.Select(static c => c.Target));
+        Assert.Equal(new[] { "\"a, (b)\"", "[1,2]", "3" }, o.Calls[1].Arguments);
+        Assert.Empty(o.Calls[0].Arguments);
+        Assert.Empty(o.Calls[2].Arguments);
+        Assert.Equal(new[] { 9, 0, 1 }, o.Calls.Select(static c => c.Frame));
     }
 
     [Fact]

@@ -5,4 +5,6 @@ public sealed class plainHolder
 {
     public float torque;
     public readonly int size = 4;
+
+    public void Spin() => torque++;
 }
