@@ -1,6 +1,4 @@
-using Quendrix.Engine;
-
-namespace Quendrix;
+namespace Quendrix.Engine;
 
 /// <summary>The real desktop window: Raylib's window, its renderer and its input.</summary>
 public sealed class RaylibWindowHost : IWindowHost

@@ -1,6 +1,4 @@
-using Quendrix.Engine;
-
-namespace Quendrix;
+namespace Quendrix.Engine;
 
 /// <summary>
 /// The desktop window as the window loop uses it. The window targets 60 frames per second; the game
