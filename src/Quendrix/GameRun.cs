@@ -266,7 +266,7 @@ public sealed class GameRun : IDisposable
             report.Frames = Frame;
             report.SimulatedSeconds = Runtime.Clock.ScaledTime;
             report.Scene = Runtime.Scenes.ActiveSceneName;
-            if (plan.GameMode is { } gm && gm.TryGetValue(Runtime, out var mode)) report.GameMode = mode;
+            report.GameFields.Add(new("gameMode", endlessmodeGraphics.gameMode));
             Runtime.Prefs.Save();
         }
         catch (Exception e)

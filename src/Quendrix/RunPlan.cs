@@ -14,14 +14,13 @@ public sealed class RunPlan
     /// <summary>Where class names are looked up: the game first, then the engine.</summary>
     public static IReadOnlyList<Assembly> GameAssemblies { get; } = new[] { typeof(GameSetup).Assembly, typeof(Runtime).Assembly };
 
-    RunPlan(Options options, IReadOnlyList<Assembly> assemblies, List<InputEvent>? script, List<MemberPath> trace, List<ScheduledSet> sets, MemberPath? gameMode)
+    RunPlan(Options options, IReadOnlyList<Assembly> assemblies, List<InputEvent>? script, List<MemberPath> trace, List<ScheduledSet> sets)
     {
         Options = options;
         Assemblies = assemblies;
         Script = script;
         Trace = trace;
         Sets = sets;
-        GameMode = gameMode;
     }
 
     public Options Options { get; }
@@ -31,8 +30,6 @@ public sealed class RunPlan
     public IReadOnlyList<MemberPath> Trace { get; }
     /// <summary>The --set writes, by frame, in the order given within a frame.</summary>
     public IReadOnlyList<ScheduledSet> Sets { get; }
-    /// <summary>The game mode the report shows, when the game has that class.</summary>
-    public MemberPath? GameMode { get; }
 
     /// <summary>Checks everything; throws <see cref="UsageException"/> naming the first problem.</summary>
     /// <param name="assemblies">Where class names are looked up, in order (default <see cref="GameAssemblies"/>).</param>
@@ -71,16 +68,7 @@ public sealed class RunPlan
         // Stable: sets of one frame keep their command-line order.
         sets = sets.OrderBy(static s => s.Option.Frame).ToList();
 
-        MemberPath? gameMode = null;
-        try
-        {
-            gameMode = MemberPath.Resolve("endlessmodeGraphics.gameMode", assemblies);
-        }
-        catch (MemberPathException)
-        {
-            // The game has no game mode (yet); the report shows null.
-        }
-        return new RunPlan(options, assemblies, script, trace, sets, gameMode);
+        return new RunPlan(options, assemblies, script, trace, sets);
     }
 
     static List<InputEvent> ReadScript(string file)
