@@ -176,8 +176,8 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
             if (!b.IsActive) continue;
-            if (rb.drag > 0f) b.Velocity = b.Velocity * (1f / (1f + rb.drag * dt));
-            if (rb.angularDrag > 0f) b.AngularVelocity = b.AngularVelocity * (1f / (1f + rb.angularDrag * dt));
+            if (rb.drag > 0f) b.Velocity *= 1f / (1f + rb.drag * dt);
+            if (rb.angularDrag > 0f) b.AngularVelocity *= 1f / (1f + rb.angularDrag * dt);
         }
     }
 
@@ -623,7 +623,7 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
-            if (rb.body is not { } b) continue;
+            if (rb.body is null) continue;
             PushIfMoved(rb);
             var cs = rb.colliders;
             for (int j = 0; j < cs.Count; j++)

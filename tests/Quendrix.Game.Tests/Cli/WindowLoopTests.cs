@@ -110,7 +110,10 @@ public sealed class WindowLoopTests : IDisposable
         var window = new FakeWindowHost(new()
         {
             [1] = new[] { InputEvent.KeyDown(1, Key.A), InputEvent.KeyDown(1, Key.F11) },
-        }) { OnFirstFrame = AddInputProbe };
+        })
+        {
+            OnFirstFrame = AddInputProbe,
+        };
         Assert.Equal(0, WindowLoop.Run(Plan("--frames", "3", "--input", script, "--trace", "InputProbe.lastFrame", "--trace-file", trace), window, log));
         Assert.Equal(1, window.FullscreenToggles);
         var frame1 = File.ReadAllLines(trace)[1];
