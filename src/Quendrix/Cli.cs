@@ -1,3 +1,5 @@
+using Quendrix.Engine;
+
 namespace Quendrix;
 
 /// <summary>The program from its arguments to its exit code, with its output streams given (tests call it too).</summary>

@@ -19,7 +19,7 @@ public sealed class EventWriter : IRunEventSink, IDisposable
     /// <summary>Per kind: the event's name in the file, and the keys of its name and detail.</summary>
     static readonly (JsonEncodedText kind, JsonEncodedText name, JsonEncodedText detail)[] Shapes = MakeShapes();
 
-    readonly object gate = new();
+    readonly Lock gate = new();
     readonly FileStream stream;
     readonly Utf8JsonWriter writer;
     readonly Func<int> frame;

@@ -42,7 +42,7 @@ public sealed class GameRun : IDisposable
     volatile bool interrupted;
     int exitCode;
 
-    GameRun(RunPlan plan, TextWriter? log, IRenderBackend? renderer, bool window)
+    GameRun(RunPlan plan, TextWriter? log, IRenderBackend? renderer, bool window, IAudioBackend? audio)
     {
         this.plan = plan;
         var o = plan.Options;
@@ -96,6 +96,7 @@ public sealed class GameRun : IDisposable
             ScreenHeight = o.Height,
             Prefs = prefs,
             Renderer = renderer,
+            AudioBackend = audio,
             HostPlatform = window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
         levelPlayed = o.Level ?? (prefs.HasKey("levels") ? prefs.GetInt("levels") : null);
@@ -133,10 +134,11 @@ public sealed class GameRun : IDisposable
     /// <see cref="UsageException"/> when an output file cannot be created, and the store's exception when it
     /// cannot be opened; a fault of the game itself is logged and ends the run instead.
     /// </summary>
-    public static GameRun Start(RunPlan plan, TextWriter? log = null, IRenderBackend? renderer = null, bool window = false)
+    /// <param name="audio">The sound device, owned by the run from here on (null: silent, as headless).</param>
+    public static GameRun Start(RunPlan plan, TextWriter? log = null, IRenderBackend? renderer = null, bool window = false, IAudioBackend? audio = null)
     {
         ArgumentNullException.ThrowIfNull(plan);
-        return new GameRun(plan, log, renderer, window);
+        return new GameRun(plan, log, renderer, window, audio);
     }
 
     public Runtime Runtime { get; }
@@ -330,7 +332,7 @@ public sealed class GameRun : IDisposable
             report.Frames = Frame;
             report.SimulatedSeconds = Runtime.Clock.ScaledTime;
             report.Scene = Runtime.Scenes.ActiveSceneName;
-            if (plan.GameMode is { } gm && gm.TryGetValue(Runtime, out var mode)) report.GameMode = mode;
+            report.GameFields.Add(new("gameMode", endlessmodeGraphics.gameMode));
             Runtime.Prefs.Save();
         }
         catch (Exception e)

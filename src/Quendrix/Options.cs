@@ -269,7 +269,7 @@ public sealed record Options
 
     static string DataDirPath(string value) => value == MemoryDataDir ? MemoryDataDir : FullPath("--data-dir", value);
 
-    static IEnumerable<string> TraceNames(string? value)
+    static string[] TraceNames(string? value)
     {
         if (string.IsNullOrWhiteSpace(value)) throw new UsageException("--trace needs comma-separated names, e.g. --trace Time.timeScale,prefs:levels");
         var names = value.Split(',', StringSplitOptions.TrimEntries);

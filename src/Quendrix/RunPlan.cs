@@ -14,7 +14,7 @@ public sealed class RunPlan
     /// <summary>Where class names are looked up: the game first, then the engine.</summary>
     public static IReadOnlyList<Assembly> GameAssemblies { get; } = new[] { typeof(GameSetup).Assembly, typeof(Runtime).Assembly };
 
-    RunPlan(Options options, IReadOnlyList<Assembly> assemblies, List<InputEvent>? script, List<MemberPath> trace, List<ScheduledSet> sets, MemberPath? gameMode,
+    RunPlan(Options options, IReadOnlyList<Assembly> assemblies, List<InputEvent>? script, List<MemberPath> trace, List<ScheduledSet> sets,
         List<ScheduledCall> calls)
     {
         Calls = calls;
@@ -23,7 +23,6 @@ public sealed class RunPlan
         Script = script;
         Trace = trace;
         Sets = sets;
-        GameMode = gameMode;
     }
 
     public Options Options { get; }
@@ -35,8 +34,6 @@ public sealed class RunPlan
     public IReadOnlyList<ScheduledSet> Sets { get; }
     /// <summary>The --call operations, by frame, in the order given within a frame.</summary>
     public IReadOnlyList<ScheduledCall> Calls { get; }
-    /// <summary>The game mode the report shows, when the game has that class.</summary>
-    public MemberPath? GameMode { get; }
 
     /// <summary>Checks everything; throws <see cref="UsageException"/> naming the first problem.</summary>
     /// <param name="assemblies">Where class names are looked up, in order (default <see cref="GameAssemblies"/>).</param>
@@ -89,16 +86,7 @@ public sealed class RunPlan
         }
         calls = calls.OrderBy(static c => c.Option.Frame).ToList();
 
-        MemberPath? gameMode = null;
-        try
-        {
-            gameMode = MemberPath.Resolve("endlessmodeGraphics.gameMode", assemblies);
-        }
-        catch (MemberPathException)
-        {
-            // The game has no game mode (yet); the report shows null.
-        }
-        return new RunPlan(options, assemblies, script, trace, sets, gameMode, calls);
+        return new RunPlan(options, assemblies, script, trace, sets, calls);
     }
 
     static List<InputEvent> ReadScript(string file)

@@ -15,7 +15,18 @@ public static class WindowLoop
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(window);
         var o = plan.Options;
-        using var run = GameRun.Start(plan, log, window.Renderer, window: true);
+        var audio = window.CreateAudio();
+        GameRun started;
+        try
+        {
+            started = GameRun.Start(plan, log, window.Renderer, window: true, audio);
+        }
+        catch
+        {
+            audio?.Dispose(); // the run never took it
+            throw;
+        }
+        using var run = started;
         using var onStop = stop.Register(run.Interrupt);
         window.Attach(run.Runtime);
         bool altHeld = false;

@@ -9,7 +9,7 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public static class Log
 {
-    static readonly object Gate = new();
+    static readonly Lock Gate = new();
     static Action<LogLevel, string>? sink;
 
     /// <summary>Where lines go; null keeps only the counters and the last error.</summary>

@@ -71,7 +71,7 @@ internal sealed class RoutineRunner(Clock clock)
         while (r.Frames.Count > 0)
         {
             var top = r.Frames.Peek();
-            bool more = false;
+            bool more;
             try
             {
                 more = top.MoveNext();

@@ -59,6 +59,9 @@ public sealed class SceneWorld
         else if (b.gameObject.activeInHierarchy) AwakeAndEnable(b);
     }
 
+    static readonly string[] CollisionCallbacks = { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" };
+    static readonly string[] TriggerCallbacks = { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" };
+
     static CallbackMask MaskOf(Type t) => MaskCache.GetOrAdd(t, static type =>
     {
         var mask = CallbackMask.None;
@@ -71,8 +74,8 @@ public sealed class SceneWorld
         Check(nameof(Behaviour.FixedUpdate), CallbackMask.FixedUpdate);
         Check(nameof(Behaviour.LateUpdate), CallbackMask.LateUpdate);
         Check(nameof(Behaviour.OnGUI), CallbackMask.OnGUI);
-        foreach (var n in new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" }) Check(n, CallbackMask.Collision);
-        foreach (var n in new[] { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" }) Check(n, CallbackMask.Trigger);
+        foreach (var n in CollisionCallbacks) Check(n, CallbackMask.Collision);
+        foreach (var n in TriggerCallbacks) Check(n, CallbackMask.Trigger);
         return mask;
     });
 

@@ -108,7 +108,7 @@ public sealed partial class MemberPath
         return current;
     }
 
-    static Expression IsGone(Expression v)
+    static BinaryExpression IsGone(Expression v)
     {
         var isNull = Expression.ReferenceEqual(v, Expression.Constant(null, v.Type));
         return typeof(Object).IsAssignableFrom(v.Type) ? Expression.OrElse(isNull, Expression.Property(v, IsDestroyedProperty)) : isNull;

@@ -25,8 +25,11 @@ public sealed class RunReport
     public int MeasuredFrames { get; set; }
     /// <summary>Wall-clock seconds spent writing the trace.</summary>
     public double TraceWallSeconds { get; set; }
-    /// <summary>endlessmodeGraphics.gameMode at the end, when the game has that class.</summary>
-    public object? GameMode { get; set; }
+    /// <summary>
+    /// The game's own fields at the end (its mode, say), filled by the program that runs it and written in
+    /// this order; the engine knows none of them.
+    /// </summary>
+    public IList<KeyValuePair<string, object?>> GameFields { get; } = new List<KeyValuePair<string, object?>>();
     /// <summary>The active scene at the end.</summary>
     public string Scene { get; set; } = "";
     /// <summary>Errors logged during the run (the log keeps the first 100).</summary>
@@ -58,8 +61,11 @@ public sealed class RunReport
         w.WriteNumber("measuredFrames", MeasuredFrames);
         w.WritePropertyName("traceWallSeconds");
         TraceJson.Write(w, TraceWallSeconds);
-        w.WritePropertyName("gameMode");
-        TraceJson.WriteObject(w, GameMode);
+        foreach (var (name, value) in GameFields)
+        {
+            w.WritePropertyName(name);
+            TraceJson.WriteObject(w, value);
+        }
         w.WriteString("scene", Scene);
         w.WriteNumber("errorCount", ErrorCount);
         w.WriteStartArray("exceptions");

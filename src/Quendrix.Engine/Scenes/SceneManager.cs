@@ -109,22 +109,3 @@ public sealed class SceneManager
         }
     }
 }
-
-/// <summary>A scene load in progress.</summary>
-public sealed class AsyncOperation(string sceneName)
-{
-    public string SceneName { get; } = sceneName;
-    public float Progress { get; internal set; }
-    public float progress => Progress;
-    public bool IsDone { get; internal set; }
-    public bool isDone => IsDone;
-    public bool allowSceneActivation { get; set; } = true;
-}
-
-/// <summary>The game's scene calls, in the names it expects.</summary>
-public static class Scenes
-{
-    public static void LoadScene(string name) => Runtime.Current.Scenes.Load(name);
-    public static AsyncOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.LoadAsync(name);
-    public static string ActiveSceneName => Runtime.Current.Scenes.ActiveSceneName;
-}

@@ -13,8 +13,8 @@ namespace Quendrix.Engine;
 internal sealed class FontMetrics
 {
     /// <summary>
-    /// The characters the renderer puts in a font atlas: ASCII, Latin-1 and a few signs (euro, bullet, ellipsis,
-    /// dashes, quotes, arrows, check mark, star). Keep this the same as the render backend's list.
+    /// The characters in every font atlas, here and in the render backend's: ASCII, Latin-1 and a few signs
+    /// (euro, bullet, ellipsis, dashes, quotes, arrows, check mark, star).
     /// </summary>
     internal static readonly int[] Codepoints = BuildCodepoints();
 
@@ -75,6 +75,7 @@ internal sealed class FontMetrics
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
+        // Euro, bullet, ellipsis, dashes, quotes, arrows, check mark and star.
         list.AddRange([0x20AC, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605]);
         return list.ToArray();
     }

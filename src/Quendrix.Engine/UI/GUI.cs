@@ -5,7 +5,7 @@ namespace Quendrix.Engine;
 /// <summary>
 /// Immediate GUI for behaviours' OnGUI: rects are screen pixels from the TOP-LEFT. Drawing goes to the 2D canvas
 /// of the pass now running (nothing headless); buttons work either way, hit-tested against this frame's touches:
-/// <see cref="Button"/> is true on the frame a finger that went down inside the rect is lifted inside it.
+/// <see cref="Button(Rect, string, GUIStyle)"/> is true on the frame a finger that went down inside the rect is lifted inside it.
 /// <see cref="color"/>, <see cref="enabled"/> and <see cref="matrix"/> are reset at the start of every frame.
 /// </summary>
 public static class GUI

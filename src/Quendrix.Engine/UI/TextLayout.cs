@@ -161,7 +161,7 @@ internal sealed class TextLayout
                 Array.Resize(ref lines, count * 2);
                 Array.Resize(ref widths, count * 2);
             }
-            lines[count] = start == 0 && end == s.Length ? s : s.Substring(start, end - start);
+            lines[count] = start == 0 && end == s.Length ? s : s[start..end];
             widths[count] = w;
         }
         count++;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;

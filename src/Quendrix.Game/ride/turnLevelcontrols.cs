@@ -1,5 +1,3 @@
-using Quendrix.Engine;
-
 namespace Quendrix.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quendrix.Engine;
-
 namespace Quendrix.Game;
 
 // The numbered views: riding (1, 2), slow motion (9), knock-downs (11, 12), ramp flights (17, 18, 25),

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;

@@ -7,8 +7,11 @@ public class AnimationEventTests : AnimationFixture
         public readonly List<(string what, float time, int frame)> Heard = new();
         public Engine.Animation? Anim;
 
+        // Private on purpose: the clip's events reach them by name.
+#pragma warning disable IDE0051
         void Step() => Heard.Add(("step", Anim!["walk"]!.time, Time.frameCount));
         void Land(string how) => Heard.Add((how, Anim!["walk"]!.time, Time.frameCount));
+#pragma warning restore IDE0051
     }
 
     Footsteps Listen()

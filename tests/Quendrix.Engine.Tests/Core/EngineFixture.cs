@@ -1,5 +1,3 @@
-using Quendrix.Engine;
-
 namespace Quendrix.Engine.Tests.Core;
 
 /// <summary>A fresh runtime per test, failing the test on any error the engine logged.</summary>

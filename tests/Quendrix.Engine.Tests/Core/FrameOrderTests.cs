@@ -1,5 +1,3 @@
-using Quendrix.Engine;
-
 namespace Quendrix.Engine.Tests.Core;
 
 public sealed class FrameOrderTests : EngineFixture
@@ -143,7 +141,7 @@ public sealed class FrameOrderTests : EngineFixture
             Object.DontDestroyOnLoad(kept);
         });
         Runtime.Frame();
-        SceneManager.Register("second", () => new GameObject("fresh"));
+        SceneManager.Register("second", () => _ = new GameObject("fresh"));
         Scenes.LoadScene("second");
         Assert.NotEqual("second", Scenes.ActiveSceneName);
         Runtime.Frame();
@@ -159,8 +157,8 @@ public sealed class FrameOrderTests : EngineFixture
     [Fact]
     public void An_asynchronous_load_reports_progress_up_to_point_nine_then_switches_by_itself()
     {
-        Build(() => new GameObject("first"));
-        SceneManager.Register("later", () => new GameObject("next"));
+        Build(() => _ = new GameObject("first"));
+        SceneManager.Register("later", () => _ = new GameObject("next"));
         var op = Scenes.LoadSceneAsync("later");
         var seen = new List<float>();
         for (int i = 0; i < 20 && !op.isDone; i++)

@@ -1,5 +1,4 @@
 using System.Collections;
-using Quendrix.Engine;
 
 namespace Quendrix.Engine.Tests.Core;
 

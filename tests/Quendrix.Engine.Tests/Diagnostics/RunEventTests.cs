@@ -1,4 +1,3 @@
-using Quendrix.Engine.Diagnostics;
 using Quendrix.Engine.Tests.Core;
 
 namespace Quendrix.Engine.Tests.Diagnostics;

@@ -1,5 +1,3 @@
-using Quendrix.Engine;
-
 namespace Quendrix.Engine.Tests.Input;
 
 public class InputScriptTests
@@ -24,7 +22,7 @@ public class InputScriptTests
     [Fact]
     public void Comments_and_blank_lines_are_skipped_but_counted_for_line_numbers()
     {
-        const string script = """
+        const string Script = """
             # a tap and a key
             {"frame": 0, "type": "touch-down", "id": 0, "x": 10, "y": 20}
 
@@ -33,7 +31,7 @@ public class InputScriptTests
             {"frame": 5, "type": "key-down", "key": "Left"}
             {"frame": 4, "type": "key-up", "key": "Left"}
             """;
-        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script));
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(Script));
         Assert.Equal(7, e.LineNumber);
         Assert.Contains("frame 4 comes after frame 5", e.Message);
     }
@@ -41,14 +39,14 @@ public class InputScriptTests
     [Fact]
     public void A_touch_held_over_frames_and_events_of_one_frame_keep_their_order()
     {
-        const string script = """
+        const string Script = """
             {"frame": 1, "type": "touch-down", "id": 0, "x": 1, "y": 1}
             {"frame": 1, "type": "touch-down", "id": 1, "x": 2, "y": 2}
             {"frame": 9, "type": "touch-move", "id": 1, "x": 3, "y": 3}
             {"frame": 9, "type": "touch-up", "id": 0, "x": 1, "y": 1}
             {"frame": 9, "type": "touch-down", "id": 0, "x": 5, "y": 5}
             """;
-        var events = InputScript.Parse(script);
+        var events = InputScript.Parse(Script);
         Assert.Equal(new[]
         {
             InputEvent.TouchDown(1, 0, 1, 1), InputEvent.TouchDown(1, 1, 2, 2), InputEvent.TouchMove(9, 1, 3, 3),

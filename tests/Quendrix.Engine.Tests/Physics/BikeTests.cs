@@ -22,7 +22,7 @@ public class BikeTests
     public void A_constant_rear_torque_cruises_at_its_calibrated_speed(float step, float torque, float cruise)
     {
         var (scene, _, bike) = Setup(step);
-        using var _s = scene;
+        using var owned = scene;
         bike.Rear.motorTorque = torque;
         scene.Seconds(40f);
         float v1 = bike.Speed;
@@ -61,8 +61,8 @@ public class BikeTests
     {
         var (slow, _, a) = Setup(0.02f);
         var (fast, _, b) = Setup(0.004f);
-        using var _a = slow;
-        using var _b = fast;
+        using var ownedSlow = slow;
+        using var ownedFast = fast;
         a.Rear.motorTorque = b.Rear.motorTorque = 150f;
         foreach (float t in new[] { 1f, 4f, 10f })
         {
@@ -79,7 +79,7 @@ public class BikeTests
     public void Brake_torque_as_large_as_the_motor_holds_a_standing_bike(float rearBrake, float frontBrake)
     {
         var (scene, _, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         float z = bike.Root.transform.position.Z;
         bike.Rear.motorTorque = 150f;
         bike.Rear.brakeTorque = rearBrake;
@@ -93,7 +93,7 @@ public class BikeTests
     public void Brakes_stop_a_fast_bike_without_reversing_it_and_coasting_slows_it_as_calibrated()
     {
         var (scene, _, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         bike.Body.velocity = new Vector3(0, 0, 40);
         scene.Seconds(2f);
         Assert.InRange(bike.Speed, 20.9f, 21.9f);
@@ -115,7 +115,7 @@ public class BikeTests
     public void At_rest_the_bike_sits_on_its_springs_and_its_wheels_report_the_ground()
     {
         var (scene, ground, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         Assert.Equal(0.7f, bike.Root.transform.position.Y, 2);
         foreach (var wheel in new[] { bike.Rear, bike.Front })
         {
@@ -136,7 +136,7 @@ public class BikeTests
     public void A_bike_on_wheels_never_falls_asleep_and_disabled_wheels_carry_nothing()
     {
         var (scene, _, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         scene.Seconds(5f);
         Assert.False(bike.Body.IsSleeping());
         bike.Rear.enabled = false;
@@ -155,7 +155,7 @@ public class BikeTests
     public void Lifted_off_the_ground_the_wheels_hang_at_full_travel_and_report_nothing()
     {
         var (scene, _, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         bike.Body.position = new Vector3(0, 20, -1900f);
         scene.Frames(3);
         Assert.False(bike.Rear.isGrounded);
@@ -172,7 +172,7 @@ public class BikeTests
     public void A_positive_steer_angle_turns_the_bike_toward_plus_x()
     {
         var (scene, _, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         bike.Rear.motorTorque = 150f;
         scene.Seconds(3f);
         bike.Front.steerAngle = 10f;
@@ -211,7 +211,7 @@ public class BikeTests
     public void Riding_among_two_hundred_roadside_colliders_and_through_trigger_gates_allocates_nothing()
     {
         var (scene, _, bike) = Setup();
-        using var _s = scene;
+        using var owned = scene;
         for (int i = 0; i < 200; i++)
             PhysicsScene.StaticBox("Block" + i, new Vector3(i % 2 == 0 ? -6f : 6f, 0.5f, -1900f + i * 8f), new Vector3(1, 1, 1));
         // The first gate is passed while warming up, the others while measuring.

@@ -185,7 +185,7 @@ public class PreferencesStoreSaveTests
         Assert.Equal(77, store.GetInt("cash")); // memory stays readable
         // A write after shutdown could never reach the file: say so instead of dropping it.
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("cash", 78));
-        Assert.Throws<ObjectDisposedException>(() => store.Save());
+        Assert.Throws<ObjectDisposedException>(store.Save);
 
         using var reopened = PreferencesStore.Open(path);
         Assert.Equal(77, reopened.GetInt("cash"));

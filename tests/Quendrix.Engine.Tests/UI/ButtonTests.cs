@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quendrix.Engine;
 
 namespace Quendrix.Engine.Tests.UI;
 
@@ -29,7 +28,7 @@ public class ButtonTests
     public void A_click_is_a_press_and_release_on_the_same_button(Script script, int expected)
     {
         var (rig, _, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         switch (script)
         {
             case Script.DownUpOn: rig.Down(InX, InY); rig.Up(InX + 50, InY); break;
@@ -48,7 +47,7 @@ public class ButtonTests
     public void The_click_reaches_the_handlers_on_the_frame_of_the_release_before_the_updates()
     {
         var (rig, button, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         var probe = new GameObject("probe").AddComponent<ClickProbe>();
         probe.Clicks = clicks;
         rig.Down(InX, InY);
@@ -76,7 +75,7 @@ public class ButtonTests
     public void A_button_that_cannot_take_the_touch_is_not_clicked(Block block)
     {
         var (rig, button, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         switch (block)
         {
             case Block.NotInteractable: button.interactable = false; break;
@@ -99,7 +98,7 @@ public class ButtonTests
     public void A_touch_on_a_child_graphic_reaches_the_button()
     {
         var (rig, button, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         rig.Centred("label", Vector2.Zero, new(150, 50), button.transform).AddComponent<Text>().text = "PLAY";
         rig.Tap(InX, InY);
         Assert.Equal(1, clicks());
@@ -109,7 +108,7 @@ public class ButtonTests
     public void Two_fingers_press_independently()
     {
         var (rig, _, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         rig.Frame(InputEvent.TouchDown(0, 1, InX, InY), InputEvent.TouchDown(0, 2, OutX, OutY));
         rig.Up(OutX, OutY, 2);
         Assert.Equal(0, clicks());
@@ -121,7 +120,7 @@ public class ButtonTests
     public void The_state_follows_hover_press_and_focus_and_tints_the_image()
     {
         var (rig, button, _) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         var image = button.GetComponent<Image>()!;
         image.color = new Color(1f, 0.5f, 0.5f, 1f);
         var canvas = new RecordingCanvas();
@@ -162,7 +161,7 @@ public class ButtonTests
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
         var (rig, button, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
         int after = 0;
         button.onClick.AddListener(() => after++);
@@ -178,7 +177,7 @@ public class ButtonTests
     public void Handlers_can_be_removed_and_changes_during_a_click_apply_from_the_next_one()
     {
         var (rig, button, clicks) = Make();
-        using var _rig = rig;
+        using var owned = rig;
         int late = 0;
         button.onClick.AddListener(() => button.onClick.AddListener(() => late++));
         rig.Tap(InX, InY);

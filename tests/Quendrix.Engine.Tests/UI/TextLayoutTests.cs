@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quendrix.Engine;
 using Raylib_cs;
 
 namespace Quendrix.Engine.Tests.UI;

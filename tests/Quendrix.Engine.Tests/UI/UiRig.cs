@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quendrix.Engine;
 
 namespace Quendrix.Engine.Tests.UI;
 

@@ -3,12 +3,14 @@ using Quendrix.Engine;
 
 namespace Quendrix.Game.Tests.Cli;
 
-public sealed class CallTests
+public sealed class CallTests : IDisposable
 {
     static readonly IReadOnlyList<Assembly> Assemblies = new[] { typeof(CallTests).Assembly }.Concat(RunPlan.GameAssemblies).ToArray();
     readonly StringWriter log = new();
 
     public CallTests() => CliProbe.Reset();
+
+    public void Dispose() => log.Dispose();
 
     GameRun Start(params string[] args)
     {

@@ -10,6 +10,7 @@ public sealed class FakeWindowHost(Dictionary<int, InputEvent[]> liveByFrame) : 
     /// <summary>Called at the first BeginFrame (the game is running then), e.g. to add a probe object.</summary>
     public Action? OnFirstFrame { get; init; }
     public IRenderBackend? Renderer { get; init; }
+    public IAudioBackend? Audio { get; init; }
 
     public int Frames { get; private set; }
     public int EndFrames { get; private set; }
@@ -18,6 +19,8 @@ public sealed class FakeWindowHost(Dictionary<int, InputEvent[]> liveByFrame) : 
     public bool Disposed { get; private set; }
 
     public bool ShouldClose => Frames >= CloseAtFrame;
+
+    public IAudioBackend? CreateAudio() => Audio;
 
     public void Attach(Runtime runtime) { }
 

@@ -110,7 +110,10 @@ public sealed class WindowLoopTests : IDisposable
         var window = new FakeWindowHost(new()
         {
             [1] = new[] { InputEvent.KeyDown(1, Key.A), InputEvent.KeyDown(1, Key.F11) },
-        }) { OnFirstFrame = AddInputProbe };
+        })
+        {
+            OnFirstFrame = AddInputProbe,
+        };
         Assert.Equal(0, WindowLoop.Run(Plan("--frames", "3", "--input", script, "--trace", "InputProbe.lastFrame", "--trace-file", trace), window, log));
         Assert.Equal(1, window.FullscreenToggles);
         var frame1 = File.ReadAllLines(trace)[1];
@@ -130,5 +133,30 @@ public sealed class WindowLoopTests : IDisposable
         Assert.Contains("\"fault\": \"IOException: the window went away\"", text);
         Assert.Contains("\"frames\": 3", text);
         Assert.Contains("Error: the window: IOException", log.ToString());
+    }
+
+    [Fact]
+    public void The_window_run_plays_through_the_window_sound_device_and_closes_it_at_the_end()
+    {
+        var device = new ProbeAudioBackend();
+        IAudioBackend? used = null;
+        var window = new FakeWindowHost(new()) { Audio = device, OnFirstFrame = () => used = Runtime.Current.Audio.Backend };
+        Assert.Equal(0, WindowLoop.Run(Plan("--frames", "120", "--level", "1"), window, log));
+        Assert.Same(device, used);
+        Assert.True(device.Plays > 0, "no sound reached the window's device in 2 s of level 1");
+        Assert.True(device.Disposed, "the run left the sound device open");
+    }
+
+    [Fact]
+    public void A_window_run_that_cannot_start_still_closes_the_sound_device()
+    {
+        var device = new ProbeAudioBackend();
+        var window = new FakeWindowHost(new()) { Audio = device };
+        // A folder takes the trace file's path after the options were checked: the run stops before the game starts.
+        var taken = tmp.File("t.jsonl");
+        var plan = Plan("--frames", "3", "--trace-file", taken, "--trace", "Time.frameCount");
+        Directory.CreateDirectory(taken);
+        Assert.Throws<UsageException>(() => WindowLoop.Run(plan, window, log));
+        Assert.True(device.Disposed, "a run that never started left the sound device open");
     }
 }

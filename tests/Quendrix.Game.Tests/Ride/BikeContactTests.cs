@@ -78,7 +78,7 @@ public sealed class BikeContactTests
     {
         // Same bike, two speeds either side of the threshold and a control pair above it: only the slow one
         // gains the push's 500 N for a step (0.25 units/s on a 40 kg bike at 0.02 s).
-        float Gain(float speed)
+        static float Gain(float speed)
         {
             using var run = Riding(level: 1, speed);
             run.Body.velocity = new System.Numerics.Vector3(0f, 0f, speed);

@@ -9,8 +9,8 @@ public sealed class SteeringTests
 
     static float X(GameHarness run) => run.Bike.transform.position.X;
 
-    /// <summary>One frame with a finger held on the right half (or the left), at a given speed.</summary>
-    static float StepWhileHolding(GameHarness run, float x, float speed)
+    /// <summary>One frame with the finger still held where <see cref="Holding"/> put it, at a given speed.</summary>
+    static float StepWhileHolding(GameHarness run, float speed)
     {
         float before = X(run);
         heavyBikeTurns.speed_now = speed;
@@ -37,9 +37,9 @@ public sealed class SteeringTests
     public void The_steering_step_is_the_sensitivity_times_the_speed(float speed, float step)
     {
         using var run = Holding(RightHalf, 2.5f);
-        Assert.Equal(step, StepWhileHolding(run, RightHalf, speed), 3);
+        Assert.Equal(step, StepWhileHolding(run, speed), 3);
         using var left = Holding(LeftHalf, 2.5f);
-        Assert.Equal(-step, StepWhileHolding(left, LeftHalf, speed), 3);
+        Assert.Equal(-step, StepWhileHolding(left, speed), 3);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class SteeringTests
     public void Holding_toward_an_edge_the_bike_is_already_at_does_nothing(float touchX, float edge)
     {
         using var run = Holding(touchX, edge);
-        for (int i = 0; i < 10; i++) Assert.Equal(edge, X(run) + StepWhileHolding(run, touchX, 40f), 4);
+        for (int i = 0; i < 10; i++) Assert.Equal(edge, X(run) + StepWhileHolding(run, 40f), 4);
         Assert.Equal(edge, run.Find<tiltControl>().z_position);
     }
 
@@ -68,7 +68,7 @@ public sealed class SteeringTests
     public void Letting_go_brings_the_bike_upright_at_exactly_its_last_lateral_place()
     {
         using var run = Holding(RightHalf, 2.5f);
-        for (int i = 0; i < 20; i++) StepWhileHolding(run, RightHalf, 30f);
+        for (int i = 0; i < 20; i++) StepWhileHolding(run, 30f);
         float roll = run.Bike.transform.eulerAngles.Z;
         Assert.InRange(roll, 330f, 355f); // leaning right tips the top toward +x: a negative roll
         float held = X(run);
@@ -83,7 +83,7 @@ public sealed class SteeringTests
     public void A_touch_on_a_ui_element_neither_steers_nor_straightens()
     {
         using var run = Holding(RightHalf, 2.5f);
-        for (int i = 0; i < 10; i++) StepWhileHolding(run, RightHalf, 30f);
+        for (int i = 0; i < 10; i++) StepWhileHolding(run, 30f);
         run.Frame(run.Up(RightHalf, MidHeight));
         // A button sitting on the right half, where the finger goes down next.
         var canvas = new GameObject("hud").AddComponent<Canvas>();
@@ -116,7 +116,7 @@ public sealed class SteeringTests
     {
         using var run = Holding(RightHalf, 2.5f);
         run.PlaceRival(run.RightRival, gap, 1f);
-        Assert.Equal(move, StepWhileHolding(run, RightHalf, 40f), 2);
+        Assert.Equal(move, StepWhileHolding(run, 40f), 2);
     }
 
     [Fact]
@@ -168,6 +168,6 @@ public sealed class SteeringTests
         slider.value = 0.005f;
         steering.changeSliderFtn();
         Assert.Equal(0.005f, Prefs.GetFloat("tiltSpeed"));
-        Assert.Equal(0.2f, StepWhileHolding(run, RightHalf, 40f), 3);
+        Assert.Equal(0.2f, StepWhileHolding(run, 40f), 3);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quendrix.Engine;
-using Xunit;
 
 namespace Quendrix.Game.Tests.Run;
 

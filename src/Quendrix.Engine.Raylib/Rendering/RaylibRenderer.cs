@@ -406,12 +406,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     static Texture MakeSoftDot()
     {
-        const int n = 64;
-        var t = new Texture(n, n) { name = "soft dot", wrapMode = TextureWrapMode.Clamp };
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
+        const int Size = 64;
+        var t = new Texture(Size, Size) { name = "soft dot", wrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
             {
-                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float dx = (x + 0.5f) / Size * 2f - 1f, dy = (y + 0.5f) / Size * 2f - 1f;
                 float k = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
                 t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(k * k * 255f)));
             }

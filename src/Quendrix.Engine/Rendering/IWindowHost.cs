@@ -1,6 +1,4 @@
-using Quendrix.Engine;
-
-namespace Quendrix;
+namespace Quendrix.Engine;
 
 /// <summary>
 /// The desktop window as the window loop uses it. The window targets 60 frames per second; the game
@@ -15,6 +13,12 @@ public interface IWindowHost : IDisposable
 
     /// <summary>What draws the game into this window, handed to the runtime.</summary>
     IRenderBackend? Renderer { get; }
+
+    /// <summary>
+    /// The sound device the run plays through, made once per run; the run owns it and closes it at its end.
+    /// Null plays silently.
+    /// </summary>
+    IAudioBackend? CreateAudio();
 
     /// <summary>The run this window shows (called once, before the first frame).</summary>
     void Attach(Runtime runtime);

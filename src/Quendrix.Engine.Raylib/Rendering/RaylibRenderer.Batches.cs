@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;

@@ -11,9 +11,6 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed unsafe class RaylibCanvas : I2DCanvas
 {
-    /// <summary>Glyphs loaded for every font: ASCII, Latin-1 and a few signs the game's texts use.</summary>
-    static readonly int[] Codepoints = BuildCodepoints();
-
     readonly GpuTextureCache textures;
     readonly Dictionary<(string, int), Font> fonts = new();
     readonly List<Rect> clips = new();
@@ -22,16 +19,6 @@ public sealed unsafe class RaylibCanvas : I2DCanvas
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
-
-    static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        // Euro, bullet, ellipsis, dashes, quotes, arrows, multiplication and check marks.
-        list.AddRange([0x20AC, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605]);
-        return list.ToArray();
-    }
 
     public void DrawRect(Rect rect, Color color, float cornerRadius = 0f)
     {
@@ -172,7 +159,7 @@ public sealed unsafe class RaylibCanvas : I2DCanvas
             Log.Error("font not found: " + path + " (the built-in font is used instead)");
             return font;
         }
-        var f = LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        var f = LoadFontEx(path, size, FontMetrics.Codepoints, FontMetrics.Codepoints.Length);
         if (!IsFontValid(f) || f.Texture.Id == 0 || f.Texture.Id == GetFontDefault().Texture.Id)
         {
             Log.Error("font could not be loaded: " + path + " (the built-in font is used instead)");

@@ -1,8 +1,6 @@
-using Quendrix.Engine;
+namespace Quendrix.Engine;
 
-namespace Quendrix;
-
-/// <summary>The real desktop window: Raylib's window, its renderer and its input.</summary>
+/// <summary>The real desktop window: Raylib's window, its renderer, its input and its sound device.</summary>
 public sealed class RaylibWindowHost : IWindowHost
 {
     readonly Window window;
@@ -20,6 +18,8 @@ public sealed class RaylibWindowHost : IWindowHost
     public bool ShouldClose => window.ShouldClose;
     public IRenderBackend? Renderer => renderer;
     public RaylibRenderer Raylib => renderer;
+
+    public IAudioBackend? CreateAudio() => new RaylibAudioBackend();
 
     public void Attach(Runtime runtime) => this.runtime = runtime;
 

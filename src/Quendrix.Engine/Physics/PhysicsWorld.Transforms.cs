@@ -1,0 +1,102 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Quendrix.Engine;
+
+// Transforms moved by code pushed into the bodies; teleports and impulses.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Teleports bodies whose transforms code has moved since the last step.</summary>
+    void PushTransforms()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (rb.body is null) continue;
+            PushIfMoved(rb);
+            var cs = rb.colliders;
+            for (int j = 0; j < cs.Count; j++)
+            {
+                var c = cs[j];
+                int v = c.transform.Version;
+                if (v == c.seenVersion) continue;
+                c.seenVersion = v;
+                if (BodyFor(c) != rb)
+                {
+                    dirty = true;
+                    continue;
+                }
+                RelativePose(c, rb, out var offset, out var turn);
+                if (Vector3.DistanceSquared(offset, c.builtOffset) > 1e-10f
+                    || MathF.Abs(Quaternion.Dot(turn, c.builtRotation)) < 0.9999999f
+                    || Vector3.DistanceSquared(Vector3.Abs(c.transform.lossyScale), c.builtScale) > 1e-10f)
+                {
+                    c.shapeDirty = true;
+                    dirty = true;
+                }
+            }
+            var ws = rb.wheels;
+            for (int j = 0; j < ws.Count; j++)
+            {
+                var w = ws[j];
+                int v = w.transform.Version;
+                if (v != w.seenVersion)
+                {
+                    w.seenVersion = v;
+                    w.poseDirty = true;
+                    if (BodyFor(w) != rb) dirty = true;
+                }
+                if (w.poseDirty) w.UpdateLocalPose(rb);
+            }
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.staticBody is not { } sb) continue;
+            var t = c.transform;
+            if (t.Version == c.seenVersion) continue;
+            c.seenVersion = t.Version;
+            if (BodyFor(c) is not null || Vector3.DistanceSquared(Vector3.Abs(t.lossyScale), c.builtScale) > 1e-10f)
+            {
+                c.shapeDirty = true;
+                dirty = true;
+                continue;
+            }
+            sb.Position = t.position.ToJ();
+            sb.Orientation = t.rotation.ToJ();
+        }
+    }
+
+    /// <summary>Puts one body where its transform is, if code moved the transform since the last step.</summary>
+    internal void PushIfMoved(Rigidbody rb)
+    {
+        if (inWorldStep || rb.body is not { } b || rb.transform.Version == rb.seenVersion) return;
+        var t = rb.transform;
+        rb.seenVersion = t.Version;
+        var q = t.rotation;
+        b.Position = (t.position + Vector3.Transform(rb.comOffset, q)).ToJ();
+        b.Orientation = q.ToJ();
+    }
+
+    internal void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        if (rb.body is not { } b || inWorldStep)
+        {
+            rb.transform.position = position;
+            rb.transform.rotation = rotation;
+            return;
+        }
+        rb.transform.SetWorldPose(position, rotation, notify: false);
+        b.Position = (position + Vector3.Transform(rb.comOffset, rotation)).ToJ();
+        b.Orientation = rotation.ToJ();
+        RecordVersions(rb);
+    }
+
+    internal void ApplyAngularImpulse(Rigidbody rb, Vector3 impulse)
+    {
+        SyncStructure();
+        if (rb.body is not { } b || b.MotionType != MotionType.Dynamic) return;
+        b.AngularVelocity += JVector.Transform(impulse.ToJ(), b.Data.InverseInertiaWorld);
+    }
+}
