@@ -32,11 +32,26 @@ public sealed class SceneManager
     /// <summary>Name of the scene being played ("" before any).</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>The scene being played is the one named so.</summary>
+    public bool IsActive(string name)
+    {
+        NameUses.Note(NameKind.Scene, name);
+        return string.Equals(ActiveSceneName, name, StringComparison.Ordinal);
+    }
+
+    /// <summary>The name of the scene being played holds <paramref name="part"/>.</summary>
+    public bool ActiveNameContains(string part)
+    {
+        NameUses.Note(NameKind.Scene, part);
+        return ActiveSceneName.Contains(part, StringComparison.Ordinal);
+    }
+
     /// <summary>Scene loads completed since start-up (a restart of the same scene counts).</summary>
     public int LoadCount { get; private set; }
 
     public void Load(string name)
     {
+        NameUses.Note(NameKind.Scene, name);
         if (!Exists(name))
         {
             Log.Error("LoadScene: no scene named \"" + name + "\"");
@@ -47,6 +62,7 @@ public sealed class SceneManager
 
     public AsyncOperation LoadAsync(string name)
     {
+        NameUses.Note(NameKind.Scene, name);
         var op = new AsyncOperation(name);
         if (!Exists(name))
         {
@@ -61,6 +77,7 @@ public sealed class SceneManager
     /// <summary>Builds a scene right now (start-up and tests).</summary>
     public void LoadNow(string name)
     {
+        NameUses.Note(NameKind.Scene, name);
         Action build;
         lock (Builders)
         {
@@ -122,4 +139,6 @@ public static class Scenes
     public static void LoadScene(string name) => Runtime.Current.Scenes.Load(name);
     public static AsyncOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.LoadAsync(name);
     public static string ActiveSceneName => Runtime.Current.Scenes.ActiveSceneName;
+    public static bool IsActive(string name) => Runtime.Current.Scenes.IsActive(name);
+    public static bool ActiveNameContains(string part) => Runtime.Current.Scenes.ActiveNameContains(part);
 }

@@ -17,7 +17,7 @@ public sealed class CallBack : Behaviour
     {
         Log.Info("rewardedVideo----------------show");
         if (result != "1") return;
-        Prefs.SetString("GetReward", "true");
+        StoreKeys.GetReward.SetTrue();
         Prefs.Save();
     }
 }

@@ -80,14 +80,14 @@ public sealed class DesertSceneTests
         Assert.NotNull(fat.FindDeep("biker_fat-022"));
         foreach (var bone in new[] { RiderRig.LHand, RiderRig.RHand, RiderRig.Head, RiderRig.RFoot })
             Assert.True(tall.Find(bone) is not null, "the rig lacks " + bone);
-        Assert.Equal(Hazards.RampLayer, GameObject.Find("Ramp")!.layer);
-        Assert.Equal(Hazards.ShovedLayer, GameObject.Find("carParent")!.transform.Find("car")!.gameObject.layer);
+        Assert.Equal(Layers.Ramp, GameObject.Find("Ramp")!.layer);
+        Assert.Equal(Layers.Shoved, GameObject.Find("carParent")!.transform.Find("car")!.gameObject.layer);
         foreach (var tag in new[] { "barrel", "Mine", "smallMine", "rocket", "car", "rampStart" })
             Assert.True(GameObject.FindWithTag(tag) is not null, "nothing in the scene is tagged " + tag);
         foreach (var rival in new[] { "leftBike (heavybike endless)", "rightBike (heavybike endless)" })
         {
             var r = GameObject.Find(rival)!;
-            Assert.Equal(RiderController.RivalLayer, r.transform.Find("opponentFatguy")!.gameObject.layer);
+            Assert.Equal(Layers.Opponents, r.transform.Find("opponentFatguy")!.gameObject.layer);
         }
     }
 }
