@@ -108,7 +108,7 @@ public static class BikeBuilder
         var place = root.AddComponent<global_var>();
         place.wheelCollider = rearCollider.transform;
         // The wheel goes where the active rider needs it; both riders' names qualify.
-        place.rider = bikeSelection.bikeCount == 2 ? fat : tall;
+        place.rider = ActiveRider.Harley ? fat : tall;
 
         return new Result(root, drive, camTarget, tall, fat);
     }

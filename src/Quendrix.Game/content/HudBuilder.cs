@@ -144,7 +144,7 @@ public static class HudBuilder
         }
 
         // Bottom corners: where a finger punches and kicks (the rider reads the touch there itself).
-        bool harley = bikeSelection.bikeCount == 2;
+        bool harley = ActiveRider.Harley;
         float w = Reference.X;
         Vector2 punchSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w / 8f, w / 8f);
         Vector2 kickSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w * 0.12f, w / 8f);

@@ -24,9 +24,6 @@ public static class ObjectNames
     public const string Player = "Player";
     /// <summary>The fat rider.</summary>
     public const string playerFatguy = "playerFatguy";
-    /// <summary>A rider name containing it is the fat rider.</summary>
-    public const string Fat = "Fat";
-    public const string Fatguy = "Fatguy";
     public const string fatguyBody = "fatguyBody";
     /// <summary>The rider's skin mesh (the tall rider's, and the fat rider's armed body).</summary>
     public const string bikerSkin = "biker-v3";

@@ -105,7 +105,7 @@ public sealed partial class heavyBikeTurns : Behaviour
 
     protected override void Awake()
     {
-        if (bikeSelection.bikeCount == 2)
+        if (ActiveRider.Harley)
         {
             player = fatguy;
             fatguy?.SetActive(true);
@@ -114,7 +114,7 @@ public sealed partial class heavyBikeTurns : Behaviour
             if (RiderAnimation is { } anim) if (anim[Clips.race] is { } raceState) raceState.speed = 0.2f;
             harleyBikescript = fatguy?.GetComponent<turnLevelcontrols>();
         }
-        else if (bikeSelection.bikeCount == 1)
+        else
         {
             player = tallguy;
             tallguy?.SetActive(true);

@@ -46,14 +46,13 @@ public sealed partial class tiltControl : Behaviour
 
     protected override void Awake()
     {
-        int n = bikeSelection.bikeCount;
-        if (n is 2 or 3 or 5 or 6 or 7 or 8)
+        if (ActiveRider.Harley)
         {
             player = fatguy;
             levelID = 0;
             if (fatguy?.GetComponentInChildren<Animation>(true) is { } anim) if (anim[Clips.race] is { } raceState) raceState.speed = 0.2f;
         }
-        else if (n is 1 or 4 or 9 or 10)
+        else
         {
             player = tallguy;
             levelID = 1;

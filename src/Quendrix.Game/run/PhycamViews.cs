@@ -53,7 +53,7 @@ public sealed partial class PhycamViews : Behaviour
     protected override void Awake()
     {
         var root = parentBike?.transform;
-        if (bikeSelection.bikeCount == 2)
+        if (ActiveRider.Harley)
         {
             levelID = 0;
             harleyBikescript = root?.Find(ObjectNames.playerFatguy)?.GetComponent<turnLevelcontrols>();

@@ -32,8 +32,8 @@ public sealed partial class endlessmodeGraphics
         leaderBoardScore += StoreKeys.singelLevelScore.Get();
         StoreKeys.leaderBoardScore.Set(leaderBoardScore);
 
-        SetRiderCash(BalanceWithDistance);
-        StoreKeys.cash.Set(RiderCash);
+        ActiveRider.Cash = BalanceWithDistance;
+        StoreKeys.cash.Set(ActiveRider.Cash);
 
         if (StoreKeys.SoundOff.Get() == 0)
         {
@@ -90,7 +90,7 @@ public sealed partial class endlessmodeGraphics
         bool firstShow = levelCompletePanel is { activeSelf: false };
         levelCompletePanel?.SetActive(true);
         StoreKeys.singelLevelScore.Set(RunScore);
-        SetRiderCash(BalanceWithDistance);
+        ActiveRider.Cash = BalanceWithDistance;
 
         if (levelCompleteAdd)
         {
@@ -194,8 +194,8 @@ public sealed partial class endlessmodeGraphics
         leaderBoardScore = 0;
         StoreKeys.leaderBoardScore.Set(0);
         StoreKeys.singelLevelScore.Set(RunScore);
-        SetRiderCash(RiderScore);
-        StoreKeys.cash.Set(RiderScore);
+        ActiveRider.Cash = ActiveRider.Score;
+        StoreKeys.cash.Set(ActiveRider.Score);
         if (gameMode == Pause) StoreKeys.cash.Set(BalanceWithDistance);
         pauseadd = true;
         Prefs.Save();

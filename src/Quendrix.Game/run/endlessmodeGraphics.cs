@@ -95,7 +95,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
 
         var drive = GameObject.FindWithTag(Tags.Player)?.GetComponent<heavyBikeTurns>();
         player = drive?.player?.transform ?? player;
-        bikeNo = player is null ? 1 : player.gameObject.name.Contains(ObjectNames.Fat) ? 0 : 1;
+        bikeNo = ActiveRider.BikeNumber;
         lastframetime = Time.realtimeSinceStartup;
     }
 
@@ -110,8 +110,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
         if (BikeRoot is { } root) WholeDistanceCovered = root.position.Z - StartZ;
         if (gamePlayCoins is not null) gamePlayCoins.text = NumberText.Of(heavyBikeTurns.coins);
 
-        death = bikeNo == 0 ? turnLevelcontrols.isdead : heavyBikeTurnControls.isdead;
-        levelClear = bikeNo == 0 ? turnLevelcontrols.levelClear : heavyBikeTurnControls.levelClear;
+        death = ActiveRider.IsDead;
+        levelClear = ActiveRider.LevelClear;
         if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = NumberText.Of(StoreKeys.shields.Get());
         started = handleArrow.start;
         if (StoreKeys.SoundOff.Get() == 1) ownAudio?.Pause();
@@ -223,8 +223,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
     /// <summary>The coins earned so far go into the wallet (distance money is not included).</summary>
     void BankCoins()
     {
-        SetRiderCash(RiderScore);
-        StoreKeys.cash.Set(RiderCash);
+        ActiveRider.Cash = ActiveRider.Score;
+        StoreKeys.cash.Set(ActiveRider.Cash);
         Prefs.Save();
     }
 
@@ -261,16 +261,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public int RunScore => DistancePoints(Km) + heavyBikeTurns.score;
 
     /// <summary>The active rider's balance with the distance points added.</summary>
-    public int BalanceWithDistance => RiderScore + DistancePoints(Km);
+    public int BalanceWithDistance => ActiveRider.Score + DistancePoints(Km);
 
-    int RiderScore => bikeNo == 0 ? turnLevelcontrols.score : heavyBikeTurnControls.score;
-    int RiderCash => bikeNo == 0 ? turnLevelcontrols.cash : heavyBikeTurnControls.cash;
-
-    void SetRiderCash(int value)
-    {
-        if (bikeNo == 0) turnLevelcontrols.cash = value;
-        else heavyBikeTurnControls.cash = value;
-    }
 
     void Click()
     {

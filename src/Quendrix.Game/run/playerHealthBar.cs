@@ -43,7 +43,7 @@ public sealed class playerHealthBar : Behaviour
         tempHealth = 4;
         levelClearLoc = FinishFor(StoreKeys.levels.Get());
         if (levelClearTransform is not null) levelClearTransform.position = new Vector3(2.85f, -0.075f, levelClearLoc);
-        bikeNo = target is not null && target.gameObject.name.Contains(ObjectNames.Fat) ? 0 : 1;
+        bikeNo = ActiveRider.BikeNumber;
         InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
     }
 
@@ -56,8 +56,8 @@ public sealed class playerHealthBar : Behaviour
         counter = drive?.counter ?? 0;
         ramp = drive?.flyoverStart ?? false;
         jump = drive?.isJumping ?? false;
-        playerDeath = bikeNo == 1 ? heavyBikeTurnControls.isdead : turnLevelcontrols.isdead;
-        levelClear = bikeNo == 1 ? heavyBikeTurnControls.levelClear : turnLevelcontrols.levelClear;
+        playerDeath = ActiveRider.IsDead;
+        levelClear = ActiveRider.LevelClear;
 
         if (levelClear) gameObject.SetActive(false);
 

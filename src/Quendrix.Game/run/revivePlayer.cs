@@ -119,7 +119,7 @@ public sealed class revivePlayer : Behaviour
         Invoke(nameof(startFollow), 2.5f);
 
         var rider = player ?? drive?.player;
-        if (rider is not null && rider.name.Contains(ObjectNames.Fatguy)) rider.GetComponent<turnLevelcontrols>()?.revivalStart();
+        if (ActiveRider.Harley) rider?.GetComponent<turnLevelcontrols>()?.revivalStart();
         else rider?.GetComponent<heavyBikeTurnControls>()?.RevivalStart();
 
         Object.FindObjectOfType<weaponAI>()?.revive();
