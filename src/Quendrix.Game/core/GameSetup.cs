@@ -7,12 +7,18 @@ public static class GameSetup
 {
     static bool registered;
 
+    /// <summary>Every scene of the game by name, as <see cref="RegisterScenes"/> makes them known.</summary>
+    public static IReadOnlyDictionary<string, Action> SceneBuilders { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        [SceneNames.desert] = DesertScene.Build,
+        [SceneNames.bikeSelectLevel] = HudBuilder.BuildMenuStandIn,
+    };
+
     public static void RegisterScenes()
     {
         if (registered) return;
         registered = true;
-        SceneManager.Register(SceneNames.desert, DesertScene.Build);
-        SceneManager.Register(SceneNames.bikeSelectLevel, HudBuilder.BuildMenuStandIn);
+        foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 
     /// <summary>Stores the level number under "levels" and starts the gameplay scene directly.</summary>

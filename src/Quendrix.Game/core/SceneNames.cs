@@ -7,7 +7,6 @@ public static class SceneNames
     public const string desert = "desert";
     /// <summary>The garage and level selection (a stand-in screen until the menus are built).</summary>
     public const string bikeSelectLevel = "bikeSelectLevel 2";
-    public const string mainMenu3 = "mainMenu3";
 
     // Compared, never loaded: with the game's scenes these tests simply fail.
     public const string heavybikeGame = "heavybikeGame";
