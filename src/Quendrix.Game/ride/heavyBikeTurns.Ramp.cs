@@ -40,7 +40,7 @@ public sealed partial class heavyBikeTurns
     {
         if (RiderAnimation is { } anim)
         {
-            if (anim[Clips.bikejump] is { } bikejumpState) bikejumpState.speed = 2.5f;
+            if (anim.State(Clips.bikejump) is { } bikejumpState) bikejumpState.speed = 2.5f;
             anim.Play(Clips.bikejump, PlayMode.StopAll);
         }
         Invoke(nameof(rampJump), JumpClipLead);
@@ -52,7 +52,7 @@ public sealed partial class heavyBikeTurns
         jumpAnim = false;
         if (RiderAnimation is { } anim)
         {
-            if (anim[Clips.bikejump] is { } bikejumpState) bikejumpState.speed = 0.5f;
+            if (anim.State(Clips.bikejump) is { } bikejumpState) bikejumpState.speed = 0.5f;
             anim.Play(Clips.race, PlayMode.StopAll);
         }
     }

@@ -111,7 +111,7 @@ public sealed partial class heavyBikeTurns : Behaviour
             fatguy?.SetActive(true);
             tallguy?.SetActive(false);
             levelID = 0;
-            if (RiderAnimation is { } anim) if (anim[Clips.race] is { } raceState) raceState.speed = 0.2f;
+            if (RiderAnimation is { } anim) if (anim.State(Clips.race) is { } raceState) raceState.speed = 0.2f;
             harleyBikescript = fatguy?.GetComponent<turnLevelcontrols>();
         }
         else
@@ -161,7 +161,7 @@ public sealed partial class heavyBikeTurns : Behaviour
 
         if (wheel_r is not null) wheel_r.motorTorque = WaitingTorque;
         speed_now = 20f;
-        if (RiderAnimation is { } anim) if (anim[Clips.bikejump] is { } bikejumpState) bikejumpState.speed = 0.5f;
+        if (RiderAnimation is { } anim) if (anim.State(Clips.bikejump) is { } bikejumpState) bikejumpState.speed = 0.5f;
 
         currentPower = RacePower;
         boost_power = RaceBoostPower;

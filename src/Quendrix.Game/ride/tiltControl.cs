@@ -50,7 +50,7 @@ public sealed partial class tiltControl : Behaviour
         {
             player = fatguy;
             levelID = 0;
-            if (fatguy?.GetComponentInChildren<Animation>(true) is { } anim) if (anim[Clips.race] is { } raceState) raceState.speed = 0.2f;
+            if (fatguy?.GetComponentInChildren<Animation>(true) is { } anim) if (anim.State(Clips.race) is { } raceState) raceState.speed = 0.2f;
         }
         else
         {

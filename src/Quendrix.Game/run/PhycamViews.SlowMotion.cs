@@ -64,7 +64,7 @@ public sealed partial class PhycamViews
         if (deathThroughFire || (parentBike?.flyoverStart ?? false)) return;
         heavyBikeTurns.jumpAnim = true;
         var anim = childPlayer?.GetComponentInChildren<Animation>(true);
-        if (anim?[Clips.waveHand] is { } wave) wave.speed = 1.7f;
+        if (anim?.State(Clips.waveHand) is { } wave) wave.speed = 1.7f;
         anim?.Play(Clips.waveHand, PlayMode.StopAll);
         if (parentBike is not null) parentBike.isJumping = true;
         Invoke(nameof(changeBack), 0.5f);

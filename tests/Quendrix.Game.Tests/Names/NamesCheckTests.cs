@@ -45,12 +45,31 @@ public sealed class NamesCheckTests(ITestOutputHelper output)
     [InlineData("if (Scenes.ActiveSceneName == \"level5\") Skip();", true)]
     [InlineData("var go = new GameObject(\"x\") { tag = \"car\" };", true)]
     [InlineData("if (other.tag.Contains(Tags.Finish)) Decide();", true)]
+    [InlineData("if (anim[Clips.race] is { } s) s.speed = 2f;", true)]
     [InlineData("if (other.TagContains(Tags.Finish)) Decide();", false)]
     [InlineData("anim.Play(Clips.race, PlayMode.StopAll);", false)]
     [InlineData("Invoke(nameof(gameover), ClipLength(Clips.brake));", false)]
     [InlineData("text.text = \"+50\";", false)]
     public void The_literal_scan_tells_a_name_written_as_text_from_one_taken_from_the_registry(string line, bool flagged) =>
         Assert.Equal(flagged, SourceNames.IsLiteralName(line));
+
+    /// <summary>
+    /// A registry entry whose text is a plain word is named as it reads, so a slip of the text alone (which the
+    /// scenes would then carry too, and the check above could not see) shows as a mismatch here.
+    /// </summary>
+    [Fact]
+    public void Each_registered_word_is_spelt_as_its_constant_is_named()
+    {
+        var fields = new[] { typeof(Tags), typeof(Clips), typeof(SceneNames), typeof(ObjectNames) }
+            .SelectMany(static t => t.GetFields().Where(static f => f.IsLiteral && f.FieldType == typeof(string))
+                .Select(f => (Where: t.Name + "." + f.Name, Field: f.Name, Text: (string)f.GetRawConstantValue()!)))
+            .Concat(typeof(StoreKeys).GetFields().Where(static f => typeof(StoreKey).IsAssignableFrom(f.FieldType))
+                .Select(static f => (Where: "StoreKeys." + f.Name, Field: f.Name, Text: ((StoreKey)f.GetValue(null)!).Name)));
+        var mismatched = fields.Where(static f => IsWord(f.Text) && f.Text != f.Field).Select(static f => f.Where + " = \"" + f.Text + "\"").ToList();
+        Assert.True(mismatched.Count == 0, "spelt unlike their names: " + string.Join(", ", mismatched));
+    }
+
+    static bool IsWord(string text) => text.Length > 0 && text.All(char.IsAsciiLetterOrDigit) && char.IsAsciiLetter(text[0]);
 
     [Fact]
     public void The_two_lists_hold_each_name_once_with_its_reason()

@@ -56,7 +56,7 @@ public static partial class SourceNames
         return written;
     }
 
-    [GeneratedRegex(@"\b(CompareTag|TagContains|FindWithTag|FindGameObjectsWithTag|Find|FindDeep|Play|CrossFade|Blend|PlayQueued|IsPlaying|State|ClipLength|SetLayer|SetClipSpeed|PlayClip|Invoke|InvokeRepeating|CancelInvoke|IsInvoking|SendMessage|LoadScene|LoadSceneAsync|LoadNow|IsActive|ActiveNameContains|GetInt|GetFloat|GetString|SetInt|SetFloat|SetString|HasKey|DeleteKey|Register)\(\s*""|\btag\s*(==|!=|=)\s*""|\.tag\.Contains\(|ActiveSceneName\s*(==|!=|\.Contains)|\b(anim|Anim|animation)\??\[""")]
+    [GeneratedRegex(@"\b(CompareTag|TagContains|FindWithTag|FindGameObjectsWithTag|Find|FindDeep|Play|CrossFade|Blend|PlayQueued|IsPlaying|State|ClipLength|SetLayer|SetClipSpeed|PlayClip|Invoke|InvokeRepeating|CancelInvoke|IsInvoking|SendMessage|LoadScene|LoadSceneAsync|LoadNow|IsActive|ActiveNameContains|GetInt|GetFloat|GetString|SetInt|SetFloat|SetString|HasKey|DeleteKey|Register)\(\s*""|\btag\s*(==|!=|=)\s*""|\.tag\.Contains\(|ActiveSceneName\s*(==|!=|\.Contains)|\b(anim|Anim|animation)\??\[(""|Clips\.)")]
     private static partial Regex NameCallWithLiteral();
 
     [GeneratedRegex(@"StoreKeys\.(\w+)\.(Set|Add|SetTrue)\(")]
