@@ -54,8 +54,10 @@ public sealed class SceneSurvey
         {
             runtime.Scenes.LoadNow(scene);
             var player = selfPlay ? new AutoPlayer() : null;
+            // Left alone, the rider is down well before half the time a self-played level takes.
+            int length = selfPlay ? frames : frames / 2;
             int f = 0;
-            for (; f < frames; f++)
+            for (; f < length; f++)
             {
                 if (f % SnapshotEvery == 0) Snapshot(runtime, run);
                 runtime.Frame(player is null ? default : player.Decide(runtime, f).ToArray());
