@@ -42,7 +42,7 @@ public static class BenchMain
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         GameSetup.StartLevel(runtime, level);
         // A lane clear of the drive's test hazards, between the left rival and the ramp.
-        var bike = runtime.World.Find("heavyBike")!;
+        var bike = runtime.World.Find(ObjectNames.heavyBike)!;
         bike.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         // The finish out of reach, so the run goes on for as long as it is measured.
         var finishGate = runtime.World.Find("levelClear")!.transform;
@@ -63,7 +63,7 @@ public static class BenchMain
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < 3600; i++) runtime.Frame();
             times.Add(sw.Elapsed.TotalSeconds);
-            if (repeat == 0) Console.WriteLine($"sim: speed after the run {heavyBikeTurns.speed_now:0.0} u/s, bike z {runtime.World.Find("heavyBike")!.transform.position.Z:0}, mode {endlessmodeGraphics.gameMode}, errors {Log.ErrorCount}");
+            if (repeat == 0) Console.WriteLine($"sim: speed after the run {heavyBikeTurns.speed_now:0.0} u/s, bike z {runtime.World.Find(ObjectNames.heavyBike)!.transform.position.Z:0}, mode {endlessmodeGraphics.gameMode}, errors {Log.ErrorCount}");
         }
         times.Sort();
         double median = times[times.Count / 2];
@@ -92,7 +92,7 @@ public static class BenchMain
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame();
             long d = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (d > 0) Console.WriteLine($"hunt: frame {runtime.Clock.FrameCount} allocated {d} B (bike z {runtime.World.Find("heavyBike")!.transform.position.Z:0.0})");
+            if (d > 0) Console.WriteLine($"hunt: frame {runtime.Clock.FrameCount} allocated {d} B (bike z {runtime.World.Find(ObjectNames.heavyBike)!.transform.position.Z:0.0})");
         }
         long Measure()
         {

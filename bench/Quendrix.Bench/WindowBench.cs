@@ -20,7 +20,7 @@ public static class WindowBench
         Log.ResetCounters();
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
         GameSetup.StartLevel(runtime, level);
-        runtime.World.Find("heavyBike")!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
+        runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         var times = new List<double>();
         var calls = new List<int>();
         var sw = new Stopwatch();

@@ -12,7 +12,7 @@ namespace Quendrix;
 /// </summary>
 public sealed class AutoPlayer
 {
-    static readonly string[] HazardTags = { "barrel", "Mine", "smallMine", "rocket", "car", "chowkCar", "newLevelHurdle", "Gangster", "hurdle", "hurdles" };
+    static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
     static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
 
@@ -31,7 +31,7 @@ public sealed class AutoPlayer
     {
         events.Clear();
         if (runtime.Scenes.LoadCount != seenLoad || frame - lastScan > 120) Scan(runtime, frame);
-        var bike = runtime.World.Find("heavyBike");
+        var bike = runtime.World.Find(ObjectNames.heavyBike);
         if (bike is null)
         {
             Release(frame);
@@ -60,8 +60,8 @@ public sealed class AutoPlayer
         foreach (var go in runtime.World.Objects)
         {
             if (go.IsDestroyed || !go.activeInHierarchy) continue;
-            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == "Ramp") hazards.Add(go.transform);
-            else if (go.transform.parent is null && (go.name.Contains("heavybike endless") || go.name.Contains("opponentFatguy"))) rivals.Add(go.transform);
+            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp) hazards.Add(go.transform);
+            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy))) rivals.Add(go.transform);
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class AutoPlayer
                 if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
                 float dz = h.position.Z - bike.Z;
                 if (dz < -1f || dz > LookAhead) continue;
-                float width = h.name == "Ramp" ? 1.4f : HazardHalfWidth;
+                float width = h.name == ObjectNames.Ramp ? 1.4f : HazardHalfWidth;
                 if (MathF.Abs(h.position.X - lane) < width) cost += 100f / MathF.Max(dz, 1f);
             }
             if (cost < bestCost)
@@ -123,8 +123,8 @@ public sealed class AutoPlayer
     {
         if (frame == shieldUp) events.Add(InputEvent.TouchUp(frame, ShieldFinger, shieldAt.X, shieldAt.Y));
         if (heavyBikeTurns.shieldOn || frame < shieldUp + 30 || endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle) return;
-        if (runtime.Prefs.GetInt("shields") < 1) return;
-        var button = runtime.World.Find("shieldBtn")?.GetComponent<RectTransform>();
+        if (StoreKeys.shields.Get(runtime.Prefs) < 1) return;
+        var button = runtime.World.Find(ObjectNames.shieldBtn)?.GetComponent<RectTransform>();
         if (button is null) return;
         var r = button.screenRect;
         shieldAt = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);

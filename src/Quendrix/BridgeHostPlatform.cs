@@ -27,7 +27,7 @@ internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
     protected abstract float RewardSeconds { get; }
 
     /// <summary>The player turned ad cards off (--no-ads, or Int "adsOff" = 1 in the store).</summary>
-    public bool AdsOff => noAdsOption || (Runtime.HasCurrent && Runtime.Current.Prefs.GetInt(BuildSettings.AdsOffKey) == 1);
+    public bool AdsOff => noAdsOption || (Runtime.HasCurrent && StoreKeys.adsOff.Get(Runtime.Current.Prefs) == 1);
 
     public abstract void OpenLink(Uri link);
 

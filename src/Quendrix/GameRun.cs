@@ -99,7 +99,8 @@ public sealed class GameRun : IDisposable
             AudioBackend = audio,
             HostPlatform = window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
-        levelPlayed = o.Level ?? (prefs.HasKey("levels") ? prefs.GetInt("levels") : null);
+        // A fresh save plays level 1: every reader of "levels" takes its default.
+        levelPlayed = o.Level ?? StoreKeys.levels.Get(prefs);
         record?.WriteLine("# quendrix input, replay with: --headless --width " + o.Width + " --height " + o.Height + " --seed " + o.Seed +
             (o.Level is { } l ? " --level " + l : "") + (o.Bike is { } bk ? " --bike " + bk : "") + " --frames N --input FILE (and the same preferences); frames count from 0");
 
@@ -112,7 +113,7 @@ public sealed class GameRun : IDisposable
             try
             {
                 if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
-                else Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+                else Runtime.Scenes.LoadNow(SceneNames.desert);
             }
             finally
             {

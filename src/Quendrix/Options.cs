@@ -58,7 +58,7 @@ public sealed record Options
         usage: quendrix [OPTIONS]
 
         Starts the gameplay scene "desert": with --level N that level, else the level stored in the
-        preferences (the menus are not there yet).
+        preferences (level 1 on a fresh save; the menus are not there yet).
 
           --level N              store level N (1-16) under "levels" and start it
           --bike B               ride bike B: 1 the heavy bike and its tall rider (default), 2 the harley and its fat rider

@@ -252,8 +252,15 @@ public sealed class Animation : Behaviour
         mixer = new AnimationMixer(transform);
     }
 
+    /// <summary>
+    /// The state of a clip by name, for setting its speed, layer or wrap mode or reading its length; a name
+    /// that is not a clip here is logged as an error and gives null (the indexer asks quietly).
+    /// </summary>
+    public AnimationState? State(string name) => Lookup(name);
+
     AnimationState? Lookup(string name)
     {
+        NameUses.Note(NameKind.Clip, name);
         if (name is not null && byName.TryGetValue(name, out var s)) return s;
         if (unknownReported.Add(name ?? ""))
             Log.Error("Animation on \"" + gameObject.name + "\" has no clip \"" + name + "\"");

@@ -25,4 +25,5 @@ public abstract class Component : Object
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool CompareTag(string t) => gameObject.CompareTag(t);
+    public bool TagContains(string part) => gameObject.TagContains(part);
 }

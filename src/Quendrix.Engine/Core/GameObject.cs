@@ -55,7 +55,18 @@ public sealed class GameObject : Object
         }
     }
 
-    public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
+    public bool CompareTag(string t)
+    {
+        NameUses.Note(NameKind.Tag, t);
+        return string.Equals(tag, t, StringComparison.Ordinal);
+    }
+
+    /// <summary>The tag holds <paramref name="part"/> (a family of tags such as "hurdle", "hurdle2").</summary>
+    public bool TagContains(string part)
+    {
+        NameUses.Note(NameKind.Tag, part);
+        return tag.Contains(part, StringComparison.Ordinal);
+    }
 
     public void SetActive(bool value)
     {
@@ -182,6 +193,7 @@ public sealed class GameObject : Object
     /// </summary>
     public void SendMessage(string methodName, object? arg = null, bool requireReceiver = true)
     {
+        NameUses.Note(NameKind.Method, methodName);
         bool received = false;
         for (int i = 0; i < components.Count; i++)
         {
@@ -204,4 +216,7 @@ public sealed class GameObject : Object
     public static GameObject? Find(string name) => Runtime.Current.World.Find(name);
     public static GameObject? FindWithTag(string tag) => Runtime.Current.World.FindWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.World.FindAllWithTag(tag);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects tagged so; allocates nothing once the list is big enough.</summary>
+    public static int FindGameObjectsWithTag(string tag, List<GameObject> results) => Runtime.Current.World.FindAllWithTag(tag, results);
 }

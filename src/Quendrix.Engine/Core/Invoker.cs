@@ -20,6 +20,7 @@ internal sealed class Invoker(Clock clock)
 
     public void Schedule(Behaviour b, string method, float delay, float repeat)
     {
+        NameUses.Note(NameKind.Method, method);
         if (MethodCache.Find(b.GetType(), method, 0) is null)
         {
             Log.Error("Invoke: " + b.GetType().Name + " has no method " + method + " (on " + b.gameObject.name + ")");
@@ -30,6 +31,7 @@ internal sealed class Invoker(Clock clock)
 
     public void Cancel(Behaviour b, string? method)
     {
+        if (method is not null) NameUses.Note(NameKind.Method, method);
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -43,6 +45,7 @@ internal sealed class Invoker(Clock clock)
 
     public bool IsPending(Behaviour b, string method)
     {
+        NameUses.Note(NameKind.Method, method);
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].Target == b && entries[i].Method == method && !entries[i].Cancelled) return true;
         return false;

@@ -229,6 +229,7 @@ public sealed class SceneWorld
 
     public GameObject? Find(string name)
     {
+        NameUses.Note(NameKind.Object, name);
         if (name.Contains('/'))
         {
             int slash = name.IndexOf('/');
@@ -242,6 +243,7 @@ public sealed class SceneWorld
 
     public GameObject? FindWithTag(string tag)
     {
+        NameUses.Note(NameKind.Tag, tag);
         for (int i = 0; i < objects.Count; i++)
             if (!objects[i].IsDestroyed && objects[i].tag == tag && objects[i].activeInHierarchy) return objects[i];
         return null;
@@ -250,9 +252,18 @@ public sealed class SceneWorld
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        for (int i = 0; i < objects.Count; i++)
-            if (!objects[i].IsDestroyed && objects[i].tag == tag && objects[i].activeInHierarchy) list.Add(objects[i]);
+        FindAllWithTag(tag, list);
         return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects tagged so; returns how many.</summary>
+    public int FindAllWithTag(string tag, List<GameObject> results)
+    {
+        NameUses.Note(NameKind.Tag, tag);
+        results.Clear();
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].tag == tag && objects[i].activeInHierarchy) results.Add(objects[i]);
+        return results.Count;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : Component

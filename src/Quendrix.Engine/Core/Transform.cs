@@ -177,6 +177,7 @@ public sealed class Transform : Component
     /// <summary>A direct child by name, or a path of names "a/b/c".</summary>
     public Transform? Find(string path)
     {
+        NameUses.Note(NameKind.Object, path);
         var t = this;
         int start = 0;
         while (start <= path.Length)
@@ -197,6 +198,7 @@ public sealed class Transform : Component
     /// <summary>A descendant at any depth by name (depth first).</summary>
     public Transform? FindDeep(string childName)
     {
+        NameUses.Note(NameKind.Object, childName);
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].gameObject.name == childName) return children[i];

@@ -115,24 +115,28 @@ public sealed class PreferencesStore : IDisposable
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
+        NameUses.Note(NameKind.StoreRead, key);
         return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Int ? e.Int : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
+        NameUses.Note(NameKind.StoreRead, key);
         return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Float ? e.Float : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
+        NameUses.Note(NameKind.StoreRead, key);
         return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.String ? e.Text! : defaultValue;
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        NameUses.Note(NameKind.StoreRead, key);
         return entries.ContainsKey(key);
     }
 
@@ -148,6 +152,7 @@ public sealed class PreferencesStore : IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        NameUses.Note(NameKind.StoreWrite, key);
         ThrowIfDisposed();
         if (entries.Remove(key)) changed.Add(key);
     }
@@ -231,6 +236,7 @@ public sealed class PreferencesStore : IDisposable
     void Set(string key, in Entry value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        NameUses.Note(NameKind.StoreWrite, key);
         ThrowIfDisposed();
         // Re-setting the same value is common (every frame in some behaviours) and must not dirty the store.
         if (entries.TryGetValue(key, out Entry old) && old.SameAs(value)) return;

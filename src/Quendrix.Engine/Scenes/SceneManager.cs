@@ -35,11 +35,26 @@ public sealed class SceneManager
     /// <summary>Raised with the scene's name once its objects are built, before any of them wakes.</summary>
     public event Action<string>? Built;
 
+    /// <summary>The scene being played is the one named so.</summary>
+    public bool IsActive(string name)
+    {
+        NameUses.Note(NameKind.Scene, name);
+        return string.Equals(ActiveSceneName, name, StringComparison.Ordinal);
+    }
+
+    /// <summary>The name of the scene being played holds <paramref name="part"/>.</summary>
+    public bool ActiveNameContains(string part)
+    {
+        NameUses.Note(NameKind.Scene, part);
+        return ActiveSceneName.Contains(part, StringComparison.Ordinal);
+    }
+
     /// <summary>Scene loads completed since start-up (a restart of the same scene counts).</summary>
     public int LoadCount { get; private set; }
 
     public void Load(string name)
     {
+        NameUses.Note(NameKind.Scene, name);
         if (!Exists(name))
         {
             Log.Error("LoadScene: no scene named \"" + name + "\"");
@@ -50,6 +65,7 @@ public sealed class SceneManager
 
     public AsyncOperation LoadAsync(string name)
     {
+        NameUses.Note(NameKind.Scene, name);
         var op = new AsyncOperation(name);
         if (!Exists(name))
         {
@@ -64,6 +80,7 @@ public sealed class SceneManager
     /// <summary>Builds a scene right now (start-up and tests).</summary>
     public void LoadNow(string name)
     {
+        NameUses.Note(NameKind.Scene, name);
         Action build;
         lock (Builders)
         {

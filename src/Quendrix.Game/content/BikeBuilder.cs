@@ -35,7 +35,7 @@ public static class BikeBuilder
 
     public static Result Build(Vector3 start)
     {
-        var root = new GameObject("heavyBike") { tag = "Player" };
+        var root = new GameObject(ObjectNames.heavyBike) { tag = Tags.Player };
         root.transform.position = start;
         root.transform.localScale = new Vector3(Scale, Scale, Scale);
         var body = root.AddComponent<Rigidbody>();
@@ -60,9 +60,9 @@ public static class BikeBuilder
         // The camera's pivot sits low behind the bike, so the riding view (1.1 behind it, 20° down) frames bike and rider.
         var camTarget = Child(root, "camTarget", new Vector3(0f, 0.7f, -0.6f));
 
-        var tall = new GameObject("Player", root.transform);
+        var tall = new GameObject(ObjectNames.Player, root.transform);
         var tallControls = tall.AddComponent<heavyBikeTurnControls>();
-        var fat = new GameObject("playerFatguy", root.transform);
+        var fat = new GameObject(ObjectNames.playerFatguy, root.transform);
         var fatControls = fat.AddComponent<turnLevelcontrols>();
 
         var heavyShadow = Child(root, "heavyBike_shadow", new Vector3(0f, 0.02f, 0f)).gameObject;
@@ -103,12 +103,12 @@ public static class BikeBuilder
         drive.steering = steering;
 
         Rider(tallControls, tall.transform, look.Tall, look.HeavyBike, harley: false, drive, steering, weapons, frontCollider, rearCollider, heavyShadow);
-        Rider(fatControls, look.Fat.Body, look.Fat, look.Harley, harley: true, drive, steering, weapons, frontCollider, rearCollider, fat.transform.Find("shadow")!.gameObject);
+        Rider(fatControls, look.Fat.Body, look.Fat, look.Harley, harley: true, drive, steering, weapons, frontCollider, rearCollider, fat.transform.Find(ObjectNames.shadow)!.gameObject);
 
         var place = root.AddComponent<global_var>();
         place.wheelCollider = rearCollider.transform;
         // The wheel goes where the active rider needs it; both riders' names qualify.
-        place.rider = bikeSelection.bikeCount == 2 ? fat : tall;
+        place.rider = ActiveRider.Harley ? fat : tall;
 
         return new Result(root, drive, camTarget, tall, fat);
     }

@@ -14,13 +14,13 @@ public static class BikeLook
         var tallBody = RiderModel.Build(tall.transform, fat: false);
         var heavyBike = BikeModel.Build(tall.transform, harley: false, front, rear);
         // The fat rider's animated body is a child of his rider object (his controller sits above it).
-        var fatBodyObject = new GameObject("fatguyBody", fat.transform);
+        var fatBodyObject = new GameObject(ObjectNames.fatguyBody, fat.transform);
         var fatBody = RiderModel.Build(fatBodyObject.transform, fat: true);
         var harley = BikeModel.Build(fat.transform, harley: true, front, rear);
 
         Shadow(heavyShadow, new Vector3(0.7f, 0.01f, 2.4f));
         Shadow(harleyShadow, new Vector3(0.9f, 0.01f, 2.5f));
-        var riderShadow = new GameObject("shadow", fat.transform);
+        var riderShadow = new GameObject(ObjectNames.shadow, fat.transform);
         Shadow(riderShadow, new Vector3(0.8f, 0.01f, 0.8f));
 
         var bubble = shield.AddComponent<MeshRenderer>();

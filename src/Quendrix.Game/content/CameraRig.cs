@@ -7,7 +7,7 @@ public static class CameraRig
 {
     public static GameObject Build(BikeBuilder.Result bike, DesertWorld.Result world)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = new GameObject(ObjectNames.MainCamera) { tag = Tags.MainCamera };
         cam.transform.position = bike.Root.transform.position + new System.Numerics.Vector3(0f, 2f, -3f);
         CameraLook.Dress(cam);
         var follow = cam.AddComponent<camFollow>();

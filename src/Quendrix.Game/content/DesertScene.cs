@@ -17,7 +17,7 @@ public static class DesertScene
 
     public static void Build()
     {
-        new GameObject("graphics").AddComponent<endlessmodeGraphics>();
+        new GameObject(ObjectNames.graphics).AddComponent<endlessmodeGraphics>();
         var world = DesertWorld.Build();
         var bike = BikeBuilder.Build(new Vector3(StartX, 0.05f, StartZ));
         var rivals = RivalBuilder.Build(StartZ);
@@ -35,7 +35,7 @@ public static class DesertScene
         var intro = IntroCamera.Build(bike.Root.transform, mainCamera).GetComponent<startAnimation>()!;
         HudBuilder.Build(bike, mainCamera, rivals.Left, rivals.Right);
         // The fly-by hides the health bar until the race is handed over.
-        intro.healthbar = GameObject.Find("healthBar");
+        intro.healthbar = GameObject.Find(ObjectNames.healthBar);
         // The main camera waits for the intro's fly-by to end.
         mainCamera.SetActive(false);
         Hazards.Build(StartX);

@@ -10,8 +10,8 @@ public static class FinishBuilder
 
     public static Result Build(BikeBuilder.Result bike, PhycamViews views)
     {
-        int level = Prefs.GetInt("levels");
-        var finish = new GameObject("levelClear") { tag = "Finish" };
+        int level = StoreKeys.levels.Get();
+        var finish = new GameObject("levelClear") { tag = Tags.Finish };
         finish.transform.position = new Vector3(LevelTable.FinishX, LevelTable.FinishY, LevelTable.FinishFor(level));
         var gate = finish.AddComponent<BoxCollider>();
         gate.isTrigger = true;
@@ -30,7 +30,7 @@ public static class FinishBuilder
         track.levelClearObject = finish;
         track.mainCamera = views;
         track.jeep = jeep;
-        track.levelClearMode = GameObject.Find("graphics")?.GetComponent<endlessmodeGraphics>();
+        track.levelClearMode = GameObject.Find(ObjectNames.graphics)?.GetComponent<endlessmodeGraphics>();
         track.player = bike.Root;
 
         var sign = new GameObject("staminaBar");

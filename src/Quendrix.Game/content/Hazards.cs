@@ -9,10 +9,6 @@ namespace Quendrix.Game;
 /// </summary>
 public static class Hazards
 {
-    public const int GangsterLayer = 8;
-    public const int RampLayer = 11;
-    public const int ShovedLayer = 14;
-
     public const float RampZ = -800f, BarrelZ = -720f, SmallMineZ = -660f, MineZ = -600f, RocketZ = -540f, CarZ = -480f;
 
     public static void Build(float laneX)
@@ -29,9 +25,9 @@ public static class Hazards
     public static GameObject Ramp(Vector3 foot)
     {
         const float length = 6f, pitch = 10f, thickness = 0.6f;
-        var root = new GameObject("Ramp") { layer = RampLayer };
+        var root = new GameObject(ObjectNames.Ramp) { layer = Layers.Ramp };
         root.transform.position = foot;
-        var slab = new GameObject("rampSurface", root.transform) { layer = RampLayer };
+        var slab = new GameObject("rampSurface", root.transform) { layer = Layers.Ramp };
         // The slab is tilted nose-up about its own middle; its top face starts at the road at the foot.
         float rad = pitch * Mathf.Deg2Rad;
         slab.transform.localPosition = new Vector3(0f, MathF.Sin(rad) * length / 2f - MathF.Cos(rad) * thickness / 2f, MathF.Cos(rad) * length / 2f + MathF.Sin(rad) * thickness / 2f);
@@ -39,7 +35,7 @@ public static class Hazards
         var box = slab.AddComponent<BoxCollider>();
         box.size = new Vector3(2.4f, thickness, length);
         box.friction = 0f;
-        var marker = new GameObject("rampStartMarker", root.transform) { tag = "rampStart", layer = RampLayer };
+        var marker = new GameObject("rampStartMarker", root.transform) { tag = Tags.rampStart, layer = Layers.Ramp };
         marker.transform.localPosition = new Vector3(0f, 0.5f, 0.3f);
         var trigger = marker.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
@@ -50,7 +46,7 @@ public static class Hazards
 
     public static GameObject Barrel(Vector3 at)
     {
-        var barrel = new GameObject("barrel") { tag = "barrel" };
+        var barrel = new GameObject("barrel") { tag = Tags.barrel };
         barrel.transform.position = at;
         var body = barrel.AddComponent<Rigidbody>();
         body.mass = 8f;
@@ -77,7 +73,7 @@ public static class Hazards
 
     public static GameObject Rocket(Vector3 at)
     {
-        var rocket = new GameObject("rocket") { tag = "rocket" };
+        var rocket = new GameObject("rocket") { tag = Tags.rocket };
         rocket.transform.position = at;
         var box = rocket.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.4f, 0f);
@@ -91,7 +87,7 @@ public static class Hazards
     {
         var parent = new GameObject("carParent");
         parent.transform.position = at;
-        var car = new GameObject("car", parent.transform) { tag = "car", layer = ShovedLayer };
+        var car = new GameObject("car", parent.transform) { tag = Tags.car, layer = Layers.Shoved };
         var box = car.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.38f, 0f);
         box.size = new Vector3(0.95f, 0.75f, 2.1f);

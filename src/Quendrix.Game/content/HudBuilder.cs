@@ -22,7 +22,7 @@ public static class HudBuilder
     /// <summary>Builds the run's UI and wires it to the run controller on "graphics" and to the bike.</summary>
     public static void Build(BikeBuilder.Result bike, GameObject mainCamera, GameObject leftRival, GameObject rightRival)
     {
-        var graphicsObject = GameObject.Find("graphics") ?? new GameObject("graphics");
+        var graphicsObject = GameObject.Find(ObjectNames.graphics) ?? new GameObject(ObjectNames.graphics);
         var run = graphicsObject.GetComponent<endlessmodeGraphics>() ?? graphicsObject.AddComponent<endlessmodeGraphics>();
         var ownAudio = graphicsObject.AddComponent<AudioSource>();
         ownAudio.playOnAwake = false;
@@ -79,7 +79,7 @@ public static class HudBuilder
 
         // Top centre: health in three steps.
         // The group is what the intro and the cameras hide; the pill inside is the bar the HUD itself switches.
-        var healthGroup = Box(hud, "healthBar");
+        var healthGroup = Box(hud, ObjectNames.healthBar);
         healthGroup.GetComponent<RectTransform>()!.Stretch();
         var healthPill = PillAt(healthGroup, "healthPill", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
         bar.barLineGameObject = healthPill;
@@ -94,7 +94,7 @@ public static class HudBuilder
         run.gamePlayCoins = Label(coinPill, "0", 28, Gold, TextAnchor.MiddleLeft, true, new Vector2(62f, -12f), new Vector2(110f, 34f));
 
         // Shield levels: the shield button with the shields owned.
-        var shieldButton = MakeButton(hud, "shieldBtn", "", Blue, () => Object.FindObjectOfType<weaponAI>()?.shieldBtnClicked(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
+        var shieldButton = MakeButton(hud, ObjectNames.shieldBtn, "", Blue, () => Object.FindObjectOfType<weaponAI>()?.shieldBtnClicked(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
         Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
         run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -10f), new Vector2(70f, 34f));
         run.shieldBtn = shieldButton.gameObject;
@@ -127,7 +127,7 @@ public static class HudBuilder
         }
 
         // Bottom corners: where a finger punches and kicks (the rider reads the touch there itself).
-        bool harley = bikeSelection.bikeCount == 2;
+        bool harley = ActiveRider.Harley;
         float w = Reference.X;
         Vector2 punchSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w / 8f, w / 8f);
         Vector2 kickSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w * 0.12f, w / 8f);
@@ -407,10 +407,10 @@ public static class HudBuilder
         back.AddComponent<Image>().sprite = Sprite.Create(TexturePainter.LinearGradient(4, 64, new Color(0.30f, 0.20f, 0.14f), new Color(0.06f, 0.06f, 0.09f)));
         var (_, card) = Panel(canvas, "menuPanel", Vector2.Zero, new Vector2(560f, 360f), null);
         Title(card, "GARAGE & LEVELS", Flag, Gold);
-        int level = Math.Clamp(Prefs.GetInt("levels"), 1, 16);
+        int level = Math.Clamp(StoreKeys.levels.Get(), 1, 16);
         Label(card, "The garage and the level selection are still in the workshop.\nRide on in the meantime.", 18, TextSoft, TextAnchor.UpperCenter, false,
             new Vector2(0f, -88f), new Vector2(520f, 52f), centred: true);
-        var buttons = StackButtons(card, -170f, ("RIDE LEVEL " + level, Green, () => Scenes.LoadScene(GameSetup.GameplayScene)));
+        var buttons = StackButtons(card, -170f, ("RIDE LEVEL " + level, Green, () => Scenes.LoadScene(SceneNames.desert)));
         Label(card, "Enter to ride  ·  Escape to go back", 15, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -262f), new Vector2(520f, 24f), centred: true);
         var go = new GameObject("menuStandIn");
         go.AddComponent<menuStandIn>().rideButton = buttons[0];

@@ -11,8 +11,6 @@ namespace Quendrix.Game;
 public static class RagdollBuilder
 {
     const float TotalMass = 70f;
-    /// <summary>The rag doll's parts collide with the world but not with each other.</summary>
-    public const int RagdollLayer = 13;
 
     public static Template Template(bool harley) => new(harley ? "fatguy ragdoll" : "tallguy ragdoll", () => Build(harley));
 
@@ -47,7 +45,7 @@ public static class RagdollBuilder
         var parts = new Dictionary<string, (Transform t, Rigidbody body)>();
         foreach (var p in pieces)
         {
-            var go = new GameObject(p.Name, root.transform) { layer = RagdollLayer };
+            var go = new GameObject(p.Name, root.transform) { layer = Layers.Ragdoll };
             go.transform.localPosition = Vector3.Transform(p.Center, design);
             go.transform.localRotation = design;
             var body = go.AddComponent<Rigidbody>();

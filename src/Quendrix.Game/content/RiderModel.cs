@@ -20,7 +20,7 @@ public static class RiderModel
     {
         var build = fat ? RiderRig.Fat : RiderRig.Tall;
         var bones = RiderRig.Make(body, build, Seat);
-        var skinObject = new GameObject("biker-v3", body);
+        var skinObject = new GameObject(ObjectNames.bikerSkin, body);
         var shirt = new Material(Color.white) { name = fat ? "fat rider" : "tall rider", mainTexture = RiderTextures.Shirts[0] };
         skinObject.AddComponent<MeshRenderer>().material = shirt;
         var skin = skinObject.AddComponent<RigidSkin>();
@@ -29,7 +29,7 @@ public static class RiderModel
         if (fat)
         {
             // The fat rider's extra body meshes: belly and jacket as their own named children.
-            var belly = new GameObject("biker_fat-01", bones[RiderRig.Spine]);
+            var belly = new GameObject(ObjectNames.fatBikerSkin, bones[RiderRig.Spine]);
             belly.AddComponent<MeshRenderer>().mesh = MeshBuilder.Sphere(0.24f, 8, 12, Palette.Jeans);
             belly.transform.localPosition = new Vector3(0f, 0.1f, 0.1f);
             belly.GetComponent<MeshRenderer>()!.material = shirt;

@@ -15,8 +15,8 @@ public static class RivalBuilder
 
     public static Result Build(float startZ)
     {
-        var left = Rival("leftBike (heavybike endless)", new Vector3(LeftX, 0f, startZ + 2.5f), shirt: 4);
-        var right = Rival("rightBike (heavybike endless)", new Vector3(RightX, 0f, startZ + 2.5f), shirt: 1);
+        var left = Rival(ObjectNames.leftRival, new Vector3(LeftX, 0f, startZ + 2.5f), shirt: 4);
+        var right = Rival(ObjectNames.rightRival, new Vector3(RightX, 0f, startZ + 2.5f), shirt: 1);
         return new Result(left, right);
     }
 
@@ -30,7 +30,7 @@ public static class RivalBuilder
         body.mass = 40f;
         root.AddComponent<newLevelHarley>();
         root.AddComponent<newLevelCrashed>();
-        var rider = new GameObject("opponentFatguy", root.transform) { layer = RiderController.RivalLayer };
+        var rider = new GameObject(ObjectNames.opponentFatguy, root.transform) { layer = Layers.Opponents };
         var box = rider.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.95f, 0f);
         box.size = new Vector3(0.6f, 1.5f, 2.3f);
@@ -38,7 +38,7 @@ public static class RivalBuilder
         model.ShirtMaterial.mainTexture = RiderTextures.Shirts[shirt];
         var bike = BikeModel.Build(rider.transform, harley: true, null, null);
         bike.Paint.mainTexture = RiderTextures.BikePaints(harley: true)[shirt % 5];
-        model.Animation.Play("race", PlayMode.StopAll);
+        model.Animation.Play(Clips.race, PlayMode.StopAll);
         return root;
     }
 }

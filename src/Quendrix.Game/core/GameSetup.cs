@@ -5,17 +5,20 @@ namespace Quendrix.Game;
 /// <summary>How a host starts the game: make its scenes known, then start a level or the first scene.</summary>
 public static class GameSetup
 {
-    /// <summary>Name of the gameplay scene every level is played in.</summary>
-    public const string GameplayScene = "desert";
-
     static bool registered;
+
+    /// <summary>Every scene of the game by name, as <see cref="RegisterScenes"/> makes them known.</summary>
+    public static IReadOnlyDictionary<string, Action> SceneBuilders { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        [SceneNames.desert] = DesertScene.Build,
+        [SceneNames.bikeSelectLevel] = HudBuilder.BuildMenuStandIn,
+    };
 
     public static void RegisterScenes()
     {
         if (registered) return;
         registered = true;
-        SceneManager.Register(GameplayScene, DesertScene.Build);
-        SceneManager.Register(endlessmodeGraphics.MenuScene, HudBuilder.BuildMenuStandIn);
+        foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 
     /// <summary>Stores the level number under "levels" and starts the gameplay scene directly.</summary>
@@ -23,7 +26,7 @@ public static class GameSetup
     {
         RegisterScenes();
         runtime.MakeCurrent();
-        runtime.Prefs.SetInt("levels", level);
-        runtime.Scenes.LoadNow(GameplayScene);
+        StoreKeys.levels.Set(runtime.Prefs, level);
+        runtime.Scenes.LoadNow(SceneNames.desert);
     }
 }

@@ -24,10 +24,10 @@ public sealed class weaponAI : Behaviour
     public void shieldBtnClicked()
     {
         if (heavyBikeTurns.shieldOn) return;
-        if (Prefs.GetInt("shields") >= 1)
+        if (StoreKeys.shields.Get() >= 1)
         {
-            Prefs.SetInt("shieldUsed", Prefs.GetInt("shieldUsed") + 1);
-            Prefs.SetInt("shields", Prefs.GetInt("shields") - 1);
+            StoreKeys.shieldUsed.Add(1);
+            StoreKeys.shields.Add(-1);
             Prefs.Save();
             heavyBikeTurns.activateShield = true;
             return;
@@ -35,17 +35,17 @@ public sealed class weaponAI : Behaviour
         shieldBundleOpened = true;
         shieldPanel?.SetActive(true);
         Time.timeScale = 0f;
-        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 0f;
+        if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 0f;
     }
 
     /// <summary>Closes whichever top-up offer is open and lets time run again.</summary>
     public void closeBundle()
     {
-        startedValue = Prefs.GetInt("boosts");
+        startedValue = StoreKeys.boosts.Get();
         foreach (var panel in new[] { boostPanel, ammoPanel, shieldPanel, missilePanel }) panel?.SetActive(false);
         boostBundleOpened = ammoBundleOpened = shieldBundleOpened = missileBundleOpened = false;
         Time.timeScale = 1f;
-        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
+        if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 1f;
     }
 
     /// <summary>Back on the bike after a revival: the weapons are put away (they come with the weapon set).</summary>
@@ -54,10 +54,10 @@ public sealed class weaponAI : Behaviour
     protected override void Awake()
     {
         boostBundleOpened = ammoBundleOpened = shieldBundleOpened = missileBundleOpened = false;
-        startedValue = Prefs.GetInt("boosts");
-        int level = Prefs.GetInt("levels");
+        startedValue = StoreKeys.boosts.Get();
+        int level = StoreKeys.levels.Get();
         if (level == 13) noOfCarsHit = 10;
         else if (level == 14) noOfCarsHit = 15;
-        if (!Prefs.HasKey("missile")) Prefs.SetInt("missile", 20);
+        if (!StoreKeys.missile.IsSet) StoreKeys.missile.Set(StoreKeys.FirstMissiles);
     }
 }

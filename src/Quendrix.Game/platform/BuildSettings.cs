@@ -25,9 +25,6 @@ public static class BuildSettings
     public const string AnalyticsVersionCode = "Quendrix_v1_";
 
     /// <summary>Objects the host sends its messages (reward results) to.</summary>
-    public const string CorvaneManagerObject = "CorvaneManager";
-    public const string CallBackObject = "CallBack";
-
-    /// <summary>Preference key (Int, 1 = on) with which a player turns the ad cards off; rewards still arrive.</summary>
-    public const string AdsOffKey = "adsOff";
+    public const string CorvaneManagerObject = ObjectNames.CorvaneManager;
+    public const string CallBackObject = ObjectNames.CallBack;
 }

@@ -19,7 +19,7 @@ public sealed class CallBack : Behaviour
         Log.Info("rewardedVideo----------------show");
         if (result != "1") return;
         RunEvents.Raise(RunEventKind.RewardGranted, gameObject.name, "GetReward");
-        Prefs.SetString("GetReward", "true");
+        StoreKeys.GetReward.SetTrue();
         Prefs.Save();
     }
 }

@@ -123,8 +123,8 @@ public abstract partial class RiderController
             audioplayOnce = false;
             if (scheduleRecovery) Invoke(nameof(setTime), 0.1f);
         }
-        PlayClip("unstable");
-        Invoke(nameof(unstablebike), ClipLength("unstable"));
+        PlayClip(Clips.unstable);
+        Invoke(nameof(unstablebike), ClipLength(Clips.unstable));
     }
 
     public void unstablebike()
@@ -163,7 +163,7 @@ public abstract partial class RiderController
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
-        PlayClip("death");
+        PlayClip(Clips.death);
         if (!NoRagdollLevel) ThrowRagdoll();
         Invoke(nameof(revivalScreen), Harley ? 1.7f : 1.5f);
         IsDead = true;
@@ -177,16 +177,16 @@ public abstract partial class RiderController
         var doll = Object.Instantiate(ragdollprefab, transform.position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         doll.transform.Rotate(Harley ? new Vector3(0f, 90f, 0f) : new Vector3(270f, 90f, 0f));
         ragdoll = doll.transform;
-        ragdoll_rigid = doll.transform.Find("Bip01");
-        string skin = Harley ? "biker_fat-01" : "biker-v3";
+        ragdoll_rigid = doll.transform.Find(RiderRig.Root);
+        string skin = Harley ? ObjectNames.fatBikerSkin : ObjectNames.bikerSkin;
         if (doll.transform.FindDeep(skin)?.GetComponent<MeshRenderer>() is { } skinRenderer && RiderTextures.Shirt(biker) is { } shirt)
         {
             skinRenderer.material = new Material(skinRenderer.material ?? new Material()) { mainTexture = shirt };
         }
         var p = doll.transform.position;
         doll.transform.position = new Vector3(p.X, transform.position.Y + 0.5f, transform.position.Z + 1f);
-        (Harley ? player?.Find("biker-v3") : transform.Find("biker-v3"))?.gameObject.SetActive(false);
-        if (GameObject.Find("Main Camera")?.GetComponent<camFollow>() is { } follow && ragdoll_rigid is not null)
+        (Harley ? player?.Find(ObjectNames.bikerSkin) : transform.Find(ObjectNames.bikerSkin))?.gameObject.SetActive(false);
+        if (GameObject.Find(ObjectNames.MainCamera)?.GetComponent<camFollow>() is { } follow && ragdoll_rigid is not null)
         {
             follow.SetTarget(ragdoll_rigid);
             follow.player = ragdoll_rigid;
@@ -204,7 +204,7 @@ public abstract partial class RiderController
         if (!collideOnce) return;
         if (audioplayOnce)
         {
-            if (Harley || Prefs.GetInt("SoundOff") == 0)
+            if (Harley || StoreKeys.SoundOff.Get() == 0)
             {
                 var bikeAudio = BikeRoot.GetComponent<AudioSource>();
                 if (deathSound is not null) bikeAudio?.PlayOneShot(deathSound);
@@ -232,8 +232,8 @@ public abstract partial class RiderController
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
-        SetClipSpeed("survive", 1.7f);
-        PlayClip("survive");
+        SetClipSpeed(Clips.survive, 1.7f);
+        PlayClip(Clips.survive);
         revivalScreen();
         Time.timeScale = 1f;
         crash = true;
@@ -277,7 +277,7 @@ public abstract partial class RiderController
         shadow?.SetActive(false);
         StartCoroutine(flash());
         attackCount = 0;
-        (Harley ? player?.Find("biker-v3") : transform.Find("biker-v3"))?.gameObject.SetActive(true);
+        (Harley ? player?.Find(ObjectNames.bikerSkin) : transform.Find(ObjectNames.bikerSkin))?.gameObject.SetActive(true);
         ragdoll?.gameObject.SetActive(false);
         brakeOnce = true;
         setTimeScale = false;
@@ -286,22 +286,22 @@ public abstract partial class RiderController
         crash = isAttacking = false;
         IsDead = StartGame = TimeOver = LevelClear = false;
         Invoke(nameof(soundOn), Harley ? 1.5f : 0.25f);
-        Score = Prefs.GetInt("cash");
-        Cash = Prefs.GetInt("cash");
+        Score = StoreKeys.cash.Get();
+        Cash = StoreKeys.cash.Get();
         if (Harley)
         {
             callOnce = true;
             leftAttackbool = leftPunchbool = false;
-            if (Anim?["race"] is { } race) race.wrapMode = WrapMode.Once;
-            if (Anim?["boost"] is { } boost) boost.wrapMode = WrapMode.Once;
+            if (Anim?.State(Clips.race) is { } race) race.wrapMode = WrapMode.Once;
+            if (Anim?.State(Clips.boost) is { } boost) boost.wrapMode = WrapMode.Once;
         }
-        PlayClip("race");
+        PlayClip(Clips.race);
     }
 
     /// <summary>The rider and his bike blink for a moment after coming back.</summary>
     public IEnumerator flash()
     {
-        string bodyName = Harley ? "bike_body" : "bike_crb";
+        string bodyName = Harley ? ObjectNames.bike_body : ObjectNames.bike_crb;
         for (int i = 0; i < 9; i++)
         {
             SetVisible(i % 2 == 1, bodyName);
@@ -312,7 +312,7 @@ public abstract partial class RiderController
 
     void SetVisible(bool on, string bodyName)
     {
-        if (transform.FindDeep("biker-v3")?.GetComponent<MeshRenderer>() is { } skin) skin.enabled = on;
+        if (transform.FindDeep(ObjectNames.bikerSkin)?.GetComponent<MeshRenderer>() is { } skin) skin.enabled = on;
         if (transform.FindDeep(bodyName)?.GetComponent<MeshRenderer>() is { } frame) frame.enabled = on;
     }
 
@@ -324,7 +324,7 @@ public abstract partial class RiderController
         shadow?.SetActive(false);
         crash = false;
         countonce = audioplayOnce = true;
-        PlayClip("race");
+        PlayClip(Clips.race);
         raceSound?.SetActive(true);
         if (bikeScript is not null) bikeScript.counter = 0;
         if (heavyBikeTurns.boostbool) ShowNitro(true);
@@ -347,11 +347,11 @@ public abstract partial class RiderController
         if (BikeBody is { } body) body.constraints = RidingConstraints;
         if (bikeScript is not null) bikeScript.counter = 0;
         transform.localPosition = Vector3.Zero;
-        if (!Harley || Scenes.ActiveSceneName == "level5")
+        if (!Harley || Scenes.IsActive(SceneNames.level5))
             BikeRoot.position = new Vector3(2.2f, -0.01882806f, heavyBikeTurns.hurdlePosition + 130f);
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;
-        PlayClip("race");
+        PlayClip(Clips.race);
         raceSound?.SetActive(true);
         StartCoroutine(flash());
     }

@@ -108,10 +108,10 @@ public abstract partial class RiderController
             raceSound?.SetActive(false);
             if (brakeOnce)
             {
-                PlayClip("brake");
+                PlayClip(Clips.brake);
                 if (BikeBody is { } body) body.velocity = Vector3.Zero;
                 brakeOnce = false;
-                Invoke(nameof(gameover), ClipLength("brake"));
+                Invoke(nameof(gameover), ClipLength(Clips.brake));
             }
         }
         if (TimeOver || LevelClear)
@@ -128,7 +128,7 @@ public abstract partial class RiderController
         {
             rampSound?.SetActive(false);
             raceSound?.SetActive(false);
-            if (!NoRagdollLevel) transform.Find("biker-v3")?.gameObject.SetActive(false);
+            if (!NoRagdollLevel) transform.Find(ObjectNames.bikerSkin)?.gameObject.SetActive(false);
         }
         RecoverTimeScale();
         if (!isAttacking && StartGame && !IsDead && !TimeOver && !unstability && !crash && !LevelClear)
@@ -145,8 +145,8 @@ public abstract partial class RiderController
         if (!IsDead && !crash)
         {
             float spin = HarleyWheelSpinPerSecond * Time.deltaTime;
-            transform.Find("WheelFL")?.Rotate(new Vector3(0f, 0f, spin));
-            transform.Find("WheelRL")?.Rotate(new Vector3(0f, 0f, spin));
+            transform.Find(ObjectNames.WheelFL)?.Rotate(new Vector3(0f, 0f, spin));
+            transform.Find(ObjectNames.WheelRL)?.Rotate(new Vector3(0f, 0f, spin));
             if (player is not null && player.localPosition.Y < -0.05f)
             {
                 var p = player.position;
@@ -159,22 +159,22 @@ public abstract partial class RiderController
             rampSound?.SetActive(false);
             if (brakeOnce)
             {
-                PlayClip("brake");
+                PlayClip(Clips.brake);
                 brakeOnce = false;
-                Invoke(nameof(gameover), ClipLength("brake"));
+                Invoke(nameof(gameover), ClipLength(Clips.brake));
             }
         }
         if (LevelClear)
         {
             rampSound?.SetActive(true);
-            transform.Find("shadow")?.gameObject.SetActive(false);
+            transform.Find(ObjectNames.shadow)?.gameObject.SetActive(false);
             ShowNitro(false);
         }
         if (IsDead)
         {
             rampSound?.SetActive(false);
             raceSound?.SetActive(false);
-            if (!NoRagdollLevel) player?.Find("biker-v3")?.gameObject.SetActive(false);
+            if (!NoRagdollLevel) player?.Find(ObjectNames.bikerSkin)?.gameObject.SetActive(false);
         }
         RecoverTimeScale();
         Attacks();
@@ -205,13 +205,13 @@ public abstract partial class RiderController
         if (isStunting || heavyBikeTurns.jumpAnim) return;
         if (heavyBikeTurns.boostbool)
         {
-            if (Anim is { } a && !a.IsPlaying("boost")) PlayClip("boost");
+            if (Anim is { } a && !a.IsPlaying(Clips.boost)) PlayClip(Clips.boost);
             ShowNitro(true);
             SetEnginePitch(Harley ? 2.0f : 1.45f);
         }
         else
         {
-            if (Anim is { } a && !a.IsPlaying("race")) PlayClip("race");
+            if (Anim is { } a && !a.IsPlaying(Clips.race)) PlayClip(Clips.race);
             SetEnginePitch(Harley ? 1.25f : 1.2f);
             ShowNitro(false);
         }
@@ -234,7 +234,7 @@ public abstract partial class RiderController
             isAttacking = true;
             PlayOneShot(Harley ? punchSound : kickSound);
             PlayOneShot(grunt);
-            PlayClip("punch");
+            PlayClip(Clips.punch);
             Invoke(nameof(punchOn), 1f);
         }
         leftPunchbool = false;
@@ -243,7 +243,7 @@ public abstract partial class RiderController
             isAttacking = true;
             PlayOneShot(kickSound);
             PlayOneShot(grunt);
-            PlayClip(Harley ? "attack" : "kick");
+            PlayClip(Harley ? Clips.attack : Clips.kick);
             Invoke(nameof(attackOn), Harley ? 0.92f : 1f);
         }
         leftAttackbool = false;
@@ -258,7 +258,7 @@ public abstract partial class RiderController
                     isStunting = true;
                     if (heavyBikeTurns.boostbool) stuntCount = 1;
                     if (Harley) ShowNitro(false);
-                    PlayClip("oneWheeling");
+                    PlayClip(Clips.oneWheeling);
                     Invoke(nameof(stuntOn), Harley ? StuntHarley : StuntHeavy);
                 }
             }
@@ -266,7 +266,7 @@ public abstract partial class RiderController
             {
                 if (heavyBikeTurns.boostbool) ShowNitro(false);
                 isStunting = true;
-                PlayClip("oneWheeling");
+                PlayClip(Clips.oneWheeling);
                 Invoke(nameof(stuntOn), Harley ? StuntHarley : StuntHeavy);
             }
             stuntbool = false;
@@ -284,7 +284,7 @@ public abstract partial class RiderController
             var rival = hit.collider.transform.root;
             if (rival.position.X - bikeX <= -0.35f && callOnce)
             {
-                rival.gameObject.GetComponent<newLevelCrashed>()?.opponentAttacked("punch");
+                rival.gameObject.GetComponent<newLevelCrashed>()?.opponentAttacked(Clips.punch);
                 callOnce = false;
             }
         }
@@ -294,7 +294,7 @@ public abstract partial class RiderController
             var rival = hit.collider.transform.root;
             if (rival.position.X - bikeX <= 0.5f && callOnce)
             {
-                if (desertLevel || Harley) rival.gameObject.GetComponent<newLevelCrashed>()?.opponentAttacked("kick");
+                if (desertLevel || Harley) rival.gameObject.GetComponent<newLevelCrashed>()?.opponentAttacked(Clips.kick);
                 callOnce = false;
             }
         }
@@ -319,7 +319,7 @@ public abstract partial class RiderController
         if (heavyBikeTurns.boostbool) ShowNitro(true);
         isStunting = false;
         if (!Harley) return;
-        if (Scenes.ActiveSceneName == "level5") CameraSettings.rampstart = false;
+        if (Scenes.IsActive(SceneNames.level5)) CameraSettings.rampstart = false;
         CameraSettings.jumpstart = CameraSettings.jumpstart2 = CameraSettings.jumpstart3 = false;
         CameraSettings.rampstart2 = CameraSettings.rampstart3 = false;
         Score += 50;
@@ -334,5 +334,5 @@ public abstract partial class RiderController
         }
     }
 
-    bool NoRagdollLevel => Prefs.GetInt("levels") is 11 or 12;
+    bool NoRagdollLevel => StoreKeys.levels.Get() is 11 or 12;
 }

@@ -18,8 +18,6 @@ public abstract partial class RiderController : Behaviour, IRiderController
     /// </summary>
     public const RigidbodyConstraints RidingConstraints = RigidbodyConstraints.FreezeRotationZ | RigidbodyConstraints.FreezeRotationY;
 
-    /// <summary>Layer of the rival bikers.</summary>
-    public const int RivalLayer = 8;
     const float RecoveryShare = 0.1f;
     const float NormalStep = 0.02f;
 
@@ -88,22 +86,24 @@ public abstract partial class RiderController : Behaviour, IRiderController
     {
         var anim = Anim;
         if (anim is null) return;
-        if (!anim.Play(clip, PlayMode.StopAll)) Log.Error(gameObject.name + " has no clip " + clip);
+        // A clip the rider lacks is logged by the animation.
+        anim.Play(clip, PlayMode.StopAll);
     }
 
-    protected float ClipLength(string clip) => Anim?[clip]?.length ?? 0f;
+    /// <summary>A clip's length; a clip the rider lacks is logged and counts as none.</summary>
+    protected float ClipLength(string clip) => Anim?.State(clip)?.length ?? 0f;
 
     protected void SetClipSpeed(string clip, float speed)
     {
-        if (Anim?[clip] is { } s) s.speed = speed;
+        if (Anim?.State(clip) is { } s) s.speed = speed;
     }
 
     protected override void Start()
     {
-        desertLevel = Scenes.ActiveSceneName.Contains("desert");
+        desertLevel = Scenes.ActiveNameContains(SceneNames.desert);
         attackCount = 0;
         stuntCount = 0;
-        layerMask = 1 << RivalLayer;
+        layerMask = Layers.OpponentMask;
         LevelClear = false;
         skipClicked = false;
         brakeOnce = true;
@@ -116,10 +116,10 @@ public abstract partial class RiderController : Behaviour, IRiderController
         StartGame = false;
         attackOnce = punchOnce = true;
         audioplayOnce = true;
-        script = GameObject.Find("graphics")?.GetComponent<endlessmodeGraphics>();
+        script = GameObject.Find(ObjectNames.graphics)?.GetComponent<endlessmodeGraphics>();
         Screen.sleepTimeout = global_var.NeverSleep;
-        Score = Prefs.GetInt("cash");
-        Cash = Prefs.GetInt("cash");
+        Score = StoreKeys.cash.Get();
+        Cash = StoreKeys.cash.Get();
         PlaceTouchAreas();
         SetUpClips();
         Invoke(nameof(starting), 0.05f);
@@ -149,30 +149,30 @@ public abstract partial class RiderController : Behaviour, IRiderController
         if (anim is null) return;
         if (Harley)
         {
-            SetLayer("idle", 0); SetLayer("race", 1); SetLayer("death", 5); SetLayer("punch", 7); SetLayer("attack", 8);
-            PlayClip("idle");
-            SetClipSpeed("race", 2f); SetClipSpeed("punch", 2f); SetClipSpeed("attack", 2f);
-            if (anim["race"] is { } race) race.wrapMode = WrapMode.Once;
-            if (anim["boost"] is { } boost) boost.wrapMode = WrapMode.Once;
+            SetLayer(Clips.idle, 0); SetLayer(Clips.race, 1); SetLayer(Clips.death, 5); SetLayer(Clips.punch, 7); SetLayer(Clips.attack, 8);
+            PlayClip(Clips.idle);
+            SetClipSpeed(Clips.race, 2f); SetClipSpeed(Clips.punch, 2f); SetClipSpeed(Clips.attack, 2f);
+            if (anim.State(Clips.race) is { } race) race.wrapMode = WrapMode.Once;
+            if (anim.State(Clips.boost) is { } boost) boost.wrapMode = WrapMode.Once;
         }
         else
         {
-            SetLayer("idle", 0); SetLayer("race", 1); SetLayer("kick", 2); SetLayer("punch", 3); SetLayer("death", 4);
-            PlayClip("race");
-            SetClipSpeed("punch", 2f); SetClipSpeed("kick", 2f);
+            SetLayer(Clips.idle, 0); SetLayer(Clips.race, 1); SetLayer(Clips.kick, 2); SetLayer(Clips.punch, 3); SetLayer(Clips.death, 4);
+            PlayClip(Clips.race);
+            SetClipSpeed(Clips.punch, 2f); SetClipSpeed(Clips.kick, 2f);
         }
     }
 
     void SetLayer(string clip, int layer)
     {
-        if (Anim?[clip] is { } s) s.layer = layer;
+        if (Anim?.State(clip) is { } s) s.layer = layer;
     }
 
     /// <summary>Puts the chosen shirt and bike colour on the rider's and the bike's materials.</summary>
     public void dressCode()
     {
-        bike = (Harley ? "harley" : "heavy") + Prefs.GetString("bikeColor");
-        biker = Prefs.GetString("shirtColor");
+        bike = (Harley ? "harley" : "heavy") + StoreKeys.bikeColor.Get();
+        biker = StoreKeys.shirtColor.Get();
         int shirt = ShirtIndex(biker);
         if (shirt > 0 && bikerMat is not null && shirt <= shirts.Count) bikerMat.mainTexture = shirts[shirt - 1];
         int colour = BikeTextureIndex(bike, Harley);
@@ -204,7 +204,7 @@ public abstract partial class RiderController : Behaviour, IRiderController
         handleArrow.start = true;
         heavyBikeTurns.startRace = true;
         StartGame = true;
-        GameObject.Find("AnimationCamera")?.GetComponent<startAnimation>()?.startanimating();
+        GameObject.Find(ObjectNames.AnimationCamera)?.GetComponent<startAnimation>()?.startanimating();
     }
 
     /// <summary>Applies the sound setting to the rider's and the engine's audio.</summary>
@@ -212,7 +212,7 @@ public abstract partial class RiderController : Behaviour, IRiderController
     {
         var race = raceSound?.GetComponent<AudioSource>();
         var ramp = rampSound?.GetComponent<AudioSource>();
-        if (Prefs.GetInt("SoundOff") == 1)
+        if (StoreKeys.SoundOff.Get() == 1)
         {
             if (riderAudio is not null)
             {
@@ -248,7 +248,7 @@ public abstract partial class RiderController : Behaviour, IRiderController
     public void setTime() => setTimeScale = true;
 
     protected static bool IsRivalRoot(string rootName, bool harley) =>
-        rootName.Contains("opponentFatguy") || rootName.Contains("heavybike endless") || (!harley && rootName.Contains("opponentTallguys"));
+        rootName.Contains(ObjectNames.opponentFatguy) || rootName.Contains(ObjectNames.heavybikeEndless) || (!harley && rootName.Contains(ObjectNames.opponentTallguys));
 
     protected void PlayOneShot(AudioClip? clip)
     {

@@ -22,7 +22,7 @@ public sealed class global_var : Behaviour
     protected override void Start()
     {
         if (wheelCollider is null || rider is null) return;
-        if (rider.name.Contains("playerFatguy") || rider.name.Contains("Player"))
+        if (rider.name.Contains(ObjectNames.playerFatguy) || rider.name.Contains(ObjectNames.Player))
             wheelCollider.localPosition = RearWheelPlace;
     }
 }

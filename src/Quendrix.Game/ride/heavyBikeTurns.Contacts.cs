@@ -11,14 +11,14 @@ public sealed partial class heavyBikeTurns
     bool ContactsArmed => handleArrow.start && !isdead && !crash;
 
     static bool IsFatalTrigger(string tag, string objectTag) =>
-        tag == "car" || tag == "Gangster" || tag == "newLevelHurdle"
-        || tag.Contains("chowkCar") || tag.Contains("hurdle") || objectTag.Contains("gangsterAttack");
+        tag == Tags.car || tag == Tags.Gangster || tag == Tags.newLevelHurdle
+        || tag.Contains(Tags.chowkCar) || tag.Contains(Tags.hurdle) || objectTag.Contains(Tags.gangsterAttack);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ContactsArmed) return;
         string tag = other.tag;
-        if (tag == "rampStart")
+        if (tag == Tags.rampStart)
         {
             if (rampOnce)
             {
@@ -26,7 +26,7 @@ public sealed partial class heavyBikeTurns
                 rampOnce = false;
             }
         }
-        else if (tag == "barrel")
+        else if (tag == Tags.barrel)
         {
             hurdlePosition = other.transform.position.Z;
             Time.timeScale = 0.2f;
@@ -48,11 +48,11 @@ public sealed partial class heavyBikeTurns
         if (!ContactsArmed) return;
         var other = collision.collider;
         string tag = other.tag;
-        int level = Prefs.GetInt("levels");
+        int level = StoreKeys.levels.Get();
         bool wreckLevel = level is 11 or 12;
         switch (tag)
         {
-            case "Mine":
+            case Tags.Mine:
                 other.enabled = false;
                 if (shieldOn)
                 {
@@ -70,7 +70,7 @@ public sealed partial class heavyBikeTurns
                 ShoveBack(other.gameObject);
                 break;
 
-            case "smallMine":
+            case Tags.smallMine:
                 other.enabled = false;
                 if (wreckLevel) Explode(other.gameObject, withEffect: false);
                 if (shieldOn)
@@ -84,7 +84,7 @@ public sealed partial class heavyBikeTurns
                 ShoveBack(other.gameObject);
                 break;
 
-            case "barrel":
+            case Tags.barrel:
                 if (shieldOn)
                 {
                     ShieldHit();
@@ -92,12 +92,12 @@ public sealed partial class heavyBikeTurns
                 }
                 isShielded = false;
                 hurdlePosition = other.transform.position.Z;
-                if (other.gameObject.name == "barrier hurdle") other.enabled = false;
+                if (other.gameObject.name == ObjectNames.barrierHurdle) other.enabled = false;
                 NudgeFromSide(other.gameObject.name);
                 Rider?.colliding();
                 break;
 
-            case "rocket":
+            case Tags.rocket:
                 if (shieldOn)
                 {
                     LoseWholeShield();
@@ -116,7 +116,7 @@ public sealed partial class heavyBikeTurns
                 break;
 
             default:
-                if (tag is "car" or "newLevelHurdle" or "Gangster" || ObjectTag(other).Contains("gangsterAttack"))
+                if (tag is Tags.car or Tags.newLevelHurdle or Tags.Gangster || ObjectTag(other).Contains(Tags.gangsterAttack))
                 {
                     if (shieldOn)
                     {
@@ -137,14 +137,14 @@ public sealed partial class heavyBikeTurns
 
     void NudgeFromSide(string colliderName)
     {
-        if (colliderName == "rightCollider") z_position -= 1f;
-        else if (colliderName == "leftCollider") z_position += 1f;
+        if (colliderName == ObjectNames.rightCollider) z_position -= 1f;
+        else if (colliderName == ObjectNames.leftCollider) z_position += 1f;
     }
 
     /// <summary>Hurdles and cars on layer 14 are shoved back along the road when the bike hits them.</summary>
     static void ShoveBack(GameObject other)
     {
-        if (other.layer != ShovedLayer || other.transform.parent is not { } p) return;
+        if (other.layer != Layers.Shoved || other.transform.parent is not { } p) return;
         p.position += new Vector3(0f, 0f, -ShoveSpeed * Time.deltaTime);
     }
 
@@ -168,7 +168,7 @@ public sealed partial class heavyBikeTurns
 
     void PlayExplosionSound()
     {
-        if (Prefs.GetInt("SoundOff") == 0 && explosionSound is not null) audioSource?.PlayOneShot(explosionSound);
+        if (StoreKeys.SoundOff.Get() == 0 && explosionSound is not null) audioSource?.PlayOneShot(explosionSound);
     }
 
     void ShowExplosion() => explosion?.SetActive(true);

@@ -40,8 +40,8 @@ public sealed partial class heavyBikeTurns
     {
         if (RiderAnimation is { } anim)
         {
-            if (anim["bikejump"] is { } bikejumpState) bikejumpState.speed = 2.5f;
-            anim.Play("bikejump", PlayMode.StopAll);
+            if (anim.State(Clips.bikejump) is { } bikejumpState) bikejumpState.speed = 2.5f;
+            anim.Play(Clips.bikejump, PlayMode.StopAll);
         }
         Invoke(nameof(rampJump), JumpClipLead);
         jumpAnim = true;
@@ -52,8 +52,8 @@ public sealed partial class heavyBikeTurns
         jumpAnim = false;
         if (RiderAnimation is { } anim)
         {
-            if (anim["bikejump"] is { } bikejumpState) bikejumpState.speed = 0.5f;
-            anim.Play("race", PlayMode.StopAll);
+            if (anim.State(Clips.bikejump) is { } bikejumpState) bikejumpState.speed = 0.5f;
+            anim.Play(Clips.race, PlayMode.StopAll);
         }
     }
 

@@ -17,9 +17,8 @@ public sealed partial class heavyBikeTurns : Behaviour
     /// <summary>Extra brake torque over the motor torque that holds the bike whenever it must not drive.</summary>
     const float HoldBrake = 150f;
     const int ShieldHits = 3;
-    /// <summary>Layers 8 (gangsters) and 11 (ramps).</summary>
-    const int RayMask = 2304;
-    const int ShovedLayer = 14;
+    /// <summary>Gangsters and ramps (2304).</summary>
+    const int RayMask = Layers.BikeRayMask;
     /// <summary>Push at a ramp taken slower than <see cref="SlowRampSpeed"/>, and at revival.</summary>
     static readonly Vector3 RampPush = new(0f, 0f, 500f);
     const float SlowRampSpeed = 10f;
@@ -105,16 +104,16 @@ public sealed partial class heavyBikeTurns : Behaviour
 
     protected override void Awake()
     {
-        if (bikeSelection.bikeCount == 2)
+        if (ActiveRider.Harley)
         {
             player = fatguy;
             fatguy?.SetActive(true);
             tallguy?.SetActive(false);
             levelID = 0;
-            if (RiderAnimation is { } anim) if (anim["race"] is { } raceState) raceState.speed = 0.2f;
+            if (RiderAnimation is { } anim) if (anim.State(Clips.race) is { } raceState) raceState.speed = 0.2f;
             harleyBikescript = fatguy?.GetComponent<turnLevelcontrols>();
         }
-        else if (bikeSelection.bikeCount == 1)
+        else
         {
             player = tallguy;
             tallguy?.SetActive(true);
@@ -129,11 +128,11 @@ public sealed partial class heavyBikeTurns : Behaviour
 
     protected override void Start()
     {
-        if (!Prefs.HasKey("singelLevelScore")) Prefs.SetInt("singelLevelScore", 0);
+        if (!StoreKeys.singelLevelScore.IsSet) StoreKeys.singelLevelScore.Set(0);
         coins = coinCash = opponentCrashedCash = score = 0;
         isShielded = activateShield = false;
 
-        if (IsShieldLevel(Prefs.GetInt("levels")))
+        if (IsShieldLevel(StoreKeys.levels.Get()))
         {
             turnShieldOn();
             isShielded = true;
@@ -161,7 +160,7 @@ public sealed partial class heavyBikeTurns : Behaviour
 
         if (wheel_r is not null) wheel_r.motorTorque = WaitingTorque;
         speed_now = 20f;
-        if (RiderAnimation is { } anim) if (anim["bikejump"] is { } bikejumpState) bikejumpState.speed = 0.5f;
+        if (RiderAnimation is { } anim) if (anim.State(Clips.bikejump) is { } bikejumpState) bikejumpState.speed = 0.5f;
 
         currentPower = RacePower;
         boost_power = RaceBoostPower;
@@ -239,14 +238,14 @@ public sealed partial class heavyBikeTurns : Behaviour
     {
         var p = Root.position;
         if (Physics.Raycast(p + new Vector3(0f, 0.5f, 0.75f), Vector3.UnitZ, out var hit, 1f, layerMask)
-            && (hit.collider.tag.Contains("Gangster") || hit.transform.gameObject.tag.Contains("gangsterAttack")))
+            && (hit.collider.TagContains(Tags.Gangster) || hit.transform.gameObject.TagContains(Tags.gangsterAttack)))
         {
             if (hit.transform.gameObject.GetComponent<CapsuleCollider>() is { } capsule) capsule.radius = 0.4f;
             Rider?.carCrash();
         }
 
         if (Physics.Raycast(p + new Vector3(0f, 0.07f, 0.5f), Vector3.UnitZ, out hit, 0.3f, layerMask)
-            && hit.collider.transform.root.gameObject.name.Contains("Ramp")
+            && hit.collider.transform.root.gameObject.name.Contains(ObjectNames.Ramp)
             && p.Z - hit.transform.position.Z <= 0.2f
             && rampOnce)
         {

@@ -10,7 +10,7 @@ namespace Quendrix.Game;
 public sealed class startAnimation : Behaviour
 {
     public const float IntroLength = 5.95f;
-    public static readonly string[] Clips = { "cam3start1", "cam17start1", "cam10start1" };
+    public static readonly string[] Clips = { Game.Clips.cam3start1, Game.Clips.cam17start1, Game.Clips.cam10start1 };
 
     public GameObject? MainCamera;
     public GameObject? healthbar;

@@ -46,14 +46,13 @@ public sealed partial class tiltControl : Behaviour
 
     protected override void Awake()
     {
-        int n = bikeSelection.bikeCount;
-        if (n is 2 or 3 or 5 or 6 or 7 or 8)
+        if (ActiveRider.Harley)
         {
             player = fatguy;
             levelID = 0;
-            if (fatguy?.GetComponentInChildren<Animation>(true) is { } anim) if (anim["race"] is { } raceState) raceState.speed = 0.2f;
+            if (fatguy?.GetComponentInChildren<Animation>(true) is { } anim) if (anim.State(Clips.race) is { } raceState) raceState.speed = 0.2f;
         }
-        else if (n is 1 or 4 or 9 or 10)
+        else
         {
             player = tallguy;
             levelID = 1;
@@ -63,20 +62,20 @@ public sealed partial class tiltControl : Behaviour
     protected override void Start()
     {
         screenCenterX = Screen.width * 0.5f;
-        if (!Prefs.HasKey("tiltSpeed"))
+        if (!StoreKeys.tiltSpeed.IsSet)
         {
-            Prefs.SetFloat("tiltSpeed", DefaultTiltSpeed);
+            StoreKeys.tiltSpeed.Set(DefaultTiltSpeed);
             Prefs.Save();
         }
-        tiltSpeed = Prefs.GetFloat("tiltSpeed");
+        tiltSpeed = StoreKeys.tiltSpeed.Get();
         if (sal is not null) sal.value = tiltSpeed;
-        layerMask = 256;
+        layerMask = Layers.OpponentMask;
         setOnce = false;
         startTiltAfterCam = false;
         flyoverStart = rampControl = false;
         z_position = Root.position.X;
         playerCrashed = false;
-        desertLevel = Scenes.ActiveSceneName == "desert";
+        desertLevel = Scenes.IsActive(SceneNames.desert);
         twoBiker = true;
     }
 
@@ -85,7 +84,7 @@ public sealed partial class tiltControl : Behaviour
     {
         if (sal is null) return;
         tiltSpeed = sal.value;
-        Prefs.SetFloat("tiltSpeed", tiltSpeed);
+        StoreKeys.tiltSpeed.Set(tiltSpeed);
         Prefs.Save();
     }
 

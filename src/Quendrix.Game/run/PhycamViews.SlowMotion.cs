@@ -12,18 +12,18 @@ public sealed partial class PhycamViews
         bool flying = parentBike is not null && (parentBike.flyoverStart || parentBike.isJumping);
         if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle || !handleArrow.start || isdead || crash || levelClear
             || flying || slowingDown || heavyBikeTurns.boostbool) return;
-        if (Prefs.GetInt("timers") < 1)
+        if (StoreKeys.timers.Get() < 1)
         {
             Time.timeScale = 0f;
-            if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 0f;
+            if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 0f;
             slowBundleOpened = true;
             timeSlowPanel?.SetActive(true);
             return;
         }
-        Prefs.SetInt("boost/timerUsed", Prefs.GetInt("boost/timerUsed") + 1);
+        StoreKeys.boostTimerUsed.Add(1);
         updatedValue = startedValue > 0f ? 1f / startedValue : 1f;
         if (timerFG is not null) timerFG.fillAmount -= updatedValue;
-        Prefs.SetInt("timers", Prefs.GetInt("timers") - 1);
+        StoreKeys.timers.Add(-1);
         Prefs.Save();
         if (Time.timeScale == 1f)
         {
@@ -54,8 +54,8 @@ public sealed partial class PhycamViews
         timeSlowPanel?.SetActive(false);
         slowBundleOpened = false;
         Time.timeScale = 1f;
-        startedValue = Prefs.GetInt("timers");
-        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
+        startedValue = StoreKeys.timers.Get();
+        if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 1f;
     }
 
     /// <summary>A rival was knocked off: the rider waves, time slows for a moment, and the crash view shows.</summary>
@@ -64,8 +64,8 @@ public sealed partial class PhycamViews
         if (deathThroughFire || (parentBike?.flyoverStart ?? false)) return;
         heavyBikeTurns.jumpAnim = true;
         var anim = childPlayer?.GetComponentInChildren<Animation>(true);
-        if (anim?["waveHand"] is { } wave) wave.speed = 1.7f;
-        anim?.Play("waveHand", PlayMode.StopAll);
+        if (anim?.State(Clips.waveHand) is { } wave) wave.speed = 1.7f;
+        anim?.Play(Clips.waveHand, PlayMode.StopAll);
         if (parentBike is not null) parentBike.isJumping = true;
         Invoke(nameof(changeBack), 0.5f);
         Time.timeScale = SlowScale;

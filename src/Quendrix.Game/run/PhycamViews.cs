@@ -52,15 +52,15 @@ public sealed partial class PhycamViews : Behaviour
     protected override void Awake()
     {
         var root = parentBike?.transform;
-        if (bikeSelection.bikeCount == 2)
+        if (ActiveRider.Harley)
         {
             levelID = 0;
-            harleyBikescript = root?.Find("playerFatguy")?.GetComponent<turnLevelcontrols>();
+            harleyBikescript = root?.Find(ObjectNames.playerFatguy)?.GetComponent<turnLevelcontrols>();
         }
         else
         {
             levelID = 1;
-            heavyBikeScript = root?.Find("Player")?.GetComponent<heavyBikeTurnControls>();
+            heavyBikeScript = root?.Find(ObjectNames.Player)?.GetComponent<heavyBikeTurnControls>();
         }
         leftCam?.SetActive(false);
         rightCam?.SetActive(false);
@@ -69,12 +69,12 @@ public sealed partial class PhycamViews : Behaviour
     protected override void Start()
     {
         instance = this;
-        startedValue = Prefs.GetInt("timers");
+        startedValue = StoreKeys.timers.Get();
         if (startedValue == 0 && timerFG is not null) timerFG.fillAmount = 0f;
         updatedValue = 0f;
         slowBundleOpened = levelClear = deathThroughFire = boostOn = slowingDown = false;
         counter = 2;
-        level = Prefs.GetInt("levels");
+        level = StoreKeys.levels.Get();
         cameraSwitchTime = level == 6 ? 2f : 6f;
         script = GetComponent<camFollow>();
         t ??= Texture.White;

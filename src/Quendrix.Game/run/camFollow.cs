@@ -44,8 +44,8 @@ public sealed class camFollow : Behaviour
         reverse = false;
         gangster = false;
         lerpTime = 0.25f;
-        isBip01 = target is not null && target.gameObject.name.Contains("Bip01");
-        if (Scenes.ActiveSceneName.Contains("heavybikeGame"))
+        isBip01 = target is not null && target.gameObject.name.Contains(RiderRig.Root);
+        if (Scenes.ActiveNameContains(SceneNames.heavybikeGame))
         {
             intendedHaight = 3f;
             intendedDistance = 6f;
@@ -57,7 +57,7 @@ public sealed class camFollow : Behaviour
     public void SetTarget(Transform newTarget)
     {
         target = newTarget;
-        isBip01 = newTarget.gameObject.name.Contains("Bip01");
+        isBip01 = newTarget.gameObject.name.Contains(RiderRig.Root);
     }
 
     protected override void LateUpdate()

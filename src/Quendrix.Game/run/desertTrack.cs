@@ -36,7 +36,7 @@ public sealed class desertTrack : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.tag.Contains("Finish") && playOnce) Decide();
+        if (other.TagContains(Tags.Finish) && playOnce) Decide();
     }
 
     /// <summary>Has the level's goal been met, now that the finish is reached?</summary>
@@ -49,7 +49,7 @@ public sealed class desertTrack : Behaviour
 
     void Decide()
     {
-        int level = Prefs.GetInt("levels");
+        int level = StoreKeys.levels.Get();
         bool success = GoalMet(level, jeep);
         playOnce = false;
         if (!success)
@@ -60,7 +60,7 @@ public sealed class desertTrack : Behaviour
         }
         turnLevelcontrols.levelClear = true;
         heavyBikeTurnControls.levelClear = true;
-        childPlayer?.GetComponentInChildren<Animation>(true)?.Play("stunt2", PlayMode.StopAll);
+        childPlayer?.GetComponentInChildren<Animation>(true)?.Play(Clips.stunt2, PlayMode.StopAll);
         PhycamViews.counter = FinishViews[Rng.Range(0, 3)];
         mainCamera?.changeCamView();
         Invoke(nameof(levelclear), LevelTable.HasObjective(level) ? 2.7f : 3f);

@@ -6,8 +6,6 @@ namespace Quendrix.Game;
 // launcher offer, and leaving by restart, menu or next level.
 public sealed partial class endlessmodeGraphics
 {
-    /// <summary>Name of the garage and level-selection scene.</summary>
-    public const string MenuScene = "bikeSelectLevel 2";
     /// <summary>What the missile launcher costs (level 8 needs it).</summary>
     public const int MissileLauncherPrice = 70000;
 
@@ -15,9 +13,9 @@ public sealed partial class endlessmodeGraphics
     public void revivePlayer()
     {
         canvas?.SetActive(true);
-        var rp = GameObject.FindWithTag("Player")?.transform.root.GetComponent<revivePlayer>() ?? reviver;
+        var rp = GameObject.FindWithTag(Tags.Player)?.transform.root.GetComponent<revivePlayer>() ?? reviver;
         rp?.ShowRevivalPanel();
-        if (Prefs.GetInt("helmets") <= 0) rp?.revival();
+        if (StoreKeys.helmets.Get() <= 0) rp?.revival();
         else rp?.FocusRevive();
     }
 
@@ -30,26 +28,26 @@ public sealed partial class endlessmodeGraphics
         statsPanelOpen();
         gamePlayPanel?.SetActive(false);
 
-        Prefs.SetInt("singelLevelScore", RunScore);
-        leaderBoardScore += Prefs.GetInt("singelLevelScore");
-        Prefs.SetInt("leaderBoardScore", leaderBoardScore);
+        StoreKeys.singelLevelScore.Set(RunScore);
+        leaderBoardScore += StoreKeys.singelLevelScore.Get();
+        StoreKeys.leaderBoardScore.Set(leaderBoardScore);
 
-        SetRiderCash(BalanceWithDistance);
-        Prefs.SetInt("cash", RiderCash);
+        ActiveRider.Cash = BalanceWithDistance;
+        StoreKeys.cash.Set(ActiveRider.Cash);
 
-        if (Prefs.GetInt("SoundOff") == 0)
+        if (StoreKeys.SoundOff.Get() == 0)
         {
             AudioListener.volume = 0f;
             if (ownAudio is not null) ownAudio.enabled = false;
         }
-        bool offerLauncher = Prefs.GetString("missilePurchased") != "true" && levelNumber == 8;
+        bool offerLauncher = !StoreKeys.missilePurchased.IsTrue && levelNumber == 8;
         if (offerLauncher) warningBox?.SetActive(true);
 
         Time.timeScale = 0.3f;
         if (showBanner)
         {
             showBanner = false;
-            GameAnalytics.instance?.LevelFailedEvent(Prefs.GetInt("levels"));
+            GameAnalytics.instance?.LevelFailedEvent(StoreKeys.levels.Get());
             AdsManager.ShowBanner();
         }
         Time.timeScale = 0f;
@@ -65,7 +63,7 @@ public sealed partial class endlessmodeGraphics
         {
             tryBoolOnce = false;
             try_count++;
-            if (try_count > 5 && Prefs.GetString("hasRated") != "true")
+            if (try_count > 5 && !StoreKeys.hasRated.IsTrue)
             {
                 rateUsPanel?.SetActive(true);
                 try_count = 0;
@@ -76,14 +74,14 @@ public sealed partial class endlessmodeGraphics
         rateUsPanel?.SetActive(false);
         startTimer = false;
 
-        Prefs.SetString("level2Unlocked", "true");
-        int n = Prefs.GetInt("levels");
-        if (n is >= 2 and <= 15) Prefs.SetString("level" + (n + 1) + "Unlocked", "true");
+        StoreKeys.LevelUnlocked(2).SetTrue();
+        int n = StoreKeys.levels.Get();
+        if (n is >= 2 and <= 15) StoreKeys.LevelUnlocked(n + 1).SetTrue();
         Prefs.Save();
 
         Time.timeScale = 0.3f;
         AudioListener.volume = 0f;
-        if (Prefs.GetInt("SoundOff") == 0 && ownAudio is not null) ownAudio.enabled = false;
+        if (StoreKeys.SoundOff.Get() == 0 && ownAudio is not null) ownAudio.enabled = false;
 
         bool last = levelNumber >= 16;
         levelclearButtons?.SetActive(!last);
@@ -91,16 +89,16 @@ public sealed partial class endlessmodeGraphics
 
         bool firstShow = levelCompletePanel is { activeSelf: false };
         levelCompletePanel?.SetActive(true);
-        Prefs.SetInt("singelLevelScore", RunScore);
-        SetRiderCash(BalanceWithDistance);
+        StoreKeys.singelLevelScore.Set(RunScore);
+        ActiveRider.Cash = BalanceWithDistance;
 
         if (levelCompleteAdd)
         {
             statsPanelOpen();
-            Prefs.SetInt("cash", Prefs.GetInt("cash") + totalCoins);
+            StoreKeys.cash.Add(totalCoins);
             Prefs.Save();
             levelCompleteAdd = false;
-            GameAnalytics.instance?.LevelCompleteEvent(Prefs.GetInt("levels"));
+            GameAnalytics.instance?.LevelCompleteEvent(StoreKeys.levels.Get());
             AdsManager.ShowBanner();
         }
         Time.timeScale = 1f;
@@ -113,9 +111,9 @@ public sealed partial class endlessmodeGraphics
 
     public void yesRate()
     {
-        Prefs.SetString("hasRated", "true");
+        StoreKeys.hasRated.SetTrue();
         Prefs.Save();
-        Runtime.Current.Host.OpenUrl(StoreLink);
+        Runtime.Current.Host.OpenUrl(BuildSettings.StorePageUrl);
         startTimer = true;
     }
 
@@ -142,7 +140,7 @@ public sealed partial class endlessmodeGraphics
     {
         string subject = MyEscapeURL("FEEDBACK/SUGGESTION");
         string body = MyEscapeURL("Please Enter your message here\n\n\n\n________________");
-        Runtime.Current.Host.OpenUrl("mailto:" + FeedbackAddress + "?subject=" + subject + "&body=" + body);
+        Runtime.Current.Host.OpenUrl("mailto:" + BuildSettings.FeedbackAddress + "?subject=" + subject + "&body=" + body);
         feedBackPanel?.SetActive(false);
         startTimer = true;
     }
@@ -151,15 +149,15 @@ public sealed partial class endlessmodeGraphics
 
     public void BuyMissileLauncher()
     {
-        if (Prefs.GetInt("cash") < MissileLauncherPrice)
+        if (StoreKeys.cash.Get() < MissileLauncherPrice)
         {
             notEnoughCash?.SetActive(true);
             FocusFirstButton(notEnoughCash);
             return;
         }
-        Prefs.SetInt("pistolSelect", 2);
-        Prefs.SetString("missilePurchased", "true");
-        Prefs.SetInt("cash", Prefs.GetInt("cash") - MissileLauncherPrice);
+        StoreKeys.pistolSelect.Set(2);
+        StoreKeys.missilePurchased.SetTrue();
+        StoreKeys.cash.Add(-MissileLauncherPrice);
         Prefs.Save();
         warningBox?.SetActive(false);
         FocusFirstButton(gameOverPanel);
@@ -186,19 +184,19 @@ public sealed partial class endlessmodeGraphics
         Time.timeScale = 1f;
         loadingPanel?.SetActive(true);
         Click();
-        Prefs.SetFloat("totalDistaneCovered", Prefs.GetFloat("totalDistaneCovered") + WholeDistanceCovered);
+        StoreKeys.totalDistaneCovered.Add(WholeDistanceCovered);
     }
 
     public void restartFtn()
     {
         Leaving();
-        Prefs.SetInt("helmetUsed", 0);
+        StoreKeys.helmetUsed.Set(0);
         leaderBoardScore = 0;
-        Prefs.SetInt("leaderBoardScore", 0);
-        Prefs.SetInt("singelLevelScore", RunScore);
-        SetRiderCash(RiderScore);
-        Prefs.SetInt("cash", RiderScore);
-        if (gameMode == Pause) Prefs.SetInt("cash", BalanceWithDistance);
+        StoreKeys.leaderBoardScore.Set(0);
+        StoreKeys.singelLevelScore.Set(RunScore);
+        ActiveRider.Cash = ActiveRider.Score;
+        StoreKeys.cash.Set(ActiveRider.Score);
+        if (gameMode == Pause) StoreKeys.cash.Set(BalanceWithDistance);
         pauseadd = true;
         Prefs.Save();
         Scenes.LoadScene(Scenes.ActiveSceneName);
@@ -208,28 +206,28 @@ public sealed partial class endlessmodeGraphics
     public void menuFtn()
     {
         Leaving();
-        Prefs.SetInt("helmetUsed", 0);
-        Prefs.SetInt("leaderBoardScore", 0);
-        Prefs.SetInt("singelLevelScore", RunScore);
-        if (gameMode == Pause) Prefs.SetInt("cash", BalanceWithDistance);
+        StoreKeys.helmetUsed.Set(0);
+        StoreKeys.leaderBoardScore.Set(0);
+        StoreKeys.singelLevelScore.Set(RunScore);
+        if (gameMode == Pause) StoreKeys.cash.Set(BalanceWithDistance);
         pauseadd = true;
         bikeSelection.backToMode = true;
         bikeSelection.backFromLevel = false;
         Prefs.Save();
-        Scenes.LoadScene(MenuScene);
+        Scenes.LoadScene(SceneNames.bikeSelectLevel);
     }
 
     public void nextLevelFtn()
     {
         Leaving();
-        Prefs.SetInt("singelLevelScore", RunScore);
-        leaderBoardScore += Prefs.GetInt("singelLevelScore");
+        StoreKeys.singelLevelScore.Set(RunScore);
+        leaderBoardScore += StoreKeys.singelLevelScore.Get();
         loadingbar = true;
-        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
+        if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 1f;
         bikeSelection.backToMode = true;
         bikeSelection.backFromLevel = true;
-        if (Prefs.GetInt("levels") <= 15) Prefs.SetInt("levels", Prefs.GetInt("levels") + 1);
+        if (StoreKeys.levels.Get() <= 15) StoreKeys.levels.Add(1);
         Prefs.Save();
-        Scenes.LoadScene(MenuScene);
+        Scenes.LoadScene(SceneNames.bikeSelectLevel);
     }
 }

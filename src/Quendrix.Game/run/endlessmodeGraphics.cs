@@ -18,10 +18,6 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public const float StartZ = -900f;
     /// <summary>Real seconds the level completion waits after the player went to rate or write to us.</summary>
     public const float RatingDelay = 3f;
-    /// <summary>Where "rate us" leads: the game's own page in the store.</summary>
-    public const string StoreLink = "market://details?id=com.quendrix.game";
-    /// <summary>Where feedback mails go.</summary>
-    public const string FeedbackAddress = "support@quendrix.example";
 
     /// <summary>The scene's run controller.</summary>
     public static endlessmodeGraphics? instance;
@@ -71,7 +67,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         tryBoolOnce = true;
         ownAudio = GetComponent<AudioSource>();
         var music = BgMusic?.GetComponent<AudioSource>();
-        if (Prefs.GetInt("MusicOff") == 1) music?.Pause();
+        if (StoreKeys.MusicOff.Get() == 1) music?.Pause();
         else music?.Play();
 
         WholeDistanceCovered = 0f;
@@ -79,7 +75,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         loadingbar = false;
         crashedOpponent = 0;
 
-        levelNumber = Prefs.GetInt("levels");
+        levelNumber = StoreKeys.levels.Get();
         shieldBtn?.SetActive(heavyBikeTurns.IsShieldLevel(levelNumber));
 
         levelCompleteAdd = true;
@@ -88,7 +84,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         gameMode = Idle;
         showBanner = pauseadd = true;
 
-        bool soundOff = Prefs.GetInt("SoundOff") == 1;
+        bool soundOff = StoreKeys.SoundOff.Get() == 1;
         if (ownAudio is not null)
         {
             if (soundOff) ownAudio.Pause();
@@ -97,9 +93,9 @@ public sealed partial class endlessmodeGraphics : Behaviour
         }
         AudioListener.volume = soundOff ? 0f : 1f;
 
-        var drive = GameObject.FindWithTag("Player")?.GetComponent<heavyBikeTurns>();
+        var drive = GameObject.FindWithTag(Tags.Player)?.GetComponent<heavyBikeTurns>();
         player = drive?.player?.transform ?? player;
-        bikeNo = player is null ? 1 : player.gameObject.name.Contains("Fat") ? 0 : 1;
+        bikeNo = ActiveRider.BikeNumber;
         lastframetime = Time.realtimeSinceStartup;
     }
 
@@ -114,11 +110,11 @@ public sealed partial class endlessmodeGraphics : Behaviour
         if (BikeRoot is { } root) WholeDistanceCovered = root.position.Z - StartZ;
         if (gamePlayCoins is not null) gamePlayCoins.text = NumberText.Of(heavyBikeTurns.coins);
 
-        death = bikeNo == 0 ? turnLevelcontrols.isdead : heavyBikeTurnControls.isdead;
-        levelClear = bikeNo == 0 ? turnLevelcontrols.levelClear : heavyBikeTurnControls.levelClear;
-        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = NumberText.Of(Prefs.GetInt("shields"));
+        death = ActiveRider.IsDead;
+        levelClear = ActiveRider.LevelClear;
+        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = NumberText.Of(StoreKeys.shields.Get());
         started = handleArrow.start;
-        if (Prefs.GetInt("SoundOff") == 1) ownAudio?.Pause();
+        if (StoreKeys.SoundOff.Get() == 1) ownAudio?.Pause();
 
         // While the host's card is over the game, the back key is the card's.
         if (Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
@@ -189,7 +185,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         statsPanelOpen();
         BankCoins();
         Click();
-        bool soundOn = Prefs.GetInt("SoundOff") == 0;
+        bool soundOn = StoreKeys.SoundOff.Get() == 0;
         if (gameMode == Idle)
         {
             gameMode = Pause;
@@ -220,15 +216,15 @@ public sealed partial class endlessmodeGraphics : Behaviour
         pausePanel?.SetActive(false);
         statsPanelClose();
         pauseadd = true;
-        if (Prefs.GetInt("SoundOff") == 0) AudioListener.volume = 1f;
+        if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 1f;
         AdsManager.ShowBanner();
     }
 
     /// <summary>The coins earned so far go into the wallet (distance money is not included).</summary>
     void BankCoins()
     {
-        SetRiderCash(RiderScore);
-        Prefs.SetInt("cash", RiderCash);
+        ActiveRider.Cash = ActiveRider.Score;
+        StoreKeys.cash.Set(ActiveRider.Cash);
         Prefs.Save();
     }
 
@@ -265,16 +261,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public int RunScore => DistancePoints(Km) + heavyBikeTurns.score;
 
     /// <summary>The active rider's balance with the distance points added.</summary>
-    public int BalanceWithDistance => RiderScore + DistancePoints(Km);
+    public int BalanceWithDistance => ActiveRider.Score + DistancePoints(Km);
 
-    int RiderScore => bikeNo == 0 ? turnLevelcontrols.score : heavyBikeTurnControls.score;
-    int RiderCash => bikeNo == 0 ? turnLevelcontrols.cash : heavyBikeTurnControls.cash;
-
-    void SetRiderCash(int value)
-    {
-        if (bikeNo == 0) turnLevelcontrols.cash = value;
-        else heavyBikeTurnControls.cash = value;
-    }
 
     void Click()
     {

@@ -33,7 +33,7 @@ public sealed class fillingSprite : Behaviour
     protected override void Update()
     {
         if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Revival) return;
-        if (Helmets is not null) Helmets.text = HelmetText(Prefs.GetInt("helmets"));
+        if (Helmets is not null) Helmets.text = HelmetText(StoreKeys.helmets.Get());
         float now = Time.realtimeSinceStartup;
         if (reset)
         {

@@ -10,7 +10,7 @@ public sealed class menuStandIn : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        AudioListener.volume = Prefs.GetInt("SoundOff") == 1 ? 0f : 1f;
+        AudioListener.volume = StoreKeys.SoundOff.Get() == 1 ? 0f : 1f;
         AudioListener.pause = false;
         EventSystem.current.sendNavigationEvents = true;
         rideButton?.Select();
@@ -19,6 +19,6 @@ public sealed class menuStandIn : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Scenes.LoadScene(GameSetup.GameplayScene);
+        if (Input.GetKeyDown(Key.Escape)) Scenes.LoadScene(SceneNames.desert);
     }
 }

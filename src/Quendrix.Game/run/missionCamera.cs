@@ -8,7 +8,7 @@ public sealed class missionCamera : Behaviour
     public Transform? target;
     public int distance = 5;
 
-    protected override void Start() => target ??= GameObject.Find("CamHelper")?.transform;
+    protected override void Start() => target ??= GameObject.Find(ObjectNames.CamHelper)?.transform;
 
     protected override void LateUpdate()
     {

@@ -37,13 +37,13 @@ public sealed class playerHealthBar : Behaviour
         // Every distance to a finish and every speed the HUD can show, made once for the whole process.
         NumberText.Warm(3000, " m");
         NumberText.Warm(600, "Km/h");
-        heavyBikeTurnsScript ??= GameObject.FindWithTag("Player")?.GetComponent<heavyBikeTurns>();
+        heavyBikeTurnsScript ??= GameObject.FindWithTag(Tags.Player)?.GetComponent<heavyBikeTurns>();
         if (heavyBikeTurnsScript?.player is { } rider) target = rider.transform;
         body = heavyBikeTurnsScript?.GetComponent<Rigidbody>();
         tempHealth = 4;
-        levelClearLoc = FinishFor(Prefs.GetInt("levels"));
+        levelClearLoc = FinishFor(StoreKeys.levels.Get());
         if (levelClearTransform is not null) levelClearTransform.position = new Vector3(2.85f, -0.075f, levelClearLoc);
-        bikeNo = target is not null && target.gameObject.name.Contains("Fat") ? 0 : 1;
+        bikeNo = ActiveRider.BikeNumber;
         InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
     }
 
@@ -56,8 +56,8 @@ public sealed class playerHealthBar : Behaviour
         counter = drive?.counter ?? 0;
         ramp = drive?.flyoverStart ?? false;
         jump = drive?.isJumping ?? false;
-        playerDeath = bikeNo == 1 ? heavyBikeTurnControls.isdead : turnLevelcontrols.isdead;
-        levelClear = bikeNo == 1 ? heavyBikeTurnControls.levelClear : turnLevelcontrols.levelClear;
+        playerDeath = ActiveRider.IsDead;
+        levelClear = ActiveRider.LevelClear;
 
         if (levelClear) gameObject.SetActive(false);
 

@@ -50,10 +50,10 @@ public sealed class revivePlayer : Behaviour
     /// <summary>The revive button: spends a helmet, or opens the helmet offer when none is left.</summary>
     public void revival()
     {
-        if (Prefs.GetInt("helmets") > 0)
+        if (StoreKeys.helmets.Get() > 0)
         {
-            Prefs.SetInt("helmetUsed", Prefs.GetInt("helmetUsed") + 1);
-            Prefs.SetInt("helmets", Prefs.GetInt("helmets") - 1);
+            StoreKeys.helmetUsed.Add(1);
+            StoreKeys.helmets.Add(-1);
             Prefs.Save();
             reStartPlayer();
             return;
@@ -83,7 +83,7 @@ public sealed class revivePlayer : Behaviour
     public void reStartPlayer()
     {
         AudioListener.pause = false;
-        int level = Prefs.GetInt("levels");
+        int level = StoreKeys.levels.Get();
         if (level is 15 or 16) Object.FindObjectOfType<heliMissileShoot>()?.revive();
         if (level is 7 or 8) Object.FindObjectOfType<Rocketshoot>()?.revive();
         RevivalPanel?.SetActive(false);
@@ -119,7 +119,7 @@ public sealed class revivePlayer : Behaviour
         Invoke(nameof(startFollow), 2.5f);
 
         var rider = player ?? drive?.player;
-        if (rider is not null && rider.name.Contains("Fatguy")) rider.GetComponent<turnLevelcontrols>()?.revivalStart();
+        if (ActiveRider.Harley) rider?.GetComponent<turnLevelcontrols>()?.revivalStart();
         else rider?.GetComponent<heavyBikeTurnControls>()?.RevivalStart();
 
         Object.FindObjectOfType<weaponAI>()?.revive();

@@ -15,8 +15,7 @@ public sealed class staminaBarCollision : Behaviour
     {
         xAxisLanes = new[] { 6.174322f, 2.718078f, -0.38569f, 4f };
         distance = 400f;
-        string scene = Scenes.ActiveSceneName;
-        if ((scene.Contains("level5") || scene.Contains("KnockOut")) && player?.GetComponent<heavyBikeTurns>()?.player is { } rider)
+        if ((Scenes.ActiveNameContains(SceneNames.level5) || Scenes.ActiveNameContains(SceneNames.KnockOut)) && player?.GetComponent<heavyBikeTurns>()?.player is { } rider)
             player = rider.transform;
     }
 

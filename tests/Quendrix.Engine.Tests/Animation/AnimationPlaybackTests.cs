@@ -143,6 +143,20 @@ public class AnimationPlaybackTests : AnimationFixture
         Assert.Contains(Log.Errors, e => e.Contains("\"nothing\"") && e.Contains("Rider"));
     }
 
+    [LogsErrors("unknown clips are reported")]
+    [Fact]
+    public void Asking_for_an_unknown_clip_to_set_its_speed_layer_or_length_is_an_error_and_the_indexer_stays_quiet()
+    {
+        anim.AddClip(Turn("turn", Spine, 90f, 1f, WrapMode.Loop));
+        Assert.Same(anim["turn"], anim.State("turn"));
+        Assert.Null(anim["trun"]);
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.Null(anim.State("trun"));
+        Assert.Null(anim.State("trun"));
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Contains(Log.Errors, e => e.Contains("\"trun\"") && e.Contains("Rider"));
+    }
+
     [Fact]
     public void Time_scale_zero_freezes_the_pose_the_state_and_the_bone_versions()
     {

@@ -171,14 +171,16 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_level_the_stored_one_is_played_and_nothing_is_stored_for_it()
+    public void Without_a_level_a_fresh_save_plays_level_1_and_nothing_is_stored_for_it()
     {
         using var run = Start("--frames", "2");
         Assert.False(run.Runtime.Prefs.HasKey("levels"));
         RunToEnd(run);
         Assert.Equal("desert", run.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, endlessmodeGraphics.instance!.levelNumber);
         Assert.Equal(0, run.Finish());
-        Assert.Null(run.Report!.Level);
+        Assert.Equal(1, run.Report!.Level);
+        Assert.False(run.Runtime.Prefs.HasKey("levels"));
     }
 
     [LogsErrors("the renderer fails on purpose")]

@@ -83,7 +83,7 @@ public sealed class DesktopHostTests
     public void With_ads_off_no_card_shows_and_a_rewarded_video_still_grants_its_reward_at_once(bool option, bool stored)
     {
         using var f = new BridgeFixture(new DesktopHostPlatform(noAds: option, analyticsPath: null),
-            prepare: p => { if (stored) p.SetInt(BuildSettings.AdsOffKey, 1); });
+            prepare: p => { if (stored) StoreKeys.adsOff.Set(p, 1); });
         int done = 0;
         AdsManager.ShowBanner();
         AdsManager.ShowInterstitial();

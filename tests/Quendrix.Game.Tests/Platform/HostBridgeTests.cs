@@ -159,7 +159,7 @@ public sealed class HostBridgeTests
     {
         using var f = new BridgeFixture();
         var manager = CorvaneManager.Instance;
-        f.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        f.Runtime.Scenes.LoadNow(SceneNames.desert);
         f.Frames(2);
         Assert.Same(manager, CorvaneManager.Instance);
         Assert.False(manager!.IsDestroyed);

@@ -131,6 +131,28 @@ public sealed class BikeDriveTests
         Assert.Equal(global_var.RearWheelPlace, run.RearWheel.transform.localPosition);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Every_behaviour_takes_the_rider_from_the_one_bike_choice_and_his_run_flags_are_his(int bike, bool harley)
+    {
+        // Past the intro, so the main camera has woken too.
+        using var run = GameHarness.RidingFree(bike: bike);
+        int number = harley ? 0 : 1;
+        Assert.Equal(harley, ActiveRider.Harley);
+        Assert.Equal(number, run.Find<tiltControl>().levelID);
+        Assert.Equal(number, run.Find<PhycamViews>().levelID);
+        Assert.Equal(number, run.Find<endlessmodeGraphics>().bikeNo);
+        Assert.Equal(number, run.Find<playerHealthBar>().bikeNo);
+
+        ActiveRider.Cash = 4321;
+        Assert.Equal(4321, harley ? turnLevelcontrols.cash : heavyBikeTurnControls.cash);
+        Assert.NotEqual(4321, harley ? heavyBikeTurnControls.cash : turnLevelcontrols.cash);
+        if (harley) turnLevelcontrols.isdead = true;
+        else heavyBikeTurnControls.isdead = true;
+        Assert.True(ActiveRider.IsDead);
+    }
+
     [Fact]
     public void A_missing_score_key_is_written_once_and_kept_when_present()
     {

@@ -124,7 +124,7 @@ public sealed class RunEndTests
         Assert.Equal(levelAfter, h.Runtime.Prefs.GetInt("levels"));
         Assert.True(bikeSelection.backToMode && bikeSelection.backFromLevel);
         h.Frame();
-        Assert.Equal(endlessmodeGraphics.MenuScene, h.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.bikeSelectLevel, h.Runtime.Scenes.ActiveSceneName);
     }
 
     [Fact]
@@ -169,7 +169,11 @@ public sealed class RunEndTests
         }
         Time.timeScale = 0f;
         var host = (RecordingHostPlatform)h.Runtime.Host.Platform;
-        Assert.Contains(host.Calls, c => c.StartsWith(rate ? "open market://" : "open mailto:", StringComparison.Ordinal));
+        // The exact link: the store page of this build's package, or a mail to the address in the build settings.
+        string expected = rate
+            ? "market://details?id=org.quendrix.game"
+            : "mailto:feedback@quendrix.org?subject=FEEDBACK%2FSUGGESTION&body=Please%20Enter%20your%20message%20here%0A%0A%0A%0A________________";
+        Assert.Equal("open " + new Uri(expected).AbsoluteUri, host.Calls[^1]);
         if (rate) Assert.Equal("true", h.Runtime.Prefs.GetString("hasRated"));
 
         h.Frames(170);
@@ -221,7 +225,7 @@ public sealed class RunEndTests
         using var h = GameHarness.RidingFree();
         Controller(h).menuFtn();
         h.Frames(2);
-        Assert.Equal(endlessmodeGraphics.MenuScene, h.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.bikeSelectLevel, h.Runtime.Scenes.ActiveSceneName);
         Assert.False(bikeSelection.backFromLevel);
 
         h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, Key.Escape));
@@ -231,7 +235,7 @@ public sealed class RunEndTests
 
         Controller(h).menuFtn();
         h.Frames(3);
-        Assert.Equal(endlessmodeGraphics.MenuScene, h.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.bikeSelectLevel, h.Runtime.Scenes.ActiveSceneName);
         h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, Key.Enter));
         h.Frame(InputEvent.KeyUp(h.Runtime.Clock.FrameCount, Key.Enter));
         h.Frame();

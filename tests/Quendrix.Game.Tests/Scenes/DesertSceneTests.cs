@@ -47,46 +47,24 @@ public sealed class DesertSceneTests
         Assert.NotEqual(a, c);
     }
 
+    // The names the behaviours look for are checked for every scene by the names check (Names/).
+
     [Fact]
-    public void Every_clip_the_riders_and_the_intro_play_exists_on_them()
+    public void The_intro_clips_last_as_long_as_the_fly_by()
     {
         using var run = new GameHarness();
-        string[] riderClips = { "race", "brake", "boost", "idle", "kick", "punch", "death", "survive", "unstable", "oneWheeling", "bikejump", "stunt2", "waveHand" };
-        foreach (var rider in new[] { "Player", "playerFatguy" })
-        {
-            var anim = run.Bike.transform.Find(rider)!.gameObject.GetComponentInChildren<Animation>(true)!;
-            foreach (var clip in riderClips) Assert.True(anim[clip] is not null, rider + " lacks the clip " + clip);
-        }
-        Assert.NotNull(run.Bike.transform.Find("playerFatguy")!.gameObject.GetComponentInChildren<Animation>(true)!["attack"]);
-        var intro = run.Bike.transform.Find("AnimationCamera")!.gameObject.GetComponent<Animation>()!;
+        var intro = run.Bike.transform.Find(ObjectNames.AnimationCamera)!.gameObject.GetComponent<Animation>()!;
         foreach (var clip in startAnimation.Clips) Assert.True(intro[clip] is { length: startAnimation.IntroLength }, "intro clip " + clip);
     }
 
     [Fact]
-    public void The_scene_holds_the_names_tags_and_layers_the_behaviours_look_for()
+    public void What_the_rays_look_for_sits_on_the_layers_they_cast_against()
     {
         using var run = new GameHarness();
         run.Frame();
-        Assert.NotNull(GameObject.Find("graphics")?.GetComponent<endlessmodeGraphics>());
-        Assert.Equal("Player", run.Bike.tag);
-        var tall = run.Bike.transform.Find("Player")!;
-        foreach (var part in new[] { "biker-v3", "bike_crb", "frontWheel", "rearWheel", "raceSound", "rampSound" })
-            Assert.True(tall.Find(part) is not null, "the tall rider lacks " + part);
-        var fat = run.Bike.transform.Find("playerFatguy")!;
-        foreach (var part in new[] { "bike_body", "WheelFL", "WheelRL", "shadow", "fatguyBody/biker-v3" })
-            Assert.True(fat.Find(part) is not null, "the fat rider lacks " + part);
-        Assert.NotNull(fat.FindDeep("biker_fat-01"));
-        Assert.NotNull(fat.FindDeep("biker_fat-022"));
-        foreach (var bone in new[] { RiderRig.LHand, RiderRig.RHand, RiderRig.Head, RiderRig.RFoot })
-            Assert.True(tall.Find(bone) is not null, "the rig lacks " + bone);
-        Assert.Equal(Hazards.RampLayer, GameObject.Find("Ramp")!.layer);
-        Assert.Equal(Hazards.ShovedLayer, GameObject.Find("carParent")!.transform.Find("car")!.gameObject.layer);
-        foreach (var tag in new[] { "barrel", "Mine", "smallMine", "rocket", "car", "rampStart" })
-            Assert.True(GameObject.FindWithTag(tag) is not null, "nothing in the scene is tagged " + tag);
-        foreach (var rival in new[] { "leftBike (heavybike endless)", "rightBike (heavybike endless)" })
-        {
-            var r = GameObject.Find(rival)!;
-            Assert.Equal(RiderController.RivalLayer, r.transform.Find("opponentFatguy")!.gameObject.layer);
-        }
+        Assert.Equal(Layers.Ramp, GameObject.Find(ObjectNames.Ramp)!.layer);
+        Assert.Equal(Layers.Shoved, GameObject.Find("carParent")!.transform.Find("car")!.gameObject.layer);
+        foreach (var rival in new[] { ObjectNames.leftRival, ObjectNames.rightRival })
+            Assert.Equal(Layers.Opponents, GameObject.Find(rival)!.transform.Find(ObjectNames.opponentFatguy)!.gameObject.layer);
     }
 }

@@ -1,0 +1,27 @@
+namespace Quendrix.Game;
+
+/// <summary>Every animation clip the game plays or sets up by name.</summary>
+public static class Clips
+{
+    // ---- The riders ----
+    public const string race = "race";
+    public const string boost = "boost";
+    public const string idle = "idle";
+    public const string brake = "brake";
+    public const string punch = "punch";
+    public const string kick = "kick";
+    /// <summary>The fat rider's kick.</summary>
+    public const string attack = "attack";
+    public const string death = "death";
+    public const string survive = "survive";
+    public const string unstable = "unstable";
+    public const string oneWheeling = "oneWheeling";
+    public const string bikejump = "bikejump";
+    public const string stunt2 = "stunt2";
+    public const string waveHand = "waveHand";
+
+    // ---- The intro camera's fly-bys ----
+    public const string cam3start1 = "cam3start1";
+    public const string cam17start1 = "cam17start1";
+    public const string cam10start1 = "cam10start1";
+}

@@ -1,0 +1,15 @@
+namespace Quendrix.Game;
+
+/// <summary>Every scene name the game loads or compares the active scene's name with.</summary>
+public static class SceneNames
+{
+    /// <summary>The gameplay scene every level is played in.</summary>
+    public const string desert = "desert";
+    /// <summary>The garage and level selection (a stand-in screen until the menus are built).</summary>
+    public const string bikeSelectLevel = "bikeSelectLevel 2";
+
+    // Compared, never loaded: with the game's scenes these tests simply fail.
+    public const string heavybikeGame = "heavybikeGame";
+    public const string level5 = "level5";
+    public const string KnockOut = "KnockOut";
+}

@@ -1,0 +1,40 @@
+namespace Quendrix.Game.Tests.Names;
+
+/// <summary>
+/// The registered names the scenes do not define, each with its reason. <see cref="ByDesign"/> stays; every
+/// entry of <see cref="SetterNotBuilt"/> names the behaviour that will define it and goes when that lands
+/// (the names check fails on an entry that is defined by then).
+/// </summary>
+public static class KnownUndefinedNames
+{
+    /// <summary>Compared or read, never defined, and meant to be so.</summary>
+    public static readonly UndefinedName[] ByDesign =
+    {
+        new(RegistryKind.Scene, SceneNames.heavybikeGame, "the camera follower tests for it; no such scene is ever loaded"),
+        new(RegistryKind.Scene, SceneNames.level5, "the stamina-bar collider and the harley rider test for it; no such scene is ever loaded"),
+        new(RegistryKind.Scene, SceneNames.KnockOut, "the stamina-bar collider tests for it; no such scene is ever loaded"),
+    };
+
+    /// <summary>Used now, defined by a behaviour or scene that is not built yet.</summary>
+    public static readonly UndefinedName[] SetterNotBuilt =
+    {
+        new(RegistryKind.Tag, Tags.Gangster, "the roadside gangsters"),
+        new(RegistryKind.Tag, Tags.gangsterAttack, "the gangsters' weapons"),
+        new(RegistryKind.Tag, Tags.newLevelHurdle, "the solid hurdles of the later levels"),
+        new(RegistryKind.Tag, Tags.hurdle, "the road hurdles of the later levels"),
+        new(RegistryKind.Tag, Tags.hurdles, "the road hurdles of the later levels"),
+        new(RegistryKind.Tag, Tags.chowkCar, "the junction cross-traffic"),
+        new(RegistryKind.Object, ObjectNames.CamHelper, "the mission map, whose camera target it is"),
+        new(RegistryKind.Object, ObjectNames.barrierHurdle, "the barrier hurdles of the later levels"),
+        new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
+        new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
+        new(RegistryKind.Object, ObjectNames.opponentTallguys, "the tall rival biker"),
+        new(RegistryKind.Object, ObjectNames.bikeParent, "the rival bikers' probes, which know the player's bike root by it (the root must carry it in its name when they land)"),
+        new(RegistryKind.Layer, "9", "the rival bikers' probes, which see the player bike's colliders on it"),
+        new(RegistryKind.StoreKey, StoreKeys.boosts.Name, "the main menu's first-start values, the boost pick-up and the boost button"),
+        new(RegistryKind.StoreKey, StoreKeys.bikeColor.Name, "the garage's colour choice"),
+        new(RegistryKind.StoreKey, StoreKeys.shirtColor.Name, "the garage's shirt choice"),
+        new(RegistryKind.StoreKey, StoreKeys.SoundOff.Name, "the main menu's sound button"),
+        new(RegistryKind.StoreKey, StoreKeys.MusicOff.Name, "the main menu's music button"),
+    };
+}
