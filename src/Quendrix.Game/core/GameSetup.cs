@@ -11,7 +11,7 @@ public static class GameSetup
     public static IReadOnlyDictionary<string, Action> SceneBuilders { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
     {
         [SceneNames.desert] = DesertScene.Build,
-        [SceneNames.bikeSelectLevel] = HudBuilder.BuildMenuStandIn,
+        [SceneNames.bikeSelectLevel] = MenuStandInScene.Build,
     };
 
     public static void RegisterScenes()
