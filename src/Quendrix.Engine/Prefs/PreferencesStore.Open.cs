@@ -183,7 +183,7 @@ public sealed partial class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PreferencesUnavailableException(path, "its folder cannot be made (" + Reason(e) + ")");
+            throw new PreferencesUnavailableException(path, "the folder " + dir + " cannot be made (" + Reason(e) + ")");
         }
         if (Directory.Exists(path)) throw new PreferencesUnavailableException(path, "it is a folder");
         foreach (string file in new[] { path, path + "-wal", path + "-shm" })

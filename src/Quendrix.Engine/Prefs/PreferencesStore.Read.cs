@@ -32,7 +32,7 @@ public sealed partial class PreferencesStore
 
         public void Drop(string key, string why)
         {
-            Damage ??= "a row that does not read as an entry";
+            Damage ??= "rows that do not read as entries";
             if (droppedKeys.Add(key)) dropped.Add("'" + ValueText.Shorten(key) + "': " + why);
         }
 
