@@ -79,7 +79,7 @@ public sealed partial class PreferencesStore : IDisposable
 
     PreferencesStore(string? filePath) => FilePath = filePath;
 
-    /// <summary>The full path of the store's file; null for an in-memory store.</summary>
+    /// <summary>The full path of the store's file; null for an in-memory store (one kept in memory for a locked file keeps its path).</summary>
     public string? FilePath { get; }
 
     /// <summary>Where a damaged file found at open was moved; null if the file was fine (or there was none).</summary>
