@@ -58,6 +58,9 @@ internal sealed class AnalyticsLog
         if (FilePath is null) return;
         try
         {
+            // A link put in the data folder would make every event append to whatever it points at.
+            if (PreferencesStore.LinkTarget(FilePath) is { } target)
+                throw new IOException("it is a link (to " + target + "), and the game does not follow links in its data folder");
             File.AppendAllText(FilePath, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -42,7 +42,7 @@ public static class Cli
                 window = WindowFactory.Create(plan.Options.Width, plan.Options.Height, WindowTitle);
                 if (window is null)
                 {
-                    stderr.WriteLine("quendrix: the window is not available in this build (use --headless --frames N)");
+                    stderr.WriteLine("quendrix: no display: DISPLAY is not set (use --headless --frames N, or run under Xvfb)");
                     return 1;
                 }
                 return WindowLoop.Run(plan, window, stderr, stop);
@@ -58,7 +58,7 @@ public static class Cli
         {
             // Only failures before the game starts get here (the preferences cannot be opened, the window
             // cannot be made); a fault of the game is logged, reported and returned by the run itself.
-            stderr.WriteLine("quendrix: cannot start: " + e.GetType().Name + ": " + e.Message);
+            stderr.WriteLine("quendrix: cannot start: " + (e is Engine.PreferencesUnavailableException ? e.Message : e.GetType().Name + ": " + e.Message));
             if (plan.Options.ReportFile is { } file) TryWriteStartFailureReport(plan.Options, file, e, stderr);
             return 1;
         }

@@ -85,9 +85,9 @@ public sealed class GameRun : IDisposable
             Log.Sink = previousSink;
             throw;
         }
-        prefsSetAside = SetAsidePathOf(prefs);
+        prefsSetAside = prefs.SetAsidePath;
         if (prefsSetAside is not null)
-            log?.WriteLine("quendrix: the preferences file was damaged and has been moved to " + prefsSetAside + "; the game starts with fresh preferences");
+            log?.WriteLine("quendrix: the preferences file was damaged; what could be read is kept, and the damaged file is " + prefsSetAside);
 
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -397,19 +397,8 @@ public sealed class GameRun : IDisposable
 
     public void Dispose() => Finish();
 
-    static PreferencesStore OpenPrefs(Options o)
-    {
-        if (o.InMemoryPrefs) return PreferencesStore.InMemory();
-        Directory.CreateDirectory(o.DataDir);
-        return PreferencesStore.Open(o.PrefsPath);
-    }
-
-    /// <summary>
-    /// Where the store moved a damaged file, read by name so this builds against the store before and after
-    /// it reports that (its SetAsidePath property).
-    /// </summary>
-    static string? SetAsidePathOf(PreferencesStore prefs) =>
-        typeof(PreferencesStore).GetProperty("SetAsidePath")?.GetValue(prefs) as string;
+    // The store makes the data folder, or says in one line why it cannot live there.
+    static PreferencesStore OpenPrefs(Options o) => o.InMemoryPrefs ? PreferencesStore.InMemory() : PreferencesStore.Open(o.PrefsPath);
 
     static Action<LogLevel, string> LogTo(TextWriter log, bool verbose) => (level, message) =>
     {

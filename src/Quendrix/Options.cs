@@ -17,6 +17,13 @@ public sealed record Options
     public const int MaxScreenSize = 16384;
     /// <summary>The --data-dir that keeps preferences in memory only (nothing is written anywhere).</summary>
     public const string MemoryDataDir = ":memory:";
+    /// <summary>
+    /// The longest data folder path, in UTF-8 bytes: SQLite opens files by paths under 512 bytes, and the
+    /// store's longest name in it ("prefs.db.damaged-N-wal") needs room too.
+    /// </summary>
+    public const int MaxDataDirBytes = 400;
+    /// <summary>The longest name of one folder in a path, in bytes, on the file systems the game runs on.</summary>
+    public const int MaxNameBytes = 255;
 
     public int? Level { get; init; }
     /// <summary>The bike to ride, 1 (heavy) or 2 (harley), as the garage would choose it.</summary>
@@ -226,6 +233,18 @@ public sealed record Options
             if (Directory.Exists(path)) throw new UsageException(option + ": " + path + " is a folder");
         }
         if (!o.InMemoryPrefs && File.Exists(o.DataDir)) throw new UsageException("--data-dir: " + o.DataDir + " is a file, not a folder");
+        if (!o.InMemoryPrefs) CheckDataDirLength(o.DataDir);
+    }
+
+    static void CheckDataDirLength(string dir)
+    {
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(dir);
+        string shown = Engine.Diagnostics.ValueText.Shorten(dir);
+        if (bytes > MaxDataDirBytes)
+            throw new UsageException("the data folder \"" + shown + "\" is a path of " + bytes + " bytes; the save needs one of at most " + MaxDataDirBytes + " (give a shorter --data-dir)");
+        foreach (var name in dir.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+            if (System.Text.Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
+                throw new UsageException("the data folder \"" + shown + "\" has a folder name longer than " + MaxNameBytes + " bytes (give a shorter --data-dir)");
     }
 
     static bool SamePath(string a, string b) =>

@@ -110,6 +110,7 @@ public sealed class Runtime : IDisposable
 
         World.FlushDestroys();
         Scenes.EndOfFrame();
+        Prefs.RetryPending();
         clock.FrameCount++;
     }
 

@@ -94,9 +94,27 @@ public static class ValueText
         for (int i = 0; i < count; i++)
             if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out r[i]))
                 throw Bad(text, count + " numbers as " + form + " or [" + form + "]");
+            // NaN or an infinity would poison a position or rotation (and the physics with it) for good.
+            else if (!float.IsFinite(r[i]))
+                throw Bad(text, count + " finite numbers as " + form + " (" + Shorten(parts[i]) + " is not finite)");
         return r;
     }
 
     static MemberPathException Bad(string text, string expected) =>
-        new("expected " + expected + ", got \"" + text + "\"");
+        new("expected " + expected + ", got \"" + Shorten(text) + "\"");
+
+    /// <summary>
+    /// A value as an error message quotes it: at most <paramref name="max"/> characters (the cut marked with
+    /// "..."), control characters shown as '?', so one bad value cannot flood a message.
+    /// </summary>
+    public static string Shorten(string text, int max = 60)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        bool cut = text.Length > max;
+        var shown = cut ? text.AsSpan(0, max - 3) : text.AsSpan();
+        var chars = new char[shown.Length + (cut ? 3 : 0)];
+        for (int i = 0; i < shown.Length; i++) chars[i] = char.IsControl(shown[i]) ? '?' : shown[i];
+        if (cut) "...".CopyTo(chars.AsSpan(shown.Length));
+        return new string(chars);
+    }
 }

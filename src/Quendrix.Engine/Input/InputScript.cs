@@ -18,6 +18,12 @@ namespace Quendrix.Engine;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>The longest line read, in characters: an event is under a hundred; a source that never ends a line stops here.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
+    /// <summary>The most text read from one script (a long session's recording is a few megabytes).</summary>
+    public const long MaxScriptLength = 256L * 1024 * 1024;
+
     static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
 
     /// <summary>Reads a whole script. Throws <see cref="InputScriptException"/> naming the first bad line.</summary>
@@ -30,8 +36,10 @@ public static class InputScript
         var keysDown = new Dictionary<Key, int>();
         int lastFrame = 0;
         int lineNumber = 0;
+        long read = 0;
+        var buffer = new StringBuilder();
         string? line;
-        while ((line = reader.ReadLine()) != null)
+        while ((line = ReadLine(reader, buffer, lineNumber + 1, ref read)) != null)
         {
             lineNumber++;
             var trimmed = line.AsSpan().Trim();
@@ -44,6 +52,28 @@ public static class InputScript
             events.Add(e);
         }
         return events;
+    }
+
+    // ReadLine with bounds: a file or device that never ends a line (or never ends) is a bad script, not a crash.
+    static string? ReadLine(TextReader reader, StringBuilder buffer, int lineNumber, ref long read)
+    {
+        buffer.Clear();
+        int c;
+        while ((c = reader.Read()) >= 0)
+        {
+            if (++read > MaxScriptLength)
+                throw new InputScriptException(lineNumber, "the script goes on past " + MaxScriptLength / (1024 * 1024) + " MB of text");
+            if (c == '\n') return buffer.ToString();
+            if (c == '\r')
+            {
+                if (reader.Peek() == '\n') reader.Read();
+                return buffer.ToString();
+            }
+            if (buffer.Length == MaxLineLength)
+                throw new InputScriptException(lineNumber, "the line is longer than " + MaxLineLength + " characters (one event per line)");
+            buffer.Append((char)c);
+        }
+        return buffer.Length > 0 ? buffer.ToString() : null;
     }
 
     /// <summary>Reads a script from a string (tests and small fixtures).</summary>
@@ -111,7 +141,7 @@ public static class InputScript
                     break;
                 }
                 string field = reader.GetString()!;
-                if (!reader.Read()) throw new InputScriptException(lineNumber, "field \"" + field + "\" has no value");
+                if (!reader.Read()) throw new InputScriptException(lineNumber, "field " + Quoted(field) + " has no value");
                 switch (field)
                 {
                     case "frame":
@@ -141,7 +171,7 @@ public static class InputScript
                         key = ReadString(ref reader, field, lineNumber);
                         break;
                     default:
-                        throw new InputScriptException(lineNumber, "unknown field \"" + field + "\"");
+                        throw new InputScriptException(lineNumber, "unknown field " + Quoted(field));
                 }
             }
             if (reader.Read()) throw new InputScriptException(lineNumber, "text after the object (one event per line)");
@@ -174,10 +204,10 @@ public static class InputScript
                     throw new InputScriptException(lineNumber, "a " + type + " has only \"frame\", \"type\" and \"key\" fields");
                 if (key is null) throw new InputScriptException(lineNumber, "missing field \"key\"");
                 if (!KeysByName.TryGetValue(key, out var k))
-                    throw new InputScriptException(lineNumber, "unknown key \"" + key + "\" (key names are those of the Key enum, e.g. \"Escape\", \"Left\", \"A\", \"Num1\")");
+                    throw new InputScriptException(lineNumber, "unknown key " + Quoted(key) + " (key names are those of the Key enum, e.g. \"Escape\", \"Left\", \"A\", \"Num1\")");
                 return new InputEvent(frame.Value, type == "key-down" ? InputEventType.KeyDown : InputEventType.KeyUp, 0, 0f, 0f, k);
             default:
-                throw new InputScriptException(lineNumber, "unknown type \"" + type + "\" (expected touch-down, touch-move, touch-up, key-down or key-up)");
+                throw new InputScriptException(lineNumber, "unknown type " + Quoted(type) + " (expected touch-down, touch-move, touch-up, key-down or key-up)");
         }
     }
 
@@ -240,9 +270,11 @@ public static class InputScript
     {
         JsonTokenType.StartObject => "an object",
         JsonTokenType.StartArray => "a list",
-        JsonTokenType.String => "\"" + reader.GetString() + "\"",
-        _ => Encoding.UTF8.GetString(reader.ValueSpan),
+        JsonTokenType.String => Quoted(reader.GetString()!),
+        _ => Diagnostics.ValueText.Shorten(Encoding.UTF8.GetString(reader.ValueSpan)),
     };
+
+    static string Quoted(string value) => "\"" + Diagnostics.ValueText.Shorten(value) + "\"";
 
     static string FirstSentence(string message)
     {

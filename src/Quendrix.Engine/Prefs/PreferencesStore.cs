@@ -1,5 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Quendrix.Engine.Diagnostics;
+using SQLitePCL;
 
 namespace Quendrix.Engine;
 
@@ -9,29 +11,35 @@ namespace Quendrix.Engine;
 /// Not thread-safe: the game reads and writes it from the main loop only.
 /// </summary>
 /// <remarks>
+/// A save never waits for another program's lock: it tries once, and when the file is busy the changes stay
+/// pending and <see cref="RetryPending"/> (called every frame by the runtime) tries again a little later.
+/// Only <see cref="Dispose"/> waits, a bounded time, and then names the keys it could not save.
+/// </remarks>
+/// <remarks>
 /// File layout, readable with the sqlite3 shell: one table <c>prefs(key TEXT PRIMARY KEY, kind TEXT, value)</c>.
 /// kind is 'int', 'float' or 'string'. An int is stored as INTEGER, a string as TEXT, and a float as the TEXT of
 /// its shortest round-trip form ("0.003", "-0", "NaN", "Infinity"): exact for every 32-bit value, NaN included,
 /// which SQLite would turn into NULL as a REAL. A float a tool wrote as a REAL or INTEGER is read too.
 /// </remarks>
-public sealed class PreferencesStore : IDisposable
+public sealed partial class PreferencesStore : IDisposable
 {
     const string KindInt = "int";
     const string KindFloat = "float";
     const string KindString = "string";
 
-    // SQLite's primary result codes that mean "this file is not a readable database", as opposed to
-    // busy, locked, permission or disk errors, which are not the file's fault and must not set it aside.
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
+    // SQLite's primary result codes for another connection's lock: the file is fine, only not free now.
+    const int SqliteBusy = 5;
+    const int SqliteLocked = 6;
 
-    // How long a command waits for another program's lock before failing. Short, because a save runs on the
-    // main loop; a save that gives up is logged and retried by the next one.
-    const int DefaultBusyTimeoutSeconds = 5;
+    // A save on the frame's thread tries the lock once; one that finds it taken is tried again this many
+    // frames later (about half a second), so a held lock costs a frame a few microseconds, not a stall.
+    const int RetryEveryFrames = 30;
 
-    const string CreateTableSql =
-        "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, " +
-        "kind TEXT NOT NULL CHECK (kind IN ('int','float','string')), value)";
+    // How long closing the store waits for another program's lock before it names the keys it could not save.
+    const int DefaultExitWaitMilliseconds = 2000;
+
+    // Keys named one by one in a message before the rest are only counted.
+    const int KeysNamedInMessages = 20;
 
     enum Kind : byte { Int, Float, String }
 
@@ -62,55 +70,45 @@ public sealed class PreferencesStore : IDisposable
     // DeleteAll since the last save: the next save empties the table first.
     bool clearTable;
     SqliteConnection? connection;
-    int busyTimeoutSeconds = DefaultBusyTimeoutSeconds;
+    int exitWaitMilliseconds = DefaultExitWaitMilliseconds;
+    // The last save found the file locked: RetryPending tries again every RetryEveryFrames frames.
+    bool waitingForLock;
+    int framesToRetry;
+    bool saidBusy;
     bool disposed;
 
     PreferencesStore(string? filePath) => FilePath = filePath;
 
-    /// <summary>The full path of the store's file; null for an in-memory store.</summary>
+    /// <summary>The full path of the store's file; null for an in-memory store (one kept in memory for a locked file keeps its path).</summary>
     public string? FilePath { get; }
 
     /// <summary>Where a damaged file found at open was moved; null if the file was fine (or there was none).</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>
+    /// Why a store opened on a file keeps its values in memory only (another program held the file locked
+    /// at start-up, so this run must not write over it); null when saves reach the file.
+    /// </summary>
+    public string? InMemoryReason { get; private set; }
+
     /// <summary>True while there are writes that have not reached the file.</summary>
     public bool IsDirty => clearTable || changed.Count > 0;
+
+    /// <summary>The last save found the file locked by another program; its changes are still pending.</summary>
+    public bool IsWaitingForLock => waitingForLock;
 
     /// <summary>A store with no file, for tests and the headless host. <see cref="Save"/> only forgets the pending marks.</summary>
     public static PreferencesStore InMemory() => new(null);
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="filePath"/> and loads every entry. A damaged file is
-    /// reported with <see cref="Log.Warning"/>, moved aside (see <see cref="SetAsidePath"/>) and replaced by an
-    /// empty store. Problems that are not the file's fault (no permission, disk errors, locked by another
-    /// process) throw, so a good save is never set aside.
+    /// Opens (or creates) the store at <paramref name="filePath"/> and loads every entry that reads correctly.
+    /// A damaged file (bad rows, damaged pages, a table of another shape) is moved aside (see
+    /// <see cref="SetAsidePath"/>) and a fresh file is written with what was read; each dropped key is named
+    /// with <see cref="Log.Warning"/>. A file another program holds locked gives a store in memory with what
+    /// could be read (see <see cref="InMemoryReason"/>). A place that cannot hold the store (a folder, a link,
+    /// a folder that cannot be written) throws <see cref="PreferencesUnavailableException"/>.
     /// </summary>
-    public static PreferencesStore Open(string filePath) => Open(filePath, DefaultBusyTimeoutSeconds);
-
-    internal static PreferencesStore Open(string filePath, int busyTimeoutSeconds)
-    {
-        ArgumentNullException.ThrowIfNull(filePath);
-        string path = Path.GetFullPath(filePath);
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-
-        var store = new PreferencesStore(path) { busyTimeoutSeconds = busyTimeoutSeconds };
-        string? damage = store.TryLoad(path);
-        if (damage != null)
-        {
-            store.entries.Clear();
-            string aside = SetAside(path);
-            store.SetAsidePath = aside;
-            Log.Warning($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}' and started with defaults.");
-            damage = store.TryLoad(path);
-            if (damage != null)
-            {
-                store.Close();
-                throw new IOException($"Preferences file '{path}' was recreated but still cannot be read: {damage}");
-            }
-        }
-        return store;
-    }
+    public static PreferencesStore Open(string filePath) => Open(filePath, DefaultExitWaitMilliseconds);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -166,30 +164,62 @@ public sealed class PreferencesStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every changed and deleted key in one transaction. On failure nothing reaches the file, the error
-    /// is logged with <see cref="Log.Error"/>, and the changes stay pending (<see cref="IsDirty"/>) for the next save.
+    /// Writes every changed and deleted key in one transaction, without waiting for another program's lock.
+    /// On failure nothing reaches the file and the changes stay pending (<see cref="IsDirty"/>): a busy file is
+    /// said once with <see cref="Log.Warning"/> and retried by <see cref="RetryPending"/>; any other failure is
+    /// logged with <see cref="Log.Error"/> and retried by the next save.
     /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
-        if (!IsDirty) return;
+        TrySave(0);
+    }
+
+    /// <summary>
+    /// Called once a frame: after a save found the file busy, tries again every <see cref="RetryEveryFrames"/>
+    /// frames. Costs nothing when no save is waiting.
+    /// </summary>
+    public void RetryPending()
+    {
+        if (!waitingForLock || disposed) return;
+        if (--framesToRetry > 0) return;
+        TrySave(0);
+    }
+
+    // True when nothing is left pending. waitMilliseconds bounds the wait for another program's lock.
+    bool TrySave(int waitMilliseconds)
+    {
+        if (!IsDirty) return true;
         if (connection == null)
         {
             changed.Clear();
             clearTable = false;
             Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.StoreSaved);
-            return;
+            return true;
         }
         try
         {
-            WritePending(connection);
+            if (!WritePending(connection, waitMilliseconds))
+            {
+                waitingForLock = true;
+                framesToRetry = RetryEveryFrames;
+                if (!saidBusy)
+                    Log.Warning($"Preferences: '{FilePath}' is busy (another program holds a lock on it); the game goes on and saves when it is free ({changed.Count} change(s) waiting).");
+                saidBusy = true;
+                return false;
+            }
             changed.Clear();
             clearTable = false;
             Diagnostics.RunEvents.Raise(Diagnostics.RunEventKind.StoreSaved);
+            if (waitingForLock) Log.Info($"Preferences: '{FilePath}' is free again; the waiting changes are saved.");
+            waitingForLock = false;
+            return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            waitingForLock = false;
             Log.Error($"Preferences: could not save to '{FilePath}' ({e.Message}); {changed.Count} change(s) kept for the next save.");
+            return false;
         }
     }
 
@@ -224,13 +254,34 @@ public sealed class PreferencesStore : IDisposable
         return true;
     }
 
-    /// <summary>Saves pending writes and closes the file, so an engine shutdown reaches disk.</summary>
+    /// <summary>
+    /// Saves pending writes and closes the file, so an engine shutdown reaches disk. A file another program
+    /// holds locked is waited for a bounded time; then the keys that could not be saved are named with
+    /// <see cref="Log.Error"/>.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
-        Save();
+        if (!TrySave(exitWaitMilliseconds) && waitingForLock)
+            Log.Error($"Preferences: '{FilePath}' was still busy after waiting {exitWaitMilliseconds / 1000.0:0.#} s at exit; not saved: {PendingText()}.");
         disposed = true;
         Close();
+    }
+
+    /// <summary>The pending changes as a message names them: sorted keys, the first few by name.</summary>
+    string PendingText()
+    {
+        var keys = changed.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        string text = NameKeys(keys);
+        return clearTable ? "the deletion of every key" + (keys.Length > 0 ? ", then " + text : "") : text;
+    }
+
+    static string NameKeys(string[] keys)
+    {
+        var named = keys.Take(KeysNamedInMessages).Select(static k => "'" + ValueText.Shorten(k) + "'");
+        string text = string.Join(", ", named);
+        return keys.Length > KeysNamedInMessages ? text + " and " + (keys.Length - KeysNamedInMessages) + " more" : text;
     }
 
     void Set(string key, in Entry value)
@@ -246,18 +297,51 @@ public sealed class PreferencesStore : IDisposable
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
-    void WritePending(SqliteConnection c)
+    // One transaction; false (and nothing written) when another program holds the lock for longer than
+    // waitMilliseconds. The transaction is begun and ended on the native handle: the library's own
+    // BeginTransaction retries a busy lock for whole seconds, and a frame cannot wait that long.
+    bool WritePending(SqliteConnection c, int waitMilliseconds)
     {
-        using var tx = c.BeginTransaction();
+        var db = c.Handle!;
+        raw.sqlite3_busy_timeout(db, waitMilliseconds);
+        try
+        {
+            int rc = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+            if (rc is SqliteBusy or SqliteLocked) return false;
+            SqliteException.ThrowExceptionForRC(rc, db);
+            try
+            {
+                WriteStatements(c);
+                rc = raw.sqlite3_exec(db, "COMMIT");
+                if (rc is SqliteBusy or SqliteLocked)
+                {
+                    raw.sqlite3_exec(db, "ROLLBACK");
+                    return false;
+                }
+                SqliteException.ThrowExceptionForRC(rc, db);
+                return true;
+            }
+            catch
+            {
+                if (raw.sqlite3_get_autocommit(db) == 0) raw.sqlite3_exec(db, "ROLLBACK");
+                throw;
+            }
+        }
+        finally
+        {
+            raw.sqlite3_busy_timeout(db, 0);
+        }
+    }
+
+    void WriteStatements(SqliteConnection c)
+    {
         if (clearTable)
         {
             using var clear = c.CreateCommand();
-            clear.Transaction = tx;
             clear.CommandText = "DELETE FROM prefs";
             clear.ExecuteNonQuery();
         }
         using var upsert = c.CreateCommand();
-        upsert.Transaction = tx;
         upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
                              "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         var upKey = upsert.Parameters.Add("$key", SqliteType.Text);
@@ -265,7 +349,6 @@ public sealed class PreferencesStore : IDisposable
         var upValue = upsert.Parameters.Add("$value", SqliteType.Text);
 
         using var delete = c.CreateCommand();
-        delete.Transaction = tx;
         delete.CommandText = "DELETE FROM prefs WHERE key = $key";
         var delKey = delete.Parameters.Add("$key", SqliteType.Text);
 
@@ -297,166 +380,6 @@ public sealed class PreferencesStore : IDisposable
                 delKey.Value = key;
                 delete.ExecuteNonQuery();
             }
-        }
-        tx.Commit();
-    }
-
-    /// <summary>Opens the file and loads it; returns what is wrong with it, or null when it is a good store.</summary>
-    string? TryLoad(string path)
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // One long-lived connection per store; without pooling, Dispose really closes the file.
-            Pooling = false,
-            DefaultTimeout = busyTimeoutSeconds,
-        }.ToString());
-        c.Open();
-        try
-        {
-            // A damaged file must be set aside as found: don't fold its -wal into it on close.
-            SQLitePCL.raw.sqlite3_db_config(c.Handle!, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out int _);
-            string? damage;
-            try
-            {
-                damage = ReadEntries(c);
-            }
-            catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
-            {
-                damage = e.Message;
-            }
-            if (damage != null)
-            {
-                CloseAndRelease(c);
-                return damage;
-            }
-            SQLitePCL.raw.sqlite3_db_config(c.Handle!, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 0, out int _);
-            Prepare(c);
-            connection = c;
-            return null;
-        }
-        catch
-        {
-            CloseAndRelease(c);
-            throw;
-        }
-    }
-
-    // Reads only: nothing is written to the file until it has been found good.
-    string? ReadEntries(SqliteConnection c)
-    {
-        using (var check = c.CreateCommand())
-        {
-            check.CommandText = "PRAGMA integrity_check";
-            using var r = check.ExecuteReader();
-            if (!r.Read()) return "integrity check returned nothing";
-            string first = r.GetString(0);
-            if (first != "ok") return "integrity check: " + first;
-        }
-
-        int tables;
-        bool hasPrefs;
-        using (var schema = c.CreateCommand())
-        {
-            schema.CommandText = "SELECT count(*), coalesce(sum(name = 'prefs'), 0) FROM sqlite_schema WHERE type = 'table'";
-            using var r = schema.ExecuteReader();
-            r.Read();
-            tables = r.GetInt32(0);
-            hasPrefs = r.GetInt32(1) > 0;
-        }
-        if (tables == 0) return null; // a new or empty database: Prepare creates the table
-        if (!hasPrefs) return "it has no 'prefs' table";
-
-        var columns = new Dictionary<string, bool>(StringComparer.OrdinalIgnoreCase);
-        using (var info = c.CreateCommand())
-        {
-            info.CommandText = "SELECT name, pk FROM pragma_table_info('prefs')";
-            using var r = info.ExecuteReader();
-            while (r.Read()) columns[r.GetString(0)] = r.GetInt32(1) != 0;
-        }
-        if (columns.Count != 3 || !columns.ContainsKey("kind") || !columns.ContainsKey("value")
-            || !columns.TryGetValue("key", out bool keyIsPrimary) || !keyIsPrimary)
-            return "the 'prefs' table does not have the columns key (primary key), kind, value";
-
-        using var select = c.CreateCommand();
-        select.CommandText = "SELECT key, kind, value, typeof(value), typeof(key) FROM prefs";
-        using var rows = select.ExecuteReader();
-        while (rows.Read())
-        {
-            if (rows.GetString(4) != "text") return "a row's key is not text";
-            string key = rows.GetString(0);
-            string kind = rows.IsDBNull(1) ? "(null)" : rows.GetString(1);
-            string type = rows.GetString(3);
-            Entry e;
-            switch (kind)
-            {
-                case KindInt:
-                    if (type != "integer") return $"key '{key}': int stored as {type}";
-                    long l = rows.GetInt64(2);
-                    if (l is < int.MinValue or > int.MaxValue) return $"key '{key}': {l} is out of the int range";
-                    e = new Entry((int)l);
-                    break;
-                case KindFloat:
-                    if (type == "text")
-                    {
-                        if (!float.TryParse(rows.GetString(2), NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
-                            return $"key '{key}': '{rows.GetString(2)}' is not a float";
-                        e = new Entry(f);
-                    }
-                    else if (type is "real" or "integer") e = new Entry((float)rows.GetDouble(2));
-                    else return $"key '{key}': float stored as {type}";
-                    break;
-                case KindString:
-                    if (type != "text") return $"key '{key}': string stored as {type}";
-                    e = new Entry(rows.GetString(2));
-                    break;
-                default:
-                    return $"key '{key}': unknown kind '{kind}'";
-            }
-            entries[key] = e;
-        }
-        return null;
-    }
-
-    static void Prepare(SqliteConnection c)
-    {
-        using var cmd = c.CreateCommand();
-        // WAL keeps a crash mid-save from touching the last good save. synchronous=FULL (set per connection)
-        // syncs the WAL on every commit, so a save that returned survives a power cut too; NORMAL could lose
-        // the newest saves there. Saves are rare and small (about a millisecond), so FULL costs nothing felt.
-        cmd.CommandText = "PRAGMA journal_mode=WAL";
-        string mode = Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
-        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            Log.Warning($"Preferences: '{c.DataSource}' could not switch to WAL (journal mode is '{mode}').");
-        cmd.CommandText = "PRAGMA synchronous=FULL";
-        cmd.ExecuteNonQuery();
-        cmd.CommandText = CreateTableSql;
-        cmd.ExecuteNonQuery();
-    }
-
-    /// <summary>Moves the file and its -wal/-shm to the first free "&lt;name&gt;.damaged-&lt;n&gt;"; returns the new path.</summary>
-    static string SetAside(string path)
-    {
-        for (int n = 1; ; n++)
-        {
-            string aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(aside) || File.Exists(aside + "-wal") || File.Exists(aside + "-shm")) continue;
-            try
-            {
-                // No overwrite: if another process took this name in between, try the next one.
-                if (File.Exists(path)) File.Move(path, aside, overwrite: false);
-            }
-            catch (IOException) when (File.Exists(aside) && File.Exists(path))
-            {
-                continue;
-            }
-            // The WAL holds the newest commits of that file, so it goes along under the name SQLite expects.
-            foreach (string suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: false);
-            }
-            return aside;
         }
     }
 

@@ -95,6 +95,43 @@ public class InputScriptTests
         Assert.StartsWith("line " + line + ": ", e.Message);
     }
 
+    [Theory]
+    [InlineData("x")]
+    [InlineData("\0")]
+    public void A_source_that_never_ends_its_line_is_a_bad_script_at_the_cap(string endless)
+    {
+        var reader = new EndlessReader("{\"frame\": 0, \"type\": \"key-down\", \"key\": \"A\"}\r\n", endless[0]);
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(reader));
+        Assert.Equal(2, e.LineNumber);
+        Assert.Contains("longer than " + InputScript.MaxLineLength, e.Message);
+        Assert.InRange(reader.Served, InputScript.MaxLineLength, InputScript.MaxLineLength + 100);
+    }
+
+    [Fact]
+    public void A_value_quoted_in_an_error_is_cut_short()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("{\"frame\": 0, \"type\": \"" + new string('t', 10_000) + "\"}"));
+        Assert.Contains("unknown type \"ttt", e.Message);
+        Assert.Contains("...\"", e.Message);
+        Assert.True(e.Message.Length < 200, e.Message);
+    }
+
+    /// <summary>A first line, then one character for ever, as a device that never ends a line reads.</summary>
+    sealed class EndlessReader(string start, char then) : TextReader
+    {
+        public long Served { get; private set; }
+
+        public override int Peek() => Served < start.Length ? start[(int)Served] : then;
+
+        public override int Read() => Served < start.Length ? start[(int)Served++] : Next();
+
+        int Next()
+        {
+            Served++;
+            return then;
+        }
+    }
+
     [Fact]
     public void Written_events_read_back_the_same_for_every_key_and_awkward_coordinates()
     {

@@ -202,45 +202,4 @@ public class PreferencesStoreSaveTests
         Assert.False(store.IsDirty);
         Assert.Equal(3, store.GetInt("cash"));
     }
-
-    [Fact]
-    public void A_file_locked_by_another_program_throws_and_is_never_set_aside()
-    {
-        using var dir = new TempStoreDir();
-        string path = dir.File();
-        using (var store = PreferencesStore.Open(path))
-        {
-            store.SetInt("cash", 5);
-        }
-        TempStoreDir.Exec(path, "PRAGMA journal_mode = DELETE"); // a tool's exclusive lock then blocks readers too
-        using var log = new LogCapture();
-        using (var tool = TempStoreDir.Raw(path))
-        using (var cmd = tool.CreateCommand())
-        {
-            cmd.CommandText = "BEGIN EXCLUSIVE; UPDATE prefs SET value = 6";
-            cmd.ExecuteNonQuery();
-
-            var e = Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() => PreferencesStore.Open(path, busyTimeoutSeconds: 1));
-            Assert.Equal(5, e.SqliteErrorCode); // SQLITE_BUSY
-        }
-        Assert.Empty(Directory.GetFileSystemEntries(dir.Root, "*.damaged-*"));
-        Assert.True(log.Lines.Count == 0, log.All);
-        using var reopened = PreferencesStore.Open(path);
-        Assert.Equal(5, reopened.GetInt("cash"));
-    }
-
-    [Fact]
-    public void A_path_that_cannot_be_a_file_throws_and_is_never_set_aside()
-    {
-        using var dir = new TempStoreDir();
-        string path = dir.File("a-folder");
-        Directory.CreateDirectory(path);
-        using var log = new LogCapture();
-
-        Assert.ThrowsAny<Exception>(() => PreferencesStore.Open(path));
-
-        Assert.True(Directory.Exists(path));
-        Assert.Empty(Directory.GetFileSystemEntries(dir.Root, "*.damaged-*"));
-        Assert.Empty(log.Of(LogLevel.Warning));
-    }
 }

@@ -19,6 +19,7 @@ public sealed class CliTests : IDisposable
         Assert.StartsWith("quendrix: ", err);
         Assert.Contains(problem, err);
         Assert.DoesNotContain('\n', err);
+        Assert.True(err.Length < 400, "the message quotes too much: " + err.Length + " characters");
         Assert.False(Directory.Exists(Data), "the data folder was touched");
     }
 
@@ -27,6 +28,10 @@ public sealed class CliTests : IDisposable
         { "# fine\n{\"frame\": 0, \"type\": \"key-down\", \"key\": \"A\"}\n{\"frame\": 1, \"type\": \"swipe\"}", 3, "unknown type \"swipe\"" },
         { "{\"frame\": 0, \"type\": \"touch-up\", \"id\": 0, \"x\": 1, \"y\": 1}", 1, "touch-up for touch 0, which is not down" },
         { "{\"frame\": 3, \"type\": \"key-down\", \"key\": \"A\"}\n{\"frame\": 2, \"type\": \"key-up\", \"key\": \"A\"}", 2, "frame 2 comes after frame 3" },
+        // A source that never ends its line (a device, a runaway writer) stops at the cap, not after all memory.
+        { "\n" + new string('x', Engine.InputScript.MaxLineLength + 1), 2, "the line is longer than 65536 characters" },
+        // A value quoted in an error is cut short.
+        { "{\"frame\": 0, \"type\": \"key-down\", \"key\": \"" + new string('A', 5000) + "\"}", 1, "unknown key \"AAAA" },
     };
 
     [Theory]
@@ -57,6 +62,8 @@ public sealed class CliTests : IDisposable
     [InlineData("Time.timeScale=fast@1", "--set Time.timeScale=fast@1: expected a number, got \"fast\"")]
     [InlineData("Time.frameCount=3@1", "--set Time.frameCount=3@1: frameCount has no setter")]
     [InlineData("Time.nosuch=3@1", "class Time has no field or property \"nosuch\"")]
+    [InlineData("heavyBike.position=NaN,0,0@1", "expected 3 finite numbers as x,y,z (NaN is not finite)")]
+    [InlineData("heavyBike.position=0,1e39,0@1", "(1e39 is not finite)")]
     public void A_set_that_can_never_work_is_refused(string set, string problem)
     {
         AssertRefused(Run("--headless", "--frames", "5", "--set", set), problem);
@@ -95,11 +102,51 @@ public sealed class CliTests : IDisposable
 
     [LogsErrors("there is no display to open")]
     [Fact]
-    public void Without_a_window_in_this_build_the_window_run_says_so_and_writes_nothing()
+    public void Without_a_display_the_window_run_says_so_and_writes_nothing()
     {
         Assert.Equal(1, Run("--frames", "5"));
-        Assert.Contains("the window is not available in this build", stderr.ToString());
+        Assert.StartsWith("quendrix: no display: DISPLAY is not set", stderr.ToString());
         Assert.False(Directory.Exists(Data));
+    }
+
+    [Theory]
+    [InlineData("a folder", "it is a folder")]
+    [InlineData("a dangling link", "it is a link (to ")]
+    public void A_place_that_cannot_hold_the_save_stops_the_start_with_the_path_and_the_reason_in_one_line(string place, string reason)
+    {
+        Directory.CreateDirectory(Data);
+        var prefs = Path.Combine(Data, "prefs.db");
+        if (place == "a folder") Directory.CreateDirectory(prefs);
+        else File.CreateSymbolicLink(prefs, tmp.File("nowhere"));
+
+        Assert.Equal(1, Run("--headless", "--frames", "3"));
+
+        var err = stderr.ToString().TrimEnd();
+        Assert.StartsWith("quendrix: cannot start: the preferences file " + prefs + " cannot be used: " + reason, err);
+        Assert.DoesNotContain('\n', err);
+        Assert.DoesNotContain("SQLite Error", stderr.ToString());
+    }
+
+    [Fact]
+    public void A_damaged_save_keeps_its_good_values_and_names_the_key_it_drops()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--level", "3", "--set", "prefs:cash=500@0"));
+        var prefs = Path.Combine(Data, "prefs.db");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + prefs + ";Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "INSERT INTO prefs VALUES ('bad', 'int', 'abc')";
+            cmd.ExecuteNonQuery();
+        }
+        var trace = tmp.File("t.jsonl");
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--trace", "prefs:cash,prefs:levels,prefs:bad", "--trace-file", trace));
+
+        Assert.Equal("{\"frame\":0,\"prefs:cash\":500,\"prefs:levels\":3,\"prefs:bad\":null}", File.ReadAllText(trace).Trim());
+        var err = stderr.ToString();
+        Assert.Contains("Preferences: dropped 'bad': int stored as text 'abc'", err);
+        Assert.True(File.Exists(prefs + ".damaged-1"));
     }
 
     [Fact]

@@ -69,6 +69,40 @@ public sealed class OptionsTests : IDisposable
         Assert.False(Directory.Exists(data), "the data folder was created");
     }
 
+    [Theory]
+    [InlineData(3, 150, "bytes; the save needs one of at most 400")]
+    [InlineData(1, 256, "has a folder name longer than 255 bytes")]
+    [InlineData(1, 5000, "is a path of 50")]
+    public void A_data_folder_too_long_for_the_save_is_a_usage_error(int names, int nameLength, string problem)
+    {
+        string dir = tmp.Root;
+        for (int i = 0; i < names; i++) dir = Path.Combine(dir, new string('d', nameLength));
+        var e = Assert.Throws<UsageException>(() => Options.Parse(new[] { "--data-dir", dir }, NoEnvironment));
+        Assert.Contains(problem, e.Message);
+        Assert.Contains("...", e.Message);
+        Assert.False(Directory.Exists(dir));
+    }
+
+    [Fact]
+    public void A_data_folder_path_of_the_longest_allowed_length_holds_a_working_save()
+    {
+        string dir = tmp.Root;
+        while (dir.Length < Options.MaxDataDirBytes) dir = Path.Combine(dir, new string('d', Math.Min(200, Options.MaxDataDirBytes - dir.Length - 1)));
+        Assert.Equal(Options.MaxDataDirBytes, dir.Length);
+        var o = Options.Parse(new[] { "--data-dir", dir }, NoEnvironment);
+        using (var store = Engine.PreferencesStore.Open(o.PrefsPath))
+        {
+            store.SetInt("cash", 5);
+        }
+        // The longest name the store ever gives a file there: a damaged file set aside, with its WAL.
+        File.WriteAllText(o.PrefsPath, "damaged");
+        using var again = Engine.PreferencesStore.Open(o.PrefsPath);
+        Assert.Equal(o.PrefsPath + ".damaged-1", again.SetAsidePath);
+        again.SetInt("cash", 6);
+        again.Save();
+        Assert.Equal(6, again.GetInt("cash"));
+    }
+
     [Fact]
     public void No_options_mean_the_window_with_the_default_size_seed_and_folder()
     {

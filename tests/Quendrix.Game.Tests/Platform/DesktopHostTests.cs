@@ -137,6 +137,34 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
+    public void A_link_in_place_of_the_analytics_file_is_not_followed_and_events_stay_in_memory()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quendrix-analytics-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var victim = Path.Combine(dir, "someone-elses.txt");
+        File.WriteAllText(victim, "precious\n");
+        var file = Path.Combine(dir, AnalyticsLog.FileName);
+        File.CreateSymbolicLink(file, victim);
+        try
+        {
+            var host = new HeadlessHostPlatform(analyticsPath: file);
+            using (var f = new BridgeFixture(host))
+            {
+                GameAnalytics.instance!.PlayGameEvent();
+                string warning = Assert.Single(f.Warnings);
+                Assert.Contains(file, warning);
+                Assert.Contains("link", warning);
+            }
+            Assert.Equal("precious\n", File.ReadAllText(victim));
+            Assert.Equal(2, host.Analytics.Lines.Count);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_a_data_folder_analytics_stay_in_memory()
     {
         var host = new HeadlessHostPlatform(analyticsPath: null);
