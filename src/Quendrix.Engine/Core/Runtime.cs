@@ -52,6 +52,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Physics steps taken in the last frame.</summary>
     public int LastFrameSteps { get; private set; }
 
+    /// <summary>
+    /// The hash of the game's state after the last frame (see <see cref="ComputeStateHash"/>): two runs with the
+    /// same seed and input have the same hash after every frame, so a replay can prove it is exact.
+    /// </summary>
+    public ulong StateHash { get; private set; }
+
     public void MakeCurrent()
     {
         current = this;
@@ -111,6 +117,39 @@ public sealed class Runtime : IDisposable
         World.FlushDestroys();
         Scenes.EndOfFrame();
         clock.FrameCount++;
+        StateHash = ComputeStateHash();
+    }
+
+    /// <summary>
+    /// Hashes what a run's future depends on: the clock, the random source, every object (active flag, layer,
+    /// local place, turn and size, in creation order), every rigid body's pose and velocities, and the shared
+    /// run state the game registered with <see cref="RunState"/>.
+    /// </summary>
+    public ulong ComputeStateHash()
+    {
+        var h = new StateHasher();
+        var clock = Clock;
+        h.Add(clock.FrameCount);
+        h.Add(clock.ScaledTime);
+        h.Add(clock.TimeScale);
+        h.Add(clock.FixedStep);
+        h.Add(clock.FixedAccumulator);
+        Random.AddTo(ref h);
+        var objects = World.objects;
+        h.Add(objects.Count);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            var t = go.transform;
+            h.Add(go.activeSelf);
+            h.Add(go.layer);
+            h.Add(t.localPosition);
+            h.Add(t.localRotation);
+            h.Add(t.localScale);
+        }
+        Physics.AddTo(ref h);
+        RunState.Hash(ref h);
+        return h.Value;
     }
 
     /// <summary>Calls every behaviour's immediate GUI (the renderer calls this inside its 2D pass).</summary>

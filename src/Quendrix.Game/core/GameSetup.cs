@@ -14,6 +14,7 @@ public static class GameSetup
     {
         if (registered) return;
         registered = true;
+        SharedRunState.Register();
         SceneManager.Register(GameplayScene, DesertScene.Build);
         SceneManager.Register(endlessmodeGraphics.MenuScene, HudBuilder.BuildMenuStandIn);
     }
