@@ -44,18 +44,24 @@ public static class RunState
         ArgumentNullException.ThrowIfNull(ownerTypes);
         lock (Gate)
         {
-            bool added = false;
+            var newOwners = new List<Type>(owners);
+            var newFields = new List<FieldInfo>(fields);
             foreach (var type in ownerTypes)
             {
                 ArgumentNullException.ThrowIfNull(type);
                 if (type.ContainsGenericParameters) throw new ArgumentException(type.Name + " is an open generic class", nameof(ownerTypes));
-                if (owners.Contains(type)) continue;
-                owners.Add(type);
+                if (newOwners.Contains(type)) continue;
+                newOwners.Add(type);
                 // Declaration order is the metadata order: the same in every process of one build.
-                fields.AddRange(StateFieldsOf(type));
-                added = true;
+                newFields.AddRange(StateFieldsOf(type));
             }
-            if (added) hashFields = Compile(fields);
+            if (newOwners.Count == owners.Count) return;
+            // Compiled first: a class the hash cannot read leaves the registry as it was.
+            hashFields = Compile(newFields);
+            owners.Clear();
+            owners.AddRange(newOwners);
+            fields.Clear();
+            fields.AddRange(newFields);
         }
     }
 
