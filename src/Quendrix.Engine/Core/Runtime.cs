@@ -135,20 +135,27 @@ public sealed class Runtime : IDisposable
         h.Add(clock.FixedStep);
         h.Add(clock.FixedAccumulator);
         Random.AddTo(ref h);
-        var objects = World.objects;
+        h.Add(HashObjects(World.objects));
+        Physics.AddTo(ref h);
+        RunState.Hash(ref h);
+        return h.Value;
+    }
+
+    /// <summary>Objects in creation order, each by active flag, layer and local pose (a hasher of its own stays in registers).</summary>
+    static ulong HashObjects(List<GameObject> objects)
+    {
+        var h = new StateHasher();
         h.Add(objects.Count);
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
             var t = go.transform;
-            h.Add(go.activeSelf);
-            h.Add(go.layer);
-            h.Add(t.localPosition);
-            h.Add(t.localRotation);
-            h.Add(t.localScale);
+            var p = t.localPosition;
+            var r = t.localRotation;
+            var s = t.localScale;
+            h.Add4(StateHasher.Pack(p.X, p.Y), StateHasher.Pack(p.Z, r.X), StateHasher.Pack(r.Y, r.Z), StateHasher.Pack(r.W, s.X));
+            h.Add4(StateHasher.Pack(s.Y, s.Z), (uint)go.layer | (go.activeSelf ? 1UL << 32 : 0UL), 0UL, 0UL);
         }
-        Physics.AddTo(ref h);
-        RunState.Hash(ref h);
         return h.Value;
     }
 

@@ -6,7 +6,8 @@ namespace Quendrix.Engine;
 /// <summary>
 /// A 64-bit hash built up from values in a fixed order, the same in every process: floats by their bits,
 /// strings by their characters, nothing by object identity. Cheap enough to run over the whole state every
-/// frame (a multiply and a rotate per value, no allocation).
+/// frame (a multiply and a rotate per value, no allocation); bulk data goes four words at a time into four
+/// independent lanes (<see cref="Add4"/>), so the processor works on them side by side.
 /// </summary>
 public struct StateHasher
 {
@@ -14,17 +15,41 @@ public struct StateHasher
     const ulong Prime2 = 0xC2B2AE3D27D4EB4FUL;
     const ulong Prime3 = 0x165667B19E3779F9UL;
 
-    ulong h;
+    ulong h, lane2, lane3, lane4;
     uint count;
 
-    public StateHasher() => h = Prime3;
+    public StateHasher()
+    {
+        h = Prime3;
+        lane2 = Prime1;
+        lane3 = Prime2;
+        lane4 = Prime3 ^ Prime1;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static ulong Round(ulong acc, ulong v) => BitOperations.RotateLeft(acc ^ (v * Prime2), 31) * Prime1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(ulong v)
     {
-        h = BitOperations.RotateLeft(h ^ (v * Prime2), 31) * Prime1;
+        h = Round(h, v);
         count++;
     }
+
+    /// <summary>Four words at once, one into each lane: the same words in another order hash differently.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add4(ulong a, ulong b, ulong c, ulong d)
+    {
+        h = Round(h, a);
+        lane2 = Round(lane2, b);
+        lane3 = Round(lane3, c);
+        lane4 = Round(lane4, d);
+        count += 4;
+    }
+
+    /// <summary>Two floats' bits as one word, for <see cref="Add4"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong Pack(float low, float high) => BitConverter.SingleToUInt32Bits(low) | ((ulong)BitConverter.SingleToUInt32Bits(high) << 32);
 
     public void Add(long v) => Add(unchecked((ulong)v));
     public void Add(int v) => Add(unchecked((ulong)(uint)v));
@@ -71,7 +96,8 @@ public struct StateHasher
     {
         get
         {
-            ulong x = h ^ count;
+            ulong x = BitOperations.RotateLeft(h, 1) + BitOperations.RotateLeft(lane2, 7) + BitOperations.RotateLeft(lane3, 12) + BitOperations.RotateLeft(lane4, 18);
+            x ^= count;
             x ^= x >> 33;
             x *= Prime2;
             x ^= x >> 29;

@@ -118,6 +118,8 @@ public sealed class StateHashTests : IDisposable
         { "the order of values", static h => { h[0].Add(1); h[0].Add(2); h[1].Add(2); h[1].Add(1); } },
         { "text split differently", static h => { h[0].Add("ab"); h[0].Add("c"); h[1].Add("a"); h[1].Add("bc"); } },
         { "a value added or not", static h => { h[0].Add(0); } },
+        { "words swapped between lanes", static h => { h[0].Add4(1, 2, 0, 0); h[1].Add4(2, 1, 0, 0); } },
+        { "floats swapped in a pack", static h => { h[0].Add4(StateHasher.Pack(1f, 2f), 0, 0, 0); h[1].Add4(StateHasher.Pack(2f, 1f), 0, 0, 0); } },
     };
 
     [Theory]
@@ -137,8 +139,9 @@ public sealed class StateHashTests : IDisposable
         h.Add(1.5f);
         h.Add("desert");
         h.Add(new Vector3(1f, 2f, 3f));
+        h.Add4(StateHasher.Pack(1f, -0f), 2, 3, ulong.MaxValue);
         // Pinned: a change of the hash function (or a dependence on the process) shows here.
-        Assert.Equal("1351d3e79f6c1b3a", StateHasher.Format(h.Value));
+        Assert.Equal("bea7774f6ec8e8c4", StateHasher.Format(h.Value));
         Assert.True(StateHasher.TryParse(StateHasher.Format(h.Value), out ulong back));
         Assert.Equal(h.Value, back);
         Assert.False(StateHasher.TryParse("123", out _));
