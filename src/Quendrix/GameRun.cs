@@ -98,11 +98,13 @@ public sealed class GameRun : IDisposable
             ScreenHeight = o.Height,
             Prefs = prefs,
             Renderer = renderer,
-            HostPlatform = window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
+            // A replay gets the host its recording had (cards and video length), opening nothing, wherever it plays.
+            HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost)
+                : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
         levelPlayed = o.Level ?? (prefs.HasKey("levels") ? prefs.GetInt("levels") : null);
         // The store as the run finds it, before the level is stored: what a replay fills its own store with.
-        record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs));
+        record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs, window ? RecordingHeader.WindowHost : RecordingHeader.HeadlessHost));
 
         try
         {

@@ -11,19 +11,25 @@ namespace Quendrix;
 /// The first line of a recording: everything a run's start depends on besides its input, so a replay needs
 /// nothing else. One JSON object:
 /// <code>
-/// {"format": 1, "gameVersion": "1.0.0+3f2a...", "seed": 1, "level": 3, "bike": 1, "width": 1280, "height": 720,
+/// {"format": 1, "gameVersion": "1.0.0+3f2a...", "host": "window", "seed": 1, "level": 3, "bike": 1, "width": 1280, "height": 720,
 ///  "noAds": false, "showAd": null, "sets": ["prefs:shields=2@0"], "prefs": {"levels": {"int": 3}, "volume": {"float": 0.5}}}
 /// </code>
 /// <c>prefs</c> holds every entry of the store when the run started, each as {"int": n}, {"float": x} or
-/// {"string": "text"}; <c>level</c> is null when the run played the stored level.
+/// {"string": "text"}; <c>level</c> is null when the run played the stored level; <c>host</c> says whether the
+/// ad cards were the window's (drawn, a 5 s video) or the headless host's (a 0.5 s video), since the game
+/// waits on them.
 /// </summary>
 public sealed record RecordingHeader
 {
     public const int CurrentFormat = 1;
     const string FormatField = "format";
+    public const string WindowHost = "window";
+    public const string HeadlessHost = "headless";
 
     public int Format { get; init; } = CurrentFormat;
     public string GameVersion { get; init; } = "";
+    /// <summary><see cref="WindowHost"/> or <see cref="HeadlessHost"/>: whose ad cards the run had.</summary>
+    public string Host { get; init; } = HeadlessHost;
     public int Seed { get; init; }
     public int? Level { get; init; }
     public int Bike { get; init; } = 1;
@@ -40,7 +46,7 @@ public sealed record RecordingHeader
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>The header of a run starting now with these options, this bike and this store.</summary>
-    public static RecordingHeader Of(Options o, int bike, PreferencesStore prefs)
+    public static RecordingHeader Of(Options o, int bike, PreferencesStore prefs, string host)
     {
         ArgumentNullException.ThrowIfNull(o);
         ArgumentNullException.ThrowIfNull(prefs);
@@ -50,6 +56,7 @@ public sealed record RecordingHeader
         return new RecordingHeader
         {
             GameVersion = ThisGameVersion,
+            Host = host,
             Seed = o.Seed,
             Level = o.Level,
             Bike = bike,
@@ -86,6 +93,7 @@ public sealed record RecordingHeader
             w.WriteStartObject();
             w.WriteNumber(FormatField, Format);
             w.WriteString("gameVersion", GameVersion);
+            w.WriteString("host", Host);
             w.WriteNumber("seed", Seed);
             if (Level is { } level) w.WriteNumber("level", level);
             else w.WriteNull("level");
@@ -145,7 +153,7 @@ public sealed record RecordingHeader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
-                if (p.Name is not (FormatField or "gameVersion" or "seed" or "level" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "prefs"))
+                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "prefs"))
                     throw Bad("unknown field \"" + p.Name + "\"");
                 if (!seen.Add(p.Name)) throw Bad("field \"" + p.Name + "\" appears twice");
             }
@@ -156,10 +164,13 @@ public sealed record RecordingHeader
             if (showAd.ValueKind is not (JsonValueKind.Null or JsonValueKind.String) || (showAd.ValueKind == JsonValueKind.String && showAd.GetString() is not ("banner" or "interstitial" or "video")))
                 throw Bad("\"showAd\" must be null, \"banner\", \"interstitial\" or \"video\", got " + showAd.GetRawText());
             var level = Field(root, "level");
+            var host = Text(root, "host");
+            if (host is not (WindowHost or HeadlessHost)) throw Bad("\"host\" must be \"window\" or \"headless\", got \"" + host + "\"");
             return new RecordingHeader
             {
                 Format = format,
                 GameVersion = Text(root, "gameVersion"),
+                Host = host,
                 Seed = Int(root, "seed", int.MinValue, int.MaxValue),
                 Level = level.ValueKind == JsonValueKind.Null ? null : Int(root, "level", Options.MinLevel, Options.MaxLevel),
                 Bike = Int(root, "bike", 1, 2),

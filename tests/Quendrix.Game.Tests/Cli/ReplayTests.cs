@@ -83,6 +83,28 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(1, r.GetProperty("exitCode").GetInt32());
     }
 
+    [Fact]
+    public void A_run_in_the_window_with_its_ad_cards_replays_headless_with_the_same_hash()
+    {
+        // What differs in a window: a renderer (visual-only behaviours run) and the desktop's drawn ad cards.
+        var rec = tmp.File("window.jsonl");
+        GameHarness.ResetProcessState();
+        var plan = RunPlan.Prepare(Options.Parse(new[] { "--autoplay", "--level", "3", "--frames", "2400", "--data-dir", ":memory:", "--record", rec }));
+        string windowHash;
+        using (var run = GameRun.Start(plan, stderr, new GuiOnlyRenderer(), window: true))
+        {
+            while (!run.IsDone) run.Step();
+            Assert.Equal(0, run.Finish());
+            Assert.Equal(endlessmodeGraphics.LevelComplete, endlessmodeGraphics.gameMode);
+            windowHash = run.Report!.StateHash;
+        }
+        Assert.Equal(RecordingHeader.WindowHost, Recording.Parse(File.ReadAllText(rec)).Header!.Host);
+
+        var report = tmp.File("replayed.json");
+        Assert.True(Run("--headless", "--replay", rec, "--report", report) == 0, stderr.ToString());
+        Assert.Equal(windowHash, Report(report).GetProperty("stateHash").GetString());
+    }
+
     static int FrameOf(string line) => JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt32();
 
     [Fact]
@@ -128,14 +150,14 @@ public sealed class ReplayTests : IDisposable
         prefs.SetString("empty", "");
         var options = Options.Parse(new[] { "--headless", "--frames", "9", "--seed", "-3", "--width", "640", "--height", "480", "--no-ads",
             "--show-ad", "video", "--set", "prefs:shields=2@0", "--set", "Time.timeScale=0.5@3", "--data-dir", ":memory:" });
-        var header = RecordingHeader.Of(options, 2, prefs);
+        var header = RecordingHeader.Of(options, 2, prefs, RecordingHeader.WindowHost);
         var line = header.ToLine();
         Assert.DoesNotContain('\n', line);
         Assert.StartsWith("{\"format\":1,", line);
 
         var back = RecordingHeader.Parse(line);
-        Assert.Equal((RecordingHeader.ThisGameVersion, -3, (int?)null, 2, 640, 480, true, "video"),
-            (back.GameVersion, back.Seed, back.Level, back.Bike, back.Width, back.Height, back.NoAds, back.ShowAd));
+        Assert.Equal((RecordingHeader.ThisGameVersion, "window", -3, (int?)null, 2, 640, 480, true, "video"),
+            (back.GameVersion, back.Host, back.Seed, back.Level, back.Bike, back.Width, back.Height, back.NoAds, back.ShowAd));
         Assert.Equal(header.Sets, back.Sets);
         Assert.Equal(header.Prefs, back.Prefs);
 
@@ -157,6 +179,7 @@ public sealed class ReplayTests : IDisposable
         { """{"colour": "red"}""", "unknown field \"colour\"" },
         { """{"seed": null}""", "\"seed\" must be a whole number" },
         { """{"bike": 3}""", "\"bike\" must be a whole number from 1 to 2, got 3" },
+        { """{"host": "phone"}""", "\"host\" must be \"window\" or \"headless\", got \"phone\"" },
         { """{"level": 17}""", "\"level\" must be a whole number from 1 to 16" },
         { """{"width": 10}""", "\"width\" must be a whole number from 64" },
         { """{"noAds": "no"}""", "\"noAds\" must be true or false" },
@@ -172,7 +195,7 @@ public sealed class ReplayTests : IDisposable
     [MemberData(nameof(BadHeaders))]
     public void A_bad_header_is_a_bad_script_and_nothing_runs(string change, string problem)
     {
-        var header = JsonNode.Parse(RecordingHeader.Of(Options.Parse(new[] { "--data-dir", ":memory:" }), 1, PreferencesStore.InMemory()).ToLine())!.AsObject();
+        var header = JsonNode.Parse(RecordingHeader.Of(Options.Parse(new[] { "--data-dir", ":memory:" }), 1, PreferencesStore.InMemory(), RecordingHeader.HeadlessHost).ToLine())!.AsObject();
         if (change.StartsWith("drop:", StringComparison.Ordinal)) header.Remove(change[5..]);
         else
             foreach (var (key, value) in JsonNode.Parse(change)!.AsObject().ToList())
