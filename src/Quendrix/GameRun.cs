@@ -141,7 +141,7 @@ public sealed class GameRun : IDisposable
     public int Frame { get; private set; }
     /// <summary>The exception that ended the run, if one did.</summary>
     public Exception? Fault { get; private set; }
-    /// <summary>The --frames count is reached, a fault ended the run, or it was interrupted.</summary>
+    /// <summary>The --frames count is reached, a fault ended the run, a replay diverged, or it was interrupted.</summary>
     public bool IsDone => Fault is not null || finished || Interrupted || DivergedAt is not null || (Options.Frames is { } n && Frame >= n);
 
     /// <summary>The frame after which a replay's state first differed from its recording's hash (the run ends there).</summary>
