@@ -9,6 +9,7 @@ namespace Quendrix.Bench;
 /// The game's speed and memory bars, measured on the real "desert" scene:
 ///   sim     headless simulation speed (3600 frames after warm-up; the bar is under 0.3 s, 200 times real time)
 ///   alloc   bytes allocated per frame in steady riding (600 frames; the bar is 0)
+///   hash    the cost of the state hash the runtime computes after every frame (inside sim's figure; the bar is 0 bytes)
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display
 /// </summary>
@@ -25,11 +26,12 @@ public static class BenchMain
         {
             case "sim": Sim(level); break;
             case "alloc": Alloc(level); break;
+            case "hash": Hash(level); break;
             case "hunt": Hunt(level); break;
             case "window": return WindowBench.Run(level);
-            case "all": Sim(level); Alloc(level); break;
+            case "all": Sim(level); Alloc(level); Hash(level); break;
             default:
-                Console.Error.WriteLine("usage: bench [sim|alloc|hunt|window|all] [level]");
+                Console.Error.WriteLine("usage: bench [sim|alloc|hash|hunt|window|all] [level]");
                 return 2;
         }
         return 0;
@@ -81,6 +83,22 @@ public static class BenchMain
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"alloc: window {w + 1}: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.00} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
         }
+    }
+
+    static void Hash(int level)
+    {
+        using var runtime = Riding(level);
+        const int Repeats = 20000;
+        // As in a long run: the optimised code replaces the first, quick one after enough calls and a pause.
+        for (int i = 0; i < Repeats; i++) _ = runtime.ComputeStateHash();
+        Thread.Sleep(300);
+        for (int i = 0; i < Repeats; i++) _ = runtime.ComputeStateHash();
+        var sw = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Repeats; i++) _ = runtime.ComputeStateHash();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double us = sw.Elapsed.TotalSeconds / Repeats * 1e6;
+        Console.WriteLine($"hash: {us:0.00} us per state hash ({runtime.World.Objects.Count} objects, {RunState.Fields.Count} shared fields), {bytes} bytes allocated over {Repeats}");
     }
 
     /// <summary>Prints every frame of steady riding that allocated, and what switching each behaviour type off saves.</summary>

@@ -27,7 +27,7 @@ public sealed class GameRun : IDisposable
     readonly RunPlan plan;
     readonly ScriptedInput? script;
     readonly TraceWriter? trace;
-    readonly StreamWriter? record;
+    readonly Recorder? record;
     readonly EventWriter? eventsFile;
     readonly IRunEventSink? previousEvents;
     readonly Action<LogLevel, string>? previousSink;
@@ -36,6 +36,7 @@ public sealed class GameRun : IDisposable
     readonly int? levelPlayed;
     readonly string? prefsSetAside;
     int nextSet, nextCall;
+    int nextHash, lastMatched = -1;
     long frameTicks, traceTicks, measuredBytes;
     int measuredFrames;
     bool finished;
@@ -54,8 +55,8 @@ public sealed class GameRun : IDisposable
         string? opening = null;
         try
         {
-            if ((opening = o.TraceFile) is not null) trace = new TraceWriter(opening, plan.Trace);
-            if ((opening = o.RecordFile) is not null) record = new StreamWriter(opening, append: false);
+            if ((opening = o.TraceFile) is not null) trace = new TraceWriter(opening, plan.Trace, plan.TraceStateHash);
+            if ((opening = o.RecordFile) is not null) record = Recorder.Create(opening);
             if ((opening = o.EventsFile) is not null) eventsFile = new EventWriter(opening, () => Frame);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -85,6 +86,15 @@ public sealed class GameRun : IDisposable
             Log.Sink = previousSink;
             throw;
         }
+        // A replay starts from the recorded store, in memory (the options made it so).
+        if (plan.Header is { } header)
+        {
+            header.FillStore(prefs);
+            if (header.GameVersion != RecordingHeader.ThisGameVersion)
+                Log.Warning("the recording was made by game version " + header.GameVersion + " and this is " + RecordingHeader.ThisGameVersion + ": it may not replay exactly");
+        }
+        // The window keeps every run it plays (not replays) in the data folder.
+        if (window && record is null && o.InputFile is null && !o.InMemoryPrefs) record = Recorder.CreateReplay(o.DataDir);
         prefsSetAside = prefs.SetAsidePath;
         if (prefsSetAside is not null)
             log?.WriteLine("quendrix: the preferences file was damaged; what could be read is kept, and the damaged file is " + prefsSetAside);
@@ -97,18 +107,20 @@ public sealed class GameRun : IDisposable
             Prefs = prefs,
             Renderer = renderer,
             AudioBackend = audio,
-            HostPlatform = window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
+            // A replay gets the host its recording had (cards and video length), opening nothing, wherever it plays.
+            HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost)
+                : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
-        // A fresh save plays level 1: every reader of "levels" takes its default.
-        levelPlayed = o.Level ?? StoreKeys.levels.Get(prefs);
-        record?.WriteLine("# quendrix input, replay with: --headless --width " + o.Width + " --height " + o.Height + " --seed " + o.Seed +
-            (o.Level is { } l ? " --level " + l : "") + (o.Bike is { } bk ? " --bike " + bk : "") + " --frames N --input FILE (and the same preferences); frames count from 0");
+        // The store as the run finds it, before the level is stored: what a replay fills its own store with.
+        record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs, window ? RecordingHeader.WindowHost : RecordingHeader.HeadlessHost));
 
         try
         {
             GameSetup.RegisterScenes();
             if (o.Bike is { } bike) bikeSelection.bikeCount = bike;
             ApplyStartSets(static p => p.Kind is MemberPathKind.Static or MemberPathKind.Prefs);
+            // After the @start writes, which may store the level; a fresh save plays level 1 (the key's default).
+            levelPlayed = o.Level ?? StoreKeys.levels.Get(prefs);
             Runtime.Scenes.Built += StartSceneBuilt;
             try
             {
@@ -149,8 +161,11 @@ public sealed class GameRun : IDisposable
     public int Frame { get; private set; }
     /// <summary>The exception that ended the run, if one did.</summary>
     public Exception? Fault { get; private set; }
-    /// <summary>The --frames count is reached, a fault ended the run, or it was interrupted.</summary>
-    public bool IsDone => Fault is not null || finished || Interrupted || (Options.Frames is { } n && Frame >= n);
+    /// <summary>The --frames count is reached, a fault ended the run, a replay diverged, or it was interrupted.</summary>
+    public bool IsDone => Fault is not null || finished || Interrupted || DivergedAt is not null || (Options.Frames is { } n && Frame >= n);
+
+    /// <summary>The frame after which a replay's state first differed from its recording's hash (the run ends there).</summary>
+    public int? DivergedAt { get; private set; }
 
     /// <summary>The player asked the program to stop (Ctrl+C) before the run reached its end.</summary>
     public bool Interrupted => interrupted;
@@ -189,6 +204,8 @@ public sealed class GameRun : IDisposable
                 measuredFrames++;
             }
             Frame = f + 1;
+            record?.AfterFrame(f, Runtime.StateHash);
+            CheckHash(f);
 
             if (trace is not null)
             {
@@ -202,6 +219,23 @@ public sealed class GameRun : IDisposable
             Frame = f + 1;
             Fail(e, "frame " + f);
         }
+    }
+
+    /// <summary>A replay compares its state with the recording's hash wherever the recording has one.</summary>
+    void CheckHash(int frame)
+    {
+        var hashes = plan.Hashes;
+        while (nextHash < hashes.Count && hashes[nextHash].Frame < frame) nextHash++;
+        if (nextHash >= hashes.Count || hashes[nextHash].Frame != frame) return;
+        ulong recorded = hashes[nextHash++].Hash;
+        if (Runtime.StateHash == recorded)
+        {
+            lastMatched = frame;
+            return;
+        }
+        DivergedAt = frame;
+        Log.Error("the replay diverges from its recording at frame " + frame + ": the state hash after it is " + StateHasher.Format(Runtime.StateHash) +
+            ", the recording has " + StateHasher.Format(recorded) + (lastMatched >= 0 ? " (it still matched after frame " + lastMatched + ")" : " (the first hash compared)"));
     }
 
     /// <summary>Where analytics lines go: next to prefs.db, or nowhere but memory with --data-dir :memory:.</summary>
@@ -291,7 +325,7 @@ public sealed class GameRun : IDisposable
         }
         var events = liveBuffer.AsSpan(0, n);
         if (record is not null)
-            foreach (var e in events) InputScript.WriteLine(record, e);
+            foreach (var e in events) record.Write(e);
         return events;
     }
 
@@ -334,6 +368,9 @@ public sealed class GameRun : IDisposable
             report.SimulatedSeconds = Runtime.Clock.ScaledTime;
             report.Scene = Runtime.Scenes.ActiveSceneName;
             report.GameFields.Add(new("gameMode", endlessmodeGraphics.gameMode));
+            report.StateHash = StateHasher.Format(Runtime.StateHash);
+            report.ReplayDivergedAt = DivergedAt;
+            if (Fault is null) record?.End(Frame, Runtime.StateHash);
             Runtime.Prefs.Save();
         }
         catch (Exception e)

@@ -6,7 +6,8 @@ namespace Quendrix;
 /// The headless host: remembers every call as the engine's recording host does, opens nothing, draws nothing,
 /// and completes a rewarded video after <see cref="VideoSeconds"/> of the run's real-time clock. That clock
 /// advances 1/60 s a frame here, so runs stay reproducible, and it runs while the game's time is stopped
-/// (offers that open a video pause the game).
+/// (offers that open a video pause the game). A replay of a window run uses it with the window's cards and
+/// video length (<c>windowCards</c>), so the run plays out as it did, but nothing is opened.
 /// </summary>
 internal sealed class HeadlessHostPlatform : BridgeHostPlatform
 {
@@ -14,13 +15,16 @@ internal sealed class HeadlessHostPlatform : BridgeHostPlatform
 
     readonly RecordingHostPlatform record = new();
 
-    public HeadlessHostPlatform(bool noAds = false, string? analyticsPath = null) : base(noAds, analyticsPath) { }
+    readonly bool windowCards;
+
+    public HeadlessHostPlatform(bool noAds = false, string? analyticsPath = null, bool windowCards = false) : base(noAds, analyticsPath) =>
+        this.windowCards = windowCards;
 
     /// <summary>Every call, as "call ShowBanner(0)", "open https://…".</summary>
     public IReadOnlyList<string> Calls => record.Calls;
 
-    protected override bool DrawsCards => false;
-    protected override float RewardSeconds => VideoSeconds;
+    protected override bool DrawsCards => windowCards;
+    protected override float RewardSeconds => windowCards ? DesktopHostPlatform.VideoSeconds : VideoSeconds;
 
     public override void OpenLink(Uri link) => record.OpenLink(link);
 

@@ -37,6 +37,8 @@ public sealed record Options
     /// <summary>Frames to run, then quit; null runs the window until it is closed.</summary>
     public int? Frames { get; init; }
     public string? InputFile { get; init; }
+    /// <summary>--replay: the --input file must be a recording (with its header), played to its end.</summary>
+    public bool Replay { get; init; }
     public string? RecordFile { get; init; }
     public IReadOnlyList<string> Trace { get; init; } = Array.Empty<string>();
     public string? TraceFile { get; init; }
@@ -56,6 +58,8 @@ public sealed record Options
     /// <summary>An ad the game asks the host for on the first frame ("banner", "interstitial" or "video"), to look at the cards.</summary>
     public string? ShowAd { get; init; }
     public bool Help { get; init; }
+    /// <summary>The options given on the command line (by name, "--seed"), to tell them from defaults.</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
 
     public bool InMemoryPrefs => DataDir == MemoryDataDir;
     public string PrefsPath => Path.Combine(DataDir, "prefs.db");
@@ -79,9 +83,14 @@ public sealed record Options
           --headless             run without a window or sound (needs --frames)
           --autoplay             the game plays itself (steers round hazards, fights rivals) through its own keys;
                                  with --input, the script's events of a frame go first
-          --input FILE           play a script of timed input events (one JSON object per line, see below)
-          --record FILE          write the live input of a window session in the same format
-          --trace NAMES          comma-separated values to write every frame, after the frame
+          --input FILE           play a script of timed input events (one JSON object per line, see below),
+                                 or a recording: then its header sets up the run and its hashes are checked
+          --replay FILE          play a recording (as --input, but the file must have its header), in the
+                                 window or headless; it runs to the recording's end unless --frames says less
+          --record FILE          write the run as a recording: a header line, the input the game got (live or
+                                 --autoplay) and the state hash every 60 frames
+          --trace NAMES          comma-separated values to write every frame, after the frame ("stateHash"
+                                 is the hash of the game's state after it)
           --trace-file FILE      where --trace writes: one JSON line {"frame": F, "NAME": value, ...} per frame
           --set NAME=VALUE@F     write VALUE to NAME at the start of frame F (repeatable); @start writes it
                                  before the first scene's objects wake (statics and prefs before it is built)
@@ -119,6 +128,13 @@ public sealed record Options
         given to frame F; frames never go down. Blank lines and lines starting with # are ignored.
         With --input, the window plays the script and ignores live game input (F11 and Alt+Enter still
         switch fullscreen).
+
+        Recordings start with a header line ({"format": 1, "seed": ..., "level": ..., "bike": ..., "width": ...,
+        "height": ..., "prefs": {...}, ...}) and hold {"frame": F, "type": "hash", "hash": "16 hex digits"} lines,
+        the state hash after frame F. Played back, the header sets seed, level, bike, screen size, ads and --set
+        writes, and fills a store in memory (a replay never reads or writes the save); an option that
+        contradicts the header is refused. The first hash that differs ends the run with exit code 1, naming
+        its frame. The window records every run into the data folder's replays/ (the last 20 are kept).
 
         Exit codes: 0 the run ended and no error was logged; 1 an error was logged or the run failed;
         2 bad options or input script (nothing was written); 130 stopped by Ctrl+C (saved and reported).
@@ -164,6 +180,7 @@ public sealed record Options
                 case "--height": o = o with { Height = Int(name, Value(ref i), MinScreenSize, MaxScreenSize, "a height from 64 to 16384 pixels") }; break;
                 case "--data-dir": dataDir = Text(name, Value(ref i), "a folder"); break;
                 case "--input": o = o with { InputFile = FullPath(name, Value(ref i)) }; break;
+                case "--replay": o = o with { InputFile = FullPath(name, Value(ref i)), Replay = true }; break;
                 case "--record": o = o with { RecordFile = FullPath(name, Value(ref i)) }; break;
                 case "--trace-file": o = o with { TraceFile = FullPath(name, Value(ref i)) }; break;
                 case "--report": o = o with { ReportFile = FullPath(name, Value(ref i)) }; break;
@@ -185,17 +202,19 @@ public sealed record Options
 
         foreach (var n in trace.GroupBy(static n => n).Where(static g => g.Count() > 1))
             throw new UsageException("--trace lists " + n.Key + " twice");
-        o = o with { Trace = trace, Sets = sets, Calls = calls, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir) };
+        o = o with { Trace = trace, Sets = sets, Calls = calls, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir), Given = seen };
         Check(o);
         return o;
     }
 
     static void Check(Options o)
     {
-        if (o.Headless && o.Frames is null) throw new UsageException("--headless needs --frames N");
+        // A recording knows its own length; whether --input is one is found when it is read.
+        if (o.Headless && o.Frames is null && o.InputFile is null) throw new UsageException("--headless needs --frames N");
+        if (o.Given.Contains("--input") && o.Given.Contains("--replay")) throw new UsageException("--input and --replay both name a file to play: give one");
+        if (o.Replay && o.AutoPlay) throw new UsageException("--replay plays its recording: it cannot also --autoplay");
         if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot needs the window");
-        if (o.Headless && o.RecordFile is not null) throw new UsageException("--record needs the window (it records a live session; use --input to play a script)");
-        if (o.RecordFile is not null && o.InputFile is not null) throw new UsageException("--record and --input cannot be used together");
+        if (o.RecordFile is not null && o.InputFile is not null) throw new UsageException("--record and " + (o.Replay ? "--replay" : "--input") + " cannot be used together");
         if (o.ScreenshotFile is not null && o.AtFrame is null) throw new UsageException("--screenshot needs --at-frame N");
         if (o.AtFrame is not null && o.ScreenshotFile is null) throw new UsageException("--at-frame needs --screenshot FILE");
         if (o.ScreenshotFile is not null && !o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -295,6 +314,9 @@ public sealed record Options
         if (names.Any(static n => n.Length == 0)) throw new UsageException("--trace has an empty name in \"" + value + "\"");
         return names;
     }
+
+    /// <summary>Reads one NAME=VALUE@FRAME text (a --set, or one of a recording header's sets).</summary>
+    internal static SetOption ParseSet(string? value) => SetValue(value);
 
     static SetOption SetValue(string? value)
     {

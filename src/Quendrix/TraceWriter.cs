@@ -13,14 +13,18 @@ namespace Quendrix;
 public sealed class TraceWriter : IDisposable
 {
     static readonly JsonEncodedText FrameKey = JsonEncodedText.Encode("frame");
+    static readonly JsonEncodedText StateHashKey = JsonEncodedText.Encode(RunPlan.StateHashTrace);
+    readonly bool stateHash;
     readonly FileStream stream;
     readonly Utf8JsonWriter writer;
     readonly MemberPath[] paths;
     readonly JsonEncodedText[] names;
 
-    public TraceWriter(string file, IReadOnlyList<MemberPath> paths)
+    /// <param name="stateHash">Also write "stateHash", the runtime's state hash after the frame, right after the frame number.</param>
+    public TraceWriter(string file, IReadOnlyList<MemberPath> paths, bool stateHash = false)
     {
         ArgumentNullException.ThrowIfNull(paths);
+        this.stateHash = stateHash;
         this.paths = paths.ToArray();
         var encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
         names = this.paths.Select(p => JsonEncodedText.Encode(p.Name, encoder)).ToArray();
@@ -32,6 +36,12 @@ public sealed class TraceWriter : IDisposable
     {
         writer.WriteStartObject();
         writer.WriteNumber(FrameKey, frame);
+        if (stateHash)
+        {
+            Span<char> hex = stackalloc char[16];
+            runtime.StateHash.TryFormat(hex, out _, "x16", System.Globalization.CultureInfo.InvariantCulture);
+            writer.WriteString(StateHashKey, hex);
+        }
         for (int i = 0; i < paths.Length; i++)
         {
             writer.WritePropertyName(names[i]);

@@ -52,6 +52,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Physics steps taken in the last frame.</summary>
     public int LastFrameSteps { get; private set; }
 
+    /// <summary>
+    /// The hash of the game's state after the last frame (see <see cref="ComputeStateHash"/>): two runs with the
+    /// same seed and input have the same hash after every frame, so a replay can prove it is exact.
+    /// </summary>
+    public ulong StateHash { get; private set; }
+
     public void MakeCurrent()
     {
         current = this;
@@ -112,6 +118,46 @@ public sealed class Runtime : IDisposable
         Scenes.EndOfFrame();
         Prefs.RetryPending();
         clock.FrameCount++;
+        StateHash = ComputeStateHash();
+    }
+
+    /// <summary>
+    /// Hashes what a run's future depends on: the clock, the random source, every object (active flag, layer,
+    /// local place, turn and size, in creation order), every rigid body's pose and velocities, and the shared
+    /// run state the game registered with <see cref="RunState"/>.
+    /// </summary>
+    public ulong ComputeStateHash()
+    {
+        var h = new StateHasher();
+        var clock = Clock;
+        h.Add(clock.FrameCount);
+        h.Add(clock.ScaledTime);
+        h.Add(clock.TimeScale);
+        h.Add(clock.FixedStep);
+        h.Add(clock.FixedAccumulator);
+        Random.AddTo(ref h);
+        h.Add(HashObjects(World.objects));
+        Physics.AddTo(ref h);
+        RunState.Hash(ref h);
+        return h.Value;
+    }
+
+    /// <summary>Objects in creation order, each by active flag, layer and local pose (a hasher of its own stays in registers).</summary>
+    static ulong HashObjects(List<GameObject> objects)
+    {
+        var h = new StateHasher();
+        h.Add(objects.Count);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            var t = go.transform;
+            var p = t.localPosition;
+            var r = t.localRotation;
+            var s = t.localScale;
+            h.Add4(StateHasher.Pack(p.X, p.Y), StateHasher.Pack(p.Z, r.X), StateHasher.Pack(r.Y, r.Z), StateHasher.Pack(r.W, s.X));
+            h.Add4(StateHasher.Pack(s.Y, s.Z), (uint)go.layer | (go.activeSelf ? 1UL << 32 : 0UL), 0UL, 0UL);
+        }
+        return h.Value;
     }
 
     /// <summary>Calls every behaviour's immediate GUI (the renderer calls this inside its 2D pass).</summary>

@@ -12,6 +12,15 @@ public sealed class SeededRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>Adds the generator's state to a state hash (an extra draw anywhere changes it).</summary>
+    internal void AddTo(ref StateHasher h)
+    {
+        h.Add(s0);
+        h.Add(s1);
+        h.Add(s2);
+        h.Add(s3);
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

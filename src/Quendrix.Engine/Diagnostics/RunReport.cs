@@ -39,6 +39,10 @@ public sealed class RunReport
     public string? PrefsSetAside { get; set; }
     /// <summary>The exception that ended the run, if one did.</summary>
     public string? Fault { get; set; }
+    /// <summary>The state hash after the last frame (16 hex digits): two runs that did the same end with the same hash.</summary>
+    public string StateHash { get; set; } = "";
+    /// <summary>The frame after which a replay's state first differed from its recording, if it did.</summary>
+    public int? ReplayDivergedAt { get; set; }
     /// <summary>Stopped by the player (Ctrl+C) before its end.</summary>
     public bool Interrupted { get; set; }
     public int ExitCode { get; set; }
@@ -73,6 +77,9 @@ public sealed class RunReport
         w.WriteEndArray();
         w.WriteString("prefsSetAside", PrefsSetAside);
         w.WriteString("fault", Fault);
+        w.WriteString("stateHash", StateHash);
+        if (ReplayDivergedAt is { } diverged) w.WriteNumber("replayDivergedAt", diverged);
+        else w.WriteNull("replayDivergedAt");
         w.WriteBoolean("interrupted", Interrupted);
         w.WriteNumber("exitCode", ExitCode);
         w.WriteEndObject();

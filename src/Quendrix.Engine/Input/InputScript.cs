@@ -27,7 +27,16 @@ public static class InputScript
     static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
 
     /// <summary>Reads a whole script. Throws <see cref="InputScriptException"/> naming the first bad line.</summary>
-    public static List<InputEvent> Parse(TextReader reader)
+    public static List<InputEvent> Parse(TextReader reader) => Parse(reader, null, 0);
+
+    /// <summary>
+    /// Reads the lines of a recording after its header: events, and the state hashes recorded at the ends of
+    /// frames (<c>{"frame": 59, "type": "hash", "hash": "0123456789abcdef"}</c>), which go to
+    /// <paramref name="hashes"/>; without that list a hash line is an error. Line numbers in errors count
+    /// <paramref name="linesBefore"/> lines already read; <paramref name="firstLine"/>, when given, is a line
+    /// the caller already read (with <see cref="ReadLine(TextReader, int)"/>) that belongs to the script.
+    /// </summary>
+    public static List<InputEvent> Parse(TextReader reader, List<FrameHash>? hashes, int linesBefore, string? firstLine = null)
     {
         ArgumentNullException.ThrowIfNull(reader);
         var events = new List<InputEvent>();
@@ -35,23 +44,39 @@ public static class InputScript
         var touchesDown = new Dictionary<int, int>();
         var keysDown = new Dictionary<Key, int>();
         int lastFrame = 0;
-        int lineNumber = 0;
-        long read = 0;
+        int lineNumber = linesBefore;
+        long read = firstLine?.Length ?? 0;
         var buffer = new StringBuilder();
         string? line;
-        while ((line = ReadLine(reader, buffer, lineNumber + 1, ref read)) != null)
+        while ((line = firstLine ?? ReadLine(reader, buffer, lineNumber + 1, ref read)) != null)
         {
+            firstLine = null;
             lineNumber++;
             var trimmed = line.AsSpan().Trim();
             if (trimmed.IsEmpty || trimmed[0] == '#') continue;
-            var e = ParseLine(trimmed, lineNumber);
+            var e = ParseLine(trimmed, lineNumber, out ulong? hash);
             if (e.Frame < lastFrame)
                 throw new InputScriptException(lineNumber, "frame " + e.Frame + " comes after frame " + lastFrame + " (frames must not go down)");
             lastFrame = e.Frame;
+            if (hash is { } h)
+            {
+                if (hashes is null) throw new InputScriptException(lineNumber, "a hash line belongs in a recording, after its header line");
+                if (hashes.Count > 0 && hashes[^1].Frame == e.Frame) throw new InputScriptException(lineNumber, "frame " + e.Frame + " has a second hash");
+                hashes.Add(new FrameHash(e.Frame, h));
+                continue;
+            }
             CheckState(e, lineNumber, touchesDown, keysDown);
             events.Add(e);
         }
         return events;
+    }
+
+    /// <summary>Reads one line with the script's bounds (a recording's header line); null at the end.</summary>
+    public static string? ReadLine(TextReader reader, int lineNumber)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        long read = 0;
+        return ReadLine(reader, new StringBuilder(), lineNumber, ref read);
     }
 
     // ReadLine with bounds: a file or device that never ends a line (or never ends) is a bad script, not a crash.
@@ -74,6 +99,13 @@ public static class InputScript
             buffer.Append((char)c);
         }
         return buffer.Length > 0 ? buffer.ToString() : null;
+    }
+
+    /// <summary>Writes the state hash at the end of a frame as one line.</summary>
+    public static void WriteHash(TextWriter writer, int frame, ulong hash)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteLine("{\"frame\": " + frame.ToString(CultureInfo.InvariantCulture) + ", \"type\": \"hash\", \"hash\": \"" + StateHasher.Format(hash) + "\"}");
     }
 
     /// <summary>Reads a script from a string (tests and small fixtures).</summary>
@@ -120,11 +152,12 @@ public static class InputScript
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
     };
 
-    static InputEvent ParseLine(ReadOnlySpan<char> line, int lineNumber)
+    static InputEvent ParseLine(ReadOnlySpan<char> line, int lineNumber, out ulong? hash)
     {
         int? frame = null, id = null;
         float? x = null, y = null;
-        string? type = null, key = null;
+        string? type = null, key = null, hashText = null;
+        hash = null;
         var bytes = Encoding.UTF8.GetBytes(line.ToArray());
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         bool closed = false;
@@ -170,6 +203,10 @@ public static class InputScript
                         Once(key != null, field, lineNumber);
                         key = ReadString(ref reader, field, lineNumber);
                         break;
+                    case "hash":
+                        Once(hashText != null, field, lineNumber);
+                        hashText = ReadString(ref reader, field, lineNumber);
+                        break;
                     default:
                         throw new InputScriptException(lineNumber, "unknown field " + Quoted(field));
                 }
@@ -187,8 +224,17 @@ public static class InputScript
 
         if (frame is null) throw new InputScriptException(lineNumber, "missing field \"frame\"");
         if (type is null) throw new InputScriptException(lineNumber, "missing field \"type\"");
+        if (hashText != null && type != "hash") throw new InputScriptException(lineNumber, "a " + type + " has no \"hash\" field");
         switch (type)
         {
+            case "hash":
+                if (id != null || x != null || y != null || key != null)
+                    throw new InputScriptException(lineNumber, "a hash line has only \"frame\", \"type\" and \"hash\" fields");
+                if (hashText is null) throw new InputScriptException(lineNumber, "missing field \"hash\"");
+                if (!StateHasher.TryParse(hashText, out ulong h))
+                    throw new InputScriptException(lineNumber, "\"hash\" must be 16 hex digits, got \"" + hashText + "\"");
+                hash = h;
+                return new InputEvent(frame.Value, InputEventType.KeyUp, 0, 0f, 0f, Key.None);
             case "touch-down":
             case "touch-move":
             case "touch-up":

@@ -79,6 +79,25 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal int TouchingPairCount => tracker.TouchingCount;
 
+    /// <summary>Adds every rigid body's simulated pose and velocities (and whether it sleeps) to a state hash.</summary>
+    internal void AddTo(ref StateHasher h)
+    {
+        h.Add(rigidbodies.Count);
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            if (rigidbodies[i].body is not { } b)
+            {
+                h.Add(false);
+                continue;
+            }
+            h.Add(b.IsActive);
+            h.Add(b.Position.ToV());
+            h.Add(b.Orientation.ToQ());
+            h.Add(b.Velocity.ToV());
+            h.Add(b.AngularVelocity.ToV());
+        }
+    }
+
     // ---- registration -------------------------------------------------------------------------
 
     internal void Register(Collider c)

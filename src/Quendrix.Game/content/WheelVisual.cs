@@ -2,7 +2,10 @@ using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
-/// <summary>Puts a wheel mesh where its wheel collider's tyre is and turns it with the road.</summary>
+/// <summary>
+/// Puts a wheel mesh where its wheel collider's tyre is and turns it with the road. It does so headless too:
+/// the wheel's pose is part of the game's state, so a run in the window and its replay headless stay the same.
+/// </summary>
 public sealed class WheelVisual : Behaviour
 {
     public WheelCollider? wheel;
@@ -10,7 +13,7 @@ public sealed class WheelVisual : Behaviour
 
     protected override void LateUpdate()
     {
-        if (wheel is null || Runtime.Current.Renderer is null) return;
+        if (wheel is null) return;
         wheel.GetWorldPose(out var position, out var rotation);
         spin = (spin + wheel.rpm * 6f * Time.deltaTime) % 360f;
         transform.position = position;

@@ -18,6 +18,7 @@ public static class GameSetup
     {
         if (registered) return;
         registered = true;
+        SharedRunState.Register();
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
 

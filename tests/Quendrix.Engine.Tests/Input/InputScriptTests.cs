@@ -179,4 +179,47 @@ public class InputScriptTests
         Assert.Throws<ArgumentException>(() => InputScript.WriteLine(new StringWriter(), InputEvent.KeyDown(0, Key.None)));
         Assert.Throws<ArgumentException>(() => InputScript.WriteLine(new StringWriter(), InputEvent.TouchDown(0, 0, float.NaN, 0)));
     }
+    [Fact]
+    public void A_recording_s_hash_lines_go_to_their_own_list_and_count_for_line_numbers_after_the_header()
+    {
+        var text = new StringWriter();
+        InputScript.WriteLine(text, InputEvent.KeyDown(3, Key.Left));
+        InputScript.WriteHash(text, 59, 0x0123456789abcdefUL);
+        InputScript.WriteLine(text, InputEvent.KeyUp(60, Key.Left));
+        InputScript.WriteHash(text, 119, ulong.MaxValue);
+        Assert.Contains("{\"frame\": 59, \"type\": \"hash\", \"hash\": \"0123456789abcdef\"}", text.ToString());
+
+        var hashes = new List<FrameHash>();
+        var events = InputScript.Parse(new StringReader(text.ToString()), hashes, 1);
+        Assert.Equal(new[] { InputEvent.KeyDown(3, Key.Left), InputEvent.KeyUp(60, Key.Left) }, events);
+        Assert.Equal(new[] { new FrameHash(59, 0x0123456789abcdefUL), new FrameHash(119, ulong.MaxValue) }, hashes);
+
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(new StringReader(text + "{\"frame\": 2, \"type\": \"key-up\", \"key\": \"A\"}"), new List<FrameHash>(), 1));
+        Assert.Equal(6, e.LineNumber);
+    }
+
+    public static TheoryData<string, string> BadHashLines => new()
+    {
+        { """{"frame": 59, "type": "hash", "hash": "12ab"}""", "\"hash\" must be 16 hex digits, got \"12ab\"" },
+        { """{"frame": 59, "type": "hash", "hash": "0123456789abcdeg"}""", "must be 16 hex digits" },
+        { """{"frame": 59, "type": "hash"}""", "missing field \"hash\"" },
+        { """{"frame": 59, "type": "hash", "hash": "0123456789abcdef", "key": "A"}""", "only \"frame\", \"type\" and \"hash\"" },
+        { """{"frame": 59, "type": "key-down", "key": "A", "hash": "0123456789abcdef"}""", "a key-down has no \"hash\" field" },
+        { "{\"frame\": 59, \"type\": \"hash\", \"hash\": \"0123456789abcdef\"}\n{\"frame\": 59, \"type\": \"hash\", \"hash\": \"0123456789abcdef\"}", "frame 59 has a second hash" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadHashLines))]
+    public void A_bad_hash_line_is_a_bad_line(string script, string problem)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(new StringReader(script), new List<FrameHash>(), 0));
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void A_hash_line_in_a_script_that_is_not_a_recording_is_an_error()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("""{"frame": 59, "type": "hash", "hash": "0123456789abcdef"}"""));
+        Assert.Contains("a hash line belongs in a recording", e.Problem);
+    }
 }

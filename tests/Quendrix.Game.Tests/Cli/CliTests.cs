@@ -91,7 +91,7 @@ public sealed class CliTests : IDisposable
         var text = stdout.ToString();
         foreach (var option in new[]
         {
-            "--level", "--seed", "--data-dir", "--width", "--height", "--frames", "--headless", "--input", "--record",
+            "--level", "--seed", "--data-dir", "--width", "--height", "--frames", "--headless", "--input", "--replay", "--record",
             "--trace ", "--trace-file", "--set", "--call", "--events", "--autoplay", "--report", "--screenshot", "--at-frame", "--verbose", "--help",
         })
             Assert.Contains("  " + option, text);

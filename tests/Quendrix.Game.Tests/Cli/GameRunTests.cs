@@ -116,6 +116,8 @@ public sealed class GameRunTests : IDisposable
         var first = TraceLines()[0];
         Assert.Equal(enginePlaying, first.GetProperty("raceSound.AudioSource.isPlaying").GetBoolean());
         Assert.Equal(LevelTable.FinishFor(finishOfLevel), first.GetProperty("levelClear.position.z").GetSingle());
+        // The report names the level the scene was built for.
+        Assert.Equal(at == "start" ? 7 : 1, run.Report!.Level);
     }
 
     [Fact]

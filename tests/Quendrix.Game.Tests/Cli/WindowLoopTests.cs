@@ -34,6 +34,8 @@ public sealed class WindowLoopTests : IDisposable
     {
         var record = tmp.File("session.jsonl");
         var windowTrace = tmp.File("window.jsonl");
+        // Each run starts from the shared state a fresh process has, or the replay's hashes would differ.
+        GameHarness.ResetProcessState();
         var window = new FakeWindowHost(Session()) { OnFirstFrame = AddInputProbe };
         int code = WindowLoop.Run(Plan("--frames", "14", "--record", record, "--trace", "InputProbe.lastFrame,Time.frameCount", "--trace-file", windowTrace), window, log);
         Assert.Equal(0, code);
@@ -42,18 +44,19 @@ public sealed class WindowLoopTests : IDisposable
         Assert.Equal(2, window.FullscreenToggles);
 
         // The recording is the live input as the game got it: stamped with its frame, clamped to the window.
-        var recorded = InputScript.Parse(File.ReadAllText(record));
+        var recorded = Recording.Parse(File.ReadAllText(record)).Events;
         var expected = Session().OrderBy(static kv => kv.Key).SelectMany(static kv => kv.Value)
             .Select(static e => ScriptedInput.Clamp(e, 800, 600)).ToList();
         Assert.Equal(expected, recorded);
         Assert.Contains(InputEvent.TouchMove(4, 0, 799, 0), recorded);
 
         var headlessTrace = tmp.File("headless.jsonl");
+        GameHarness.ResetProcessState();
         using (var run = GameRun.Start(Plan("--headless", "--frames", "14", "--input", record, "--trace", "InputProbe.lastFrame,Time.frameCount", "--trace-file", headlessTrace), log))
         {
             AddInputProbe();
             while (!run.IsDone) run.Step();
-            Assert.Equal(0, run.Finish());
+            Assert.True(run.Finish() == 0, log.ToString());
         }
         var live = File.ReadAllLines(windowTrace);
         Assert.Equal(14, live.Length);
@@ -74,7 +77,7 @@ public sealed class WindowLoopTests : IDisposable
             [2] = new[] { InputEvent.TouchDown(2, 0, 70, 80), InputEvent.TouchUp(2, 5, 1, 1), InputEvent.KeyUp(2, Key.A), InputEvent.KeyUp(2, Key.A) },
         });
         Assert.Equal(0, WindowLoop.Run(Plan("--frames", "4", "--record", record), window, log));
-        var recorded = InputScript.Parse(File.ReadAllText(record));
+        var recorded = Recording.Parse(File.ReadAllText(record)).Events;
         Assert.Equal(new[] { InputEvent.KeyDown(1, Key.A), InputEvent.TouchDown(1, 0, 50, 60), InputEvent.KeyUp(2, Key.A) }, recorded);
     }
 
