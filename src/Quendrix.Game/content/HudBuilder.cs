@@ -131,6 +131,25 @@ public static partial class HudBuilder
         Vector2 kickSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w * 0.12f, w / 8f);
         FightCorner(hud, "punchArea", "PUNCH", "J", new Vector2(0f, 0f), punchSize);
         FightCorner(hud, "kickArea", "KICK", "K", new Vector2(1f, 0f), kickSize);
+
+        BuildStartCue(hud);
+    }
+
+    /// <summary>"GO!" over the road as the controls unlock: big, warm, with a dark drop so it reads on sand and sky.</summary>
+    static void BuildStartCue(GameObject hud)
+    {
+        var cue = Rect(hud, "startCue", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(420f, 130f));
+        cue.AddComponent<CanvasGroup>().interactable = false;
+        var drop = Caption(Rect(cue, "drop", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(4f, -5f), Vector2.Zero),
+            "GO!", 96, new Color(0.10f, 0.06f, 0.03f, 0.75f), TextAnchor.MiddleCenter, true);
+        drop.raycastTarget = false;
+        Caption(cue, "GO!", 96, Gold, TextAnchor.MiddleCenter, true);
+        var behaviour = hud.AddComponent<StartCue>();
+        behaviour.cue = cue;
+        var horn = hud.AddComponent<AudioSource>();
+        horn.playOnAwake = false;
+        behaviour.horn = horn;
+        behaviour.sound = GameSounds.Go;
     }
 
     static Slider HealthSlider(GameObject parent)

@@ -58,6 +58,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public float WholeDistanceCovered;
 
     AudioSource? ownAudio;
+    /// <summary>The rider on the bike: his pending hand-over to the revival offer is what a skip brings forward.</summary>
+    RiderController? rider;
 
     protected override void Awake() => instance = this;
 
@@ -95,6 +97,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
 
         var drive = GameObject.FindWithTag(Tags.Player)?.GetComponent<heavyBikeTurns>();
         player = drive?.player?.transform ?? player;
+        rider = drive is null ? null : ActiveRider.Harley ? drive.harleyBikescript : drive.heavyBikeScript;
         bikeNo = ActiveRider.BikeNumber;
         lastframetime = Time.realtimeSinceStartup;
     }
@@ -116,6 +119,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
         started = handleArrow.start;
         if (StoreKeys.SoundOff.Get() == 1) ownAudio?.Pause();
 
+        // A key or click that skips the wait after the crash is used up by it.
+        if (SkipDeathWait()) return;
         // While the host's card is over the game, the back key is the card's.
         if (Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
         // While riding, arrows steer and Space is free: the keyboard walks the buttons only on a panel.
@@ -141,7 +146,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         if (warningBox is { activeSelf: true }) { SkipMissilePurchase(); return; }
         if (feedBackPanel is { activeSelf: true }) { noFeedbackFtn(); return; }
         if (rateUsPanel is { activeSelf: true }) { noRate(); return; }
-        if (reviver is not null && reviver.OfferOpen) { reviver.closeBundleFtn(); return; }
+        if (reviver is not null && (reviver.OfferOpen || reviver.RevivalOpen)) { reviver.closeBundleFtn(); return; }
 
         if (weaponAI.boostBundleOpened || PhycamViews.slowBundleOpened)
         {
@@ -196,7 +201,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
                 pauseadd = false;
                 AdsManager.ShowBanner();
             }
-            FocusFirstButton(pausePanel);
+            EventSystem.current.SelectFirstIn(pausePanel);
             return;
         }
         pausePanel?.SetActive(false);
@@ -267,13 +272,6 @@ public sealed partial class endlessmodeGraphics : Behaviour
     void Click()
     {
         if (ownAudio is { enabled: true } && clickSound is not null) ownAudio.PlayOneShot(clickSound);
-    }
-
-    /// <summary>Gives the keyboard the first button of a panel just shown.</summary>
-    static void FocusFirstButton(GameObject? panel)
-    {
-        var b = panel?.GetComponentInChildren<Button>();
-        if (b is not null && b.IsInteractable()) b.Select();
     }
 
     /// <summary>Percent-escapes a text for a link, with spaces as %20.</summary>
