@@ -81,6 +81,7 @@ public static partial class HudBuilder
         healthGroup.GetComponent<RectTransform>()!.Stretch();
         var healthPill = PillAt(healthGroup, "healthPill", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
         bar.barLineGameObject = healthPill;
+        bar.blinkImage = healthPill.GetComponent<Image>();
         Icon(healthPill, Heart, new Vector2(14f, 0f), 36f, Color.white);
         bar.healthSlider = HealthSlider(healthPill);
 
@@ -94,7 +95,15 @@ public static partial class HudBuilder
         // Shield levels: the shield button with the shields owned.
         var shieldButton = MakeButton(hud, ObjectNames.shieldBtn, "", Blue, () => Object.FindObjectOfType<weaponAI>()?.shieldBtnClicked(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
         Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
-        run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -10f), new Vector2(70f, 34f));
+        run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -6f), new Vector2(70f, 34f));
+        // Under the shields owned: the hits the raised shield can still take, one lit pip each.
+        run.shieldCharges = new Image[heavyBikeTurns.ShieldHits];
+        for (int i = 0; i < run.shieldCharges.Length; i++)
+        {
+            var pip = Rect(shieldButton.gameObject, "shieldCharge" + i, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(60f + i * 24f, 8f), new Vector2(20f, 6f));
+            run.shieldCharges[i] = Fill(pip, endlessmodeGraphics.ChargeOff, 3f);
+            run.shieldCharges[i].raycastTarget = false;
+        }
         run.shieldBtn = shieldButton.gameObject;
         shieldButton.gameObject.SetActive(false);
 

@@ -38,6 +38,9 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public static float deltaTime, lastframetime;
 
     public GameObject? statsPanel;
+    /// <summary>The raised shield's hits left, one pip each, on the shield button.</summary>
+    public Image[]? shieldCharges;
+    public static readonly Color ChargeOn = new(0.35f, 0.75f, 1f, 1f), ChargeOff = new(0f, 0f, 0f, 0.35f);
     public Text? coins, coinCash, gamePlayCoins, score, distance, enemyHit, enemyHitCash, DistanceCash, noOfshield;
     public weaponAI? bundleCloseScript;
     public PhycamViews? timercloseScript;
@@ -60,6 +63,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
     AudioSource? ownAudio;
     /// <summary>The rider on the bike: his pending hand-over to the revival offer is what a skip brings forward.</summary>
     RiderController? rider;
+    heavyBikeTurns? bike;
 
     protected override void Awake() => instance = this;
 
@@ -96,6 +100,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         AudioListener.volume = soundOff ? 0f : 1f;
 
         var drive = GameObject.FindWithTag(Tags.Player)?.GetComponent<heavyBikeTurns>();
+        bike = drive;
         player = drive?.player?.transform ?? player;
         rider = drive is null ? null : ActiveRider.Harley ? drive.harleyBikescript : drive.heavyBikeScript;
         bikeNo = ActiveRider.BikeNumber;
@@ -115,7 +120,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
 
         death = ActiveRider.IsDead;
         levelClear = ActiveRider.LevelClear;
-        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = NumberText.Of(StoreKeys.shields.Get());
+        if (heavyBikeTurns.IsShieldLevel(levelNumber)) ShowShield();
         started = handleArrow.start;
         if (StoreKeys.SoundOff.Get() == 1) ownAudio?.Pause();
 
@@ -164,6 +169,19 @@ public sealed partial class endlessmodeGraphics : Behaviour
             return;
         }
         Paused();
+    }
+
+    /// <summary>The shield button: the shields owned, and the pips of the raised shield's hits left.</summary>
+    void ShowShield()
+    {
+        if (noOfshield is not null) noOfshield.text = NumberText.Of(StoreKeys.shields.Get());
+        if (shieldCharges is null) return;
+        int left = heavyBikeTurns.shieldOn ? bike?.shieldCounter ?? 0 : 0;
+        for (int i = 0; i < shieldCharges.Length; i++)
+        {
+            var c = i < left ? ChargeOn : ChargeOff;
+            if (shieldCharges[i].color != c) shieldCharges[i].color = c;
+        }
     }
 
     void CloseShopOffers()
