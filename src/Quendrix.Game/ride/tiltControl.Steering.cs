@@ -21,29 +21,26 @@ public sealed partial class tiltControl
         bool wantsRight = axis > AxisDeadZone || keys > 0f || (held && touch.position.X > screenCenterX);
         if (wantsRight && z_position != RightEdge)
         {
-            if (onUi) return;
-            float before = X;
-            SteerRight();
-            LevelIfStill(before);
+            if (!onUi) SteerOnce(right: true);
             return;
         }
 
         bool wantsLeft = axis < -AxisDeadZone || keys < 0f || (held && touch.position.X < screenCenterX);
         if (wantsLeft && z_position != LeftEdge)
         {
-            if (onUi) return;
-            float before = X;
-            SteerLeft();
-            LevelIfStill(before);
+            if (!onUi) SteerOnce(right: false);
             return;
         }
         // Held toward the edge the bike already rides on: it goes straight, so it rides upright.
         if ((wantsRight || wantsLeft) && !onUi) Level();
     }
 
-    /// <summary>A steer that did not move the bike (at an edge, or held off by a rival) leaves it upright, not leaning.</summary>
-    void LevelIfStill(float before)
+    /// <summary>One frame's steer; one that did not move the bike (held off by a rival) leaves it upright, not leaning.</summary>
+    void SteerOnce(bool right)
     {
+        float before = X;
+        if (right) SteerRight();
+        else SteerLeft();
         if (X == before) Level();
     }
 
