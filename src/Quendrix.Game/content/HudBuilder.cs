@@ -147,7 +147,7 @@ public static partial class HudBuilder
     /// <summary>"GO!" over the road as the controls unlock: big, warm, with a dark drop so it reads on sand and sky.</summary>
     static void BuildStartCue(GameObject hud)
     {
-        var cue = Rect(hud, "startCue", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(420f, 130f));
+        var cue = Rect(hud, "startCue", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 165f), new Vector2(420f, 130f));
         cue.AddComponent<CanvasGroup>().interactable = false;
         var drop = Caption(Rect(cue, "drop", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(4f, -5f), Vector2.Zero),
             "GO!", 96, new Color(0.10f, 0.06f, 0.03f, 0.75f), TextAnchor.MiddleCenter, true);
