@@ -124,10 +124,10 @@ public sealed partial class endlessmodeGraphics : Behaviour
         started = handleArrow.start;
         if (StoreKeys.SoundOff.Get() == 1) ownAudio?.Pause();
 
-        // A key or click that skips the wait after the crash is used up by it.
-        if (SkipDeathWait()) return;
-        // While the host's card is over the game, the back key is the card's.
-        if (Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
+        // A key or click that skips the wait after the crash is used up by it; while the host's card is over
+        // the game, the back key is the card's.
+        bool skipped = SkipDeathWait();
+        if (!skipped && Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
         // While riding, arrows steer and Space is free: the keyboard walks the buttons only on a panel.
         EventSystem.current.sendNavigationEvents = gameMode != Idle || ShopOfferOpen;
 

@@ -53,6 +53,8 @@ public sealed class IntroTests
         Assert.Equal(0, horn.OneShotsPlayed);
 
         run.FramesUntil(() => tiltControl.startTiltAfterCam, 400, "the controls to unlock");
+        // The README tells the player the fly-by lasts about 8.7 s: its jump off the starting ramp is in slow motion.
+        Assert.InRange(run.Runtime.Clock.FrameCount, 515, 527);
         run.Frame();
         Assert.True(cue.cue.activeInHierarchy, "no cue at the hand-over");
         Assert.Equal(1, horn.OneShotsPlayed);
