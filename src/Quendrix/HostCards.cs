@@ -29,6 +29,8 @@ internal sealed class HostCards : Behaviour
     bool draw;
 
     GameObject? banner, overlay, barBack;
+    /// <summary>What had the keyboard before the card came up: it gets it back when the card goes.</summary>
+    GameObject? focusBefore;
     Text? title, body, countdown, closeLabel;
     Image? bar;
     Button? close;
@@ -90,12 +92,27 @@ internal sealed class HostCards : Behaviour
         openedFrame = Time.frameCount;
         Runtime.Current.Host.OverlayFrame = Time.frameCount;
         overlay?.SetActive(true);
+        KeepFocus();
+    }
+
+    /// <summary>
+    /// The card's button holds the keyboard while the card is up, so one Enter closes it, even when the game
+    /// focuses a panel of its own under the card meanwhile (that panel gets the focus when the card goes).
+    /// </summary>
+    void KeepFocus()
+    {
+        if (close is null) return;
+        var focus = EventSystem.current.currentSelectedGameObject;
+        if (focus == close.gameObject) return;
+        focusBefore = focus;
+        close.Select();
     }
 
     protected internal override void Update()
     {
         if (card == Card.None) return;
         Runtime.Current.Host.OverlayFrame = Time.frameCount;
+        KeepFocus();
         // A key that opened the card must not also close it.
         if (draw && Time.frameCount != openedFrame && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
         {
@@ -124,6 +141,11 @@ internal sealed class HostCards : Behaviour
     {
         card = Card.None;
         overlay?.SetActive(false);
+        if (close is null) return;
+        var events = EventSystem.current;
+        if (events.currentSelectedGameObject == close.gameObject)
+            events.SetSelectedGameObject(focusBefore is { activeInHierarchy: true } before ? before : null);
+        focusBefore = null;
     }
 
     void UpdateCountdown()

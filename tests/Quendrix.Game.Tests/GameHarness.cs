@@ -114,6 +114,14 @@ public sealed class GameHarness : IDisposable
     }
 
     int NextFrame => Runtime.Clock.FrameCount;
+
+    /// <summary>A key pressed for one frame and let go on the next.</summary>
+    public void Press(Key key)
+    {
+        Frame(InputEvent.KeyDown(NextFrame, key));
+        Frame(InputEvent.KeyUp(NextFrame, key));
+    }
+
     public InputEvent Down(float x, float y, int id = 0) => InputEvent.TouchDown(NextFrame, id, x, y);
     public InputEvent Up(float x, float y, int id = 0) => InputEvent.TouchUp(NextFrame, id, x, y);
 

@@ -28,7 +28,52 @@ public sealed class EventSystem
     /// <summary>When false, Tab, arrows, Enter and Space are left to the game (switch off while riding).</summary>
     public bool sendNavigationEvents { get; set; } = true;
 
-    public void SetSelectedGameObject(GameObject? go) => selected = go;
+    public void SetSelectedGameObject(GameObject? go)
+    {
+        selected = go;
+        SelectedByPointer = false;
+    }
+
+    /// <summary>
+    /// The focus came from a finger or the mouse going down on the control: it works as focus, but is not drawn
+    /// as the keyboard's (a tapped button would otherwise keep a ring).
+    /// </summary>
+    internal bool SelectedByPointer { get; private set; }
+
+    internal void SelectByPointer(GameObject? go)
+    {
+        selected = go;
+        SelectedByPointer = true;
+    }
+
+    /// <summary>The control drawn with the focus ring: the focused one, unless a pointer put the focus there.</summary>
+    public GameObject? drawnFocus => SelectedByPointer ? null : currentSelectedGameObject;
+
+    /// <summary>
+    /// Focuses the first control under <paramref name="root"/> (in drawing order) that is active and can be used,
+    /// as a panel does when it opens; false, and the focus unchanged, when there is none.
+    /// </summary>
+    public bool SelectFirstIn(GameObject? root)
+    {
+        if (root is null || !root.activeInHierarchy) return false;
+        var first = FirstUsable(root.transform);
+        if (first is null) return false;
+        SetSelectedGameObject(first.gameObject);
+        return true;
+    }
+
+    static Selectable? FirstUsable(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return null;
+        var cs = go.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Selectable s && s.enabled && s.IsInteractable()) return s;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (FirstUsable(kids[i]) is { } found) return found;
+        return null;
+    }
 
     /// <summary>True if the pointer (mouse, or the last touch) is over a raycast-target graphic.</summary>
     public bool IsPointerOverGameObject() => ui.PointerKnown && ui.IsPointerOverUI(ui.Runtime.Input.PointerPosition);

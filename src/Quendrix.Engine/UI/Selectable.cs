@@ -16,6 +16,12 @@ public abstract class Selectable : Behaviour
 
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
+    /// <summary>The ring drawn round the control while it has the keyboard focus.</summary>
+    public Color focusRingColor { get; set; } = new(1f, 0.878f, 0.541f, 1f);
+
+    /// <summary>How much larger the focused control is drawn (about its centre).</summary>
+    public float focusScale { get; set; } = 1.05f;
+
     /// <summary>The graphic tinted by the state; by default the graphic on this object.</summary>
     public Graphic? targetGraphic
     {

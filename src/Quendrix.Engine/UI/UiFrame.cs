@@ -40,6 +40,13 @@ internal readonly struct UiFrame
         return rt is null ? this : Child(rt, go.transform.localScale);
     }
 
+    /// <summary>This frame grown by <paramref name="k"/> about its rect's centre (a focused control drawn a little larger).</summary>
+    public UiFrame ScaledAboutCentre(float k)
+    {
+        Vector2 centre = RectMin + RectSize * 0.5f;
+        return new UiFrame(Origin + Scale * centre * (1f - k), Scale * k, RectMin, RectSize);
+    }
+
     /// <summary>The rect in screen pixels, TOP-LEFT origin, on a screen <paramref name="screenHeight"/> tall.</summary>
     public Rect ScreenRect(float screenHeight)
     {

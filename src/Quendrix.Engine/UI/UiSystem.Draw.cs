@@ -2,6 +2,12 @@ namespace Quendrix.Engine;
 
 public sealed partial class UiSystem
 {
+    /// <summary>Canvas units between a focused control and its ring, and the ring's width.</summary>
+    const float FocusRingGap = 4f, FocusRingThickness = 3f;
+
+    /// <summary>The control drawn focused in the frame being drawn.</summary>
+    Selectable? focusDrawn;
+
     /// <summary>
     /// Draws every live canvas, lowest sorting order first; inside one, parents before children and children in
     /// order. The renderer calls this in its 2D pass before the immediate GUI (<see cref="Runtime.RunGui"/>).
@@ -9,6 +15,7 @@ public sealed partial class UiSystem
     public void Draw(I2DCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        focusDrawn = EventSystem.drawnFocus?.GetComponent<Selectable>() is { } s && s.enabled && s.IsInteractable() ? s : null;
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -24,6 +31,8 @@ public sealed partial class UiSystem
         if (go.GetComponent<CanvasGroup>() is { enabled: true } group) alpha *= group.alpha;
         if (alpha <= 0f) return;
         UiFrame frame = isRoot ? parentFrame : parentFrame.ChildOf(go);
+        bool focused = focusDrawn is not null && ReferenceEquals(go, focusDrawn.gameObject);
+        if (focused) frame = frame.ScaledAboutCentre(focusDrawn!.focusScale);
         var cs = go.components;
         for (int i = 0; i < cs.Count; i++)
         {
@@ -41,7 +50,12 @@ public sealed partial class UiSystem
             }
         }
         var kids = t.children;
-        if (kids.Count == 0) return;
+        if (kids.Count > 0) DrawChildren(canvas, go, kids, frame, alpha);
+        if (focused) DrawFocusRing(canvas, frame, alpha);
+    }
+
+    void DrawChildren(I2DCanvas canvas, GameObject go, List<Transform> kids, in UiFrame frame, float alpha)
+    {
         bool clip = go.GetComponent<RectMask2D>() is { enabled: true };
         if (clip) canvas.PushClip(frame.ScreenRect(Runtime.Input.ScreenHeight));
         try
@@ -52,5 +66,19 @@ public sealed partial class UiSystem
         {
             if (clip) canvas.PopClip();
         }
+    }
+
+    /// <summary>The keyboard focus: a ring a little outside the control, following its rounded corners.</summary>
+    void DrawFocusRing(I2DCanvas canvas, in UiFrame frame, float alpha)
+    {
+        float scale = MathF.Abs(frame.Scale.Y);
+        float gap = FocusRingGap * scale, thickness = MathF.Max(2f, FocusRingThickness * scale);
+        Rect r = frame.ScreenRect(Runtime.Input.ScreenHeight);
+        float grow = gap + thickness;
+        var ring = new Rect(r.x - grow, r.y - grow, r.width + 2f * grow, r.height + 2f * grow);
+        float radius = focusDrawn!.targetGraphic is Image { } image ? image.cornerRadius * scale + grow : grow;
+        Color c = focusDrawn.focusRingColor;
+        c.a *= alpha;
+        canvas.DrawRectOutline(ring, c, thickness, radius);
     }
 }

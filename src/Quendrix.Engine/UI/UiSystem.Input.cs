@@ -89,7 +89,7 @@ public sealed partial class UiSystem
                 presses[at] = new Press { FingerId = t.fingerId, Target = target, StartedOverUi = hit is not null, Start = t.position };
                 bool takes = target is not null && target.IsInteractable();
                 // Pressing anything else (or nothing) takes the focus away, as a click beside a field does.
-                EventSystem.SetSelectedGameObject(takes ? target!.gameObject : null);
+                EventSystem.SelectByPointer(takes ? target!.gameObject : null);
                 if (takes) target!.OnPointerDown(t.position, this);
                 MarkPressed(at, t.position);
                 break;

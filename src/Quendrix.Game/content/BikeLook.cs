@@ -23,10 +23,12 @@ public static class BikeLook
         var riderShadow = new GameObject(ObjectNames.shadow, fat.transform);
         Shadow(riderShadow, new Vector3(0.8f, 0.01f, 0.8f));
 
+        // Not a bubble the camera sits inside (that tinted the whole road) but a rim round the bike, facing the camera.
         var bubble = shield.AddComponent<MeshRenderer>();
-        bubble.mesh = MeshBuilder.Sphere(1.5f, 14, 20);
-        bubble.material = new Material(Palette.Shield) { name = "shield", transparent = true, unlit = true };
-        shield.transform.localScale = new Vector3(0.9f, 0.85f, 1.25f);
+        bubble.mesh = ShieldRim.RimMesh();
+        bubble.material = new Material(new Color(1f, 1f, 1f, ShieldRim.RestAlpha)) { name = "shield", transparent = true, unlit = true, doubleSided = true };
+        bubble.castShadows = false;
+        shield.AddComponent<ShieldRim>();
 
         var blast = explosion.AddComponent<ParticleEmitter>();
         blast.UsePreset(ParticlePreset.Explosion);

@@ -6,6 +6,7 @@ namespace Quendrix.Game;
 public static class GameSounds
 {
     static AudioClip? explosion, engine, ramp, kick, punch, grunt, hitGrunt, hit, hurdleHit, death;
+    static AudioClip? go;
 
     public static AudioClip Explosion => explosion ??= AudioClip.Create("explosion", Synth.Explosion(seed: 11));
 
@@ -28,6 +29,12 @@ public static class GameSounds
     public static AudioClip Death => death ??= AudioClip.Create("death", Synth.Normalize(Synth.Concat(
         Synth.Mix(Synth.Impact(0.5f, 120f, 40f, 0.9f, seed: 15), Synth.Gain(Synth.Explosion(seed: 16, seconds: 0.8f), 0.5f)),
         Voice(170f, 70f, 0.6f, seed: 17))));
+
+    /// <summary>The start horn: a short low note, then a bright held chord.</summary>
+    public static AudioClip Go => go ??= AudioClip.Create("go", Synth.Normalize(Synth.Concat(
+        Synth.Adsr(Synth.Tone(Waveform.Square, 392f, 392f, 0.12f, 0.5f), 0.005f, 0.04f, 0.6f, 0.03f),
+        Synth.Adsr(Synth.LowPass(Synth.Mix(Synth.Tone(Waveform.Square, 587f, 587f, 0.5f, 0.5f), Synth.Sine(880f, 0.5f, 0.5f)), 2400f),
+            0.005f, 0.12f, 0.5f, 0.3f)), 0.7f));
 
     static float[] Voice(float fromHz, float toHz, float seconds, int seed)
     {

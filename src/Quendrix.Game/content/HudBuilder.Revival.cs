@@ -33,7 +33,10 @@ public static partial class HudBuilder
         countdown.gameOverMode = run;
         Icon(panel, Helmet, Vector2.Zero, 92f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f));
         countdown.Helmets = Label(panel, "0X", 26, TextMain, TextAnchor.MiddleCenter, true, new Vector2(-60f, -60f), new Vector2(120f, 34f), centred: true, anchor: new Vector2(0.5f, 0.5f));
-        var revive = MakeButton(card, "reviveButton", "USE HELMET", Green, reviver.revival, new Vector2(0.5f, 0f), new Vector2(-130f, 28f), new Vector2(260f, 60f));
+        var revive = MakeButton(card, "reviveButton", "USE HELMET", Green, reviver.revival, new Vector2(0.5f, 0f), new Vector2(-196f, 44f), new Vector2(188f, 60f));
+        // Declining ends the run at once instead of waiting for the ring.
+        MakeButton(card, "declineButton", "END RUN", Grey, reviver.closeBundleFtn, new Vector2(0.5f, 0f), new Vector2(8f, 44f), new Vector2(188f, 60f));
+        Hint(card, "Enter picks  ·  Escape ends the run");
         reviver.imageRefill = ringImage;
         reviver.reviveButton = revive;
 

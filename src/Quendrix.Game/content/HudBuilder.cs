@@ -81,6 +81,7 @@ public static partial class HudBuilder
         healthGroup.GetComponent<RectTransform>()!.Stretch();
         var healthPill = PillAt(healthGroup, "healthPill", new Vector2(0.5f, 1f), new Vector2(-170f, -22f), new Vector2(340f, 58f));
         bar.barLineGameObject = healthPill;
+        bar.blinkImage = healthPill.GetComponent<Image>();
         Icon(healthPill, Heart, new Vector2(14f, 0f), 36f, Color.white);
         bar.healthSlider = HealthSlider(healthPill);
 
@@ -94,7 +95,15 @@ public static partial class HudBuilder
         // Shield levels: the shield button with the shields owned.
         var shieldButton = MakeButton(hud, ObjectNames.shieldBtn, "", Blue, () => Object.FindObjectOfType<weaponAI>()?.shieldBtnClicked(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
         Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
-        run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -10f), new Vector2(70f, 34f));
+        run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -6f), new Vector2(70f, 34f));
+        // Under the shields owned: the hits the raised shield can still take, one lit pip each.
+        run.shieldCharges = new Image[heavyBikeTurns.ShieldHits];
+        for (int i = 0; i < run.shieldCharges.Length; i++)
+        {
+            var pip = Rect(shieldButton.gameObject, "shieldCharge" + i, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(60f + i * 24f, 8f), new Vector2(20f, 6f));
+            run.shieldCharges[i] = Fill(pip, endlessmodeGraphics.ChargeOff, 3f);
+            run.shieldCharges[i].raycastTarget = false;
+        }
         run.shieldBtn = shieldButton.gameObject;
         shieldButton.gameObject.SetActive(false);
 
@@ -131,6 +140,25 @@ public static partial class HudBuilder
         Vector2 kickSize = harley ? new Vector2(w * 0.14f, w * 0.14f) : new Vector2(w * 0.12f, w / 8f);
         FightCorner(hud, "punchArea", "PUNCH", "J", new Vector2(0f, 0f), punchSize);
         FightCorner(hud, "kickArea", "KICK", "K", new Vector2(1f, 0f), kickSize);
+
+        BuildStartCue(hud);
+    }
+
+    /// <summary>"GO!" over the road as the controls unlock: big, warm, with a dark drop so it reads on sand and sky.</summary>
+    static void BuildStartCue(GameObject hud)
+    {
+        var cue = Rect(hud, "startCue", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 165f), new Vector2(420f, 130f));
+        cue.AddComponent<CanvasGroup>().interactable = false;
+        var drop = Caption(Rect(cue, "drop", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(4f, -5f), Vector2.Zero),
+            "GO!", 96, new Color(0.10f, 0.06f, 0.03f, 0.75f), TextAnchor.MiddleCenter, true);
+        drop.raycastTarget = false;
+        Caption(cue, "GO!", 96, Gold, TextAnchor.MiddleCenter, true);
+        var behaviour = hud.AddComponent<StartCue>();
+        behaviour.cue = cue;
+        var horn = hud.AddComponent<AudioSource>();
+        horn.playOnAwake = false;
+        behaviour.horn = horn;
+        behaviour.sound = GameSounds.Go;
     }
 
     static Slider HealthSlider(GameObject parent)

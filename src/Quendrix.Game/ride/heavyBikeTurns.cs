@@ -16,7 +16,7 @@ public sealed partial class heavyBikeTurns : Behaviour
     const int WaitingTorque = 20, StartTorque = 40;
     /// <summary>Extra brake torque over the motor torque that holds the bike whenever it must not drive.</summary>
     const float HoldBrake = 150f;
-    const int ShieldHits = 3;
+    public const int ShieldHits = 3;
     /// <summary>Gangsters and ramps (2304).</summary>
     const int RayMask = Layers.BikeRayMask;
     /// <summary>Push at a ramp taken slower than <see cref="SlowRampSpeed"/>, and at revival.</summary>

@@ -17,18 +17,31 @@ public sealed partial class tiltControl
         float axis = hasTouch ? Input.GetAxis("Horizontal") : 0f;
         float keys = KeyboardSteer;
 
-        bool right = (axis > AxisDeadZone || keys > 0f || (held && touch.position.X > screenCenterX)) && z_position != RightEdge;
-        if (right)
+        bool onUi = hasTouch && IsPointerOverUI(touch.position.X, touch.position.Y);
+        bool wantsRight = axis > AxisDeadZone || keys > 0f || (held && touch.position.X > screenCenterX);
+        if (wantsRight && z_position != RightEdge)
         {
-            if (hasTouch && IsPointerOverUI(touch.position.X, touch.position.Y)) return;
-            SteerRight();
+            if (!onUi) SteerOnce(right: true);
             return;
         }
 
-        bool left = axis < -AxisDeadZone || keys < 0f || (held && touch.position.X < screenCenterX);
-        if (!left || z_position == LeftEdge) return;
-        if (hasTouch && IsPointerOverUI(touch.position.X, touch.position.Y)) return;
-        SteerLeft();
+        bool wantsLeft = axis < -AxisDeadZone || keys < 0f || (held && touch.position.X < screenCenterX);
+        if (wantsLeft && z_position != LeftEdge)
+        {
+            if (!onUi) SteerOnce(right: false);
+            return;
+        }
+        // Held toward the edge the bike already rides on: it goes straight, so it rides upright.
+        if ((wantsRight || wantsLeft) && !onUi) Level();
+    }
+
+    /// <summary>One frame's steer; one that did not move the bike (held off by a rival) leaves it upright, not leaning.</summary>
+    void SteerOnce(bool right)
+    {
+        float before = X;
+        if (right) SteerRight();
+        else SteerLeft();
+        if (X == before) Level();
     }
 
     void SteerRight()
@@ -109,13 +122,19 @@ public sealed partial class tiltControl
     /// <summary>No finger down (or a ramp flight): the bike comes upright and holds its lane.</summary>
     void Straighten()
     {
+        Level();
+        var p = Root.position;
+        if (p.X != z_position) Root.position = new Vector3(z_position, p.Y, p.Z);
+    }
+
+    /// <summary>Heading and roll ease back to straight and upright; the lateral position is left alone.</summary>
+    void Level()
+    {
         var e = Root.eulerAngles;
         float yaw = Mathf.LerpAngle(e.Y, 0f, Mathf.Clamp01(8f * Time.deltaTime));
         float roll = Mathf.LerpAngle(e.Z, 0f, Mathf.Clamp01(5f * Time.deltaTime));
         // Only a real change is written: a write moves the rigid body by hand, which the physics then redoes.
         if (yaw != e.Y || roll != e.Z) Root.eulerAngles = new Vector3(e.X, yaw, roll);
-        var p = Root.position;
-        if (p.X != z_position) Root.position = new Vector3(z_position, p.Y, p.Z);
     }
 
     float X => Root.position.X;

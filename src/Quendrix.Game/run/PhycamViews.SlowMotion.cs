@@ -18,6 +18,7 @@ public sealed partial class PhycamViews
             if (StoreKeys.SoundOff.Get() == 0) AudioListener.volume = 0f;
             slowBundleOpened = true;
             timeSlowPanel?.SetActive(true);
+            EventSystem.current.SelectFirstIn(timeSlowPanel);
             return;
         }
         StoreKeys.boostTimerUsed.Add(1);

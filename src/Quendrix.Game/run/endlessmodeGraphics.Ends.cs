@@ -9,6 +9,40 @@ public sealed partial class endlessmodeGraphics
     /// <summary>What the missile launcher costs (level 8 needs it).</summary>
     public const int MissileLauncherPrice = 70000;
 
+    /// <summary>Real seconds of the crash the player sees before a key or click may skip the rest of the wait.</summary>
+    public const float DeathSkipGrace = 0.5f;
+
+    /// <summary>Real time the rider was first seen dead in this life; below zero while he lives.</summary>
+    float deadSince = -1f;
+
+    /// <summary>
+    /// The wait from the fatal crash to the revival offer runs its full slow-motion length by default; Enter,
+    /// Space, Escape or a click brings the offer forward once the crash has been seen for a moment.
+    /// </summary>
+    bool SkipDeathWait()
+    {
+        if (!death || gameMode != Idle)
+        {
+            deadSince = -1f;
+            return false;
+        }
+        float now = Time.realtimeSinceStartup;
+        if (deadSince < 0f) deadSince = now;
+        if (now - deadSince < DeathSkipGrace || !SkipPressed() || rider is null) return false;
+        if (!rider.IsInvoking(nameof(RiderController.revivalScreen))) return false;
+        rider.CancelInvoke(nameof(RiderController.revivalScreen));
+        rider.revivalScreen();
+        return true;
+    }
+
+    static bool SkipPressed()
+    {
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape)) return true;
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase == TouchPhase.Began) return true;
+        return false;
+    }
+
     /// <summary>The rider died: the revival offer opens, straight on the helmet offer when none is left.</summary>
     public void revivePlayer()
     {
@@ -52,7 +86,7 @@ public sealed partial class endlessmodeGraphics
         }
         Time.timeScale = 0f;
         Prefs.Save();
-        FocusFirstButton(offerLauncher ? warningBox : gameOverPanel);
+        EventSystem.current.SelectFirstIn(offerLauncher ? warningBox : gameOverPanel);
     }
 
     /// <summary>The level is won: rating offer on the sixth try, unlocks, the level-complete panel and the credit.</summary>
@@ -67,7 +101,7 @@ public sealed partial class endlessmodeGraphics
             {
                 rateUsPanel?.SetActive(true);
                 try_count = 0;
-                FocusFirstButton(rateUsPanel);
+                EventSystem.current.SelectFirstIn(rateUsPanel);
                 return;
             }
         }
@@ -102,7 +136,7 @@ public sealed partial class endlessmodeGraphics
             AdsManager.ShowBanner();
         }
         Time.timeScale = 1f;
-        if (firstShow) FocusFirstButton(levelCompletePanel);
+        if (firstShow) EventSystem.current.SelectFirstIn(levelCompletePanel);
     }
 
     // ---- Rating and feedback ----
@@ -127,7 +161,7 @@ public sealed partial class endlessmodeGraphics
     {
         rateUsPanel?.SetActive(false);
         feedBackPanel?.SetActive(true);
-        FocusFirstButton(feedBackPanel);
+        EventSystem.current.SelectFirstIn(feedBackPanel);
     }
 
     public void noFeedbackFtn()
@@ -152,7 +186,7 @@ public sealed partial class endlessmodeGraphics
         if (StoreKeys.cash.Get() < MissileLauncherPrice)
         {
             notEnoughCash?.SetActive(true);
-            FocusFirstButton(notEnoughCash);
+            EventSystem.current.SelectFirstIn(notEnoughCash);
             return;
         }
         StoreKeys.pistolSelect.Set(2);
@@ -160,21 +194,21 @@ public sealed partial class endlessmodeGraphics
         StoreKeys.cash.Add(-MissileLauncherPrice);
         Prefs.Save();
         warningBox?.SetActive(false);
-        FocusFirstButton(gameOverPanel);
+        EventSystem.current.SelectFirstIn(gameOverPanel);
     }
 
     public void SkipMissilePurchase()
     {
         notEnoughCash?.SetActive(false);
         warningBox?.SetActive(false);
-        FocusFirstButton(gameOverPanel);
+        EventSystem.current.SelectFirstIn(gameOverPanel);
     }
 
     /// <summary>Closes the not-enough-coins message.</summary>
     public void closeNotEnoughCash()
     {
         notEnoughCash?.SetActive(false);
-        FocusFirstButton(warningBox);
+        EventSystem.current.SelectFirstIn(warningBox);
     }
 
     // ---- Leaving a run ----

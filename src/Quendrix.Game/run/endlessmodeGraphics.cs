@@ -38,6 +38,9 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public static float deltaTime, lastframetime;
 
     public GameObject? statsPanel;
+    /// <summary>The raised shield's hits left, one pip each, on the shield button.</summary>
+    public Image[]? shieldCharges;
+    public static readonly Color ChargeOn = new(0.35f, 0.75f, 1f, 1f), ChargeOff = new(0f, 0f, 0f, 0.35f);
     public Text? coins, coinCash, gamePlayCoins, score, distance, enemyHit, enemyHitCash, DistanceCash, noOfshield;
     public weaponAI? bundleCloseScript;
     public PhycamViews? timercloseScript;
@@ -58,6 +61,9 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public float WholeDistanceCovered;
 
     AudioSource? ownAudio;
+    /// <summary>The rider on the bike: his pending hand-over to the revival offer is what a skip brings forward.</summary>
+    RiderController? rider;
+    heavyBikeTurns? bike;
 
     protected override void Awake() => instance = this;
 
@@ -94,7 +100,9 @@ public sealed partial class endlessmodeGraphics : Behaviour
         AudioListener.volume = soundOff ? 0f : 1f;
 
         var drive = GameObject.FindWithTag(Tags.Player)?.GetComponent<heavyBikeTurns>();
+        bike = drive;
         player = drive?.player?.transform ?? player;
+        rider = drive is null ? null : ActiveRider.Harley ? drive.harleyBikescript : drive.heavyBikeScript;
         bikeNo = ActiveRider.BikeNumber;
         lastframetime = Time.realtimeSinceStartup;
     }
@@ -112,12 +120,14 @@ public sealed partial class endlessmodeGraphics : Behaviour
 
         death = ActiveRider.IsDead;
         levelClear = ActiveRider.LevelClear;
-        if (heavyBikeTurns.IsShieldLevel(levelNumber) && noOfshield is not null) noOfshield.text = NumberText.Of(StoreKeys.shields.Get());
+        if (heavyBikeTurns.IsShieldLevel(levelNumber)) ShowShield();
         started = handleArrow.start;
         if (StoreKeys.SoundOff.Get() == 1) ownAudio?.Pause();
 
-        // While the host's card is over the game, the back key is the card's.
-        if (Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
+        // A key or click that skips the wait after the crash is used up by it; while the host's card is over
+        // the game, the back key is the card's.
+        bool skipped = SkipDeathWait();
+        if (!skipped && Input.GetKeyDown(Key.Escape) && !loadingbar && !Runtime.Current.Host.IsOverlayShown(Time.frameCount)) BackKey();
         // While riding, arrows steer and Space is free: the keyboard walks the buttons only on a panel.
         EventSystem.current.sendNavigationEvents = gameMode != Idle || ShopOfferOpen;
 
@@ -141,7 +151,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
         if (warningBox is { activeSelf: true }) { SkipMissilePurchase(); return; }
         if (feedBackPanel is { activeSelf: true }) { noFeedbackFtn(); return; }
         if (rateUsPanel is { activeSelf: true }) { noRate(); return; }
-        if (reviver is not null && reviver.OfferOpen) { reviver.closeBundleFtn(); return; }
+        if (reviver is not null && (reviver.OfferOpen || reviver.RevivalOpen)) { reviver.closeBundleFtn(); return; }
 
         if (weaponAI.boostBundleOpened || PhycamViews.slowBundleOpened)
         {
@@ -159,6 +169,19 @@ public sealed partial class endlessmodeGraphics : Behaviour
             return;
         }
         Paused();
+    }
+
+    /// <summary>The shield button: the shields owned, and the pips of the raised shield's hits left.</summary>
+    void ShowShield()
+    {
+        if (noOfshield is not null) noOfshield.text = NumberText.Of(StoreKeys.shields.Get());
+        if (shieldCharges is null) return;
+        int left = heavyBikeTurns.shieldOn ? bike?.shieldCounter ?? 0 : 0;
+        for (int i = 0; i < shieldCharges.Length; i++)
+        {
+            var c = i < left ? ChargeOn : ChargeOff;
+            if (shieldCharges[i].color != c) shieldCharges[i].color = c;
+        }
     }
 
     void CloseShopOffers()
@@ -196,7 +219,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
                 pauseadd = false;
                 AdsManager.ShowBanner();
             }
-            FocusFirstButton(pausePanel);
+            EventSystem.current.SelectFirstIn(pausePanel);
             return;
         }
         pausePanel?.SetActive(false);
@@ -267,13 +290,6 @@ public sealed partial class endlessmodeGraphics : Behaviour
     void Click()
     {
         if (ownAudio is { enabled: true } && clickSound is not null) ownAudio.PlayOneShot(clickSound);
-    }
-
-    /// <summary>Gives the keyboard the first button of a panel just shown.</summary>
-    static void FocusFirstButton(GameObject? panel)
-    {
-        var b = panel?.GetComponentInChildren<Button>();
-        if (b is not null && b.IsInteractable()) b.Select();
     }
 
     /// <summary>Percent-escapes a text for a link, with spaces as %20.</summary>

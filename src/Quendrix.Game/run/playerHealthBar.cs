@@ -9,7 +9,10 @@ public sealed class playerHealthBar : Behaviour
     /// <summary>HUD km/h per world unit per second (a unit is about two metres, shown at racing scale).</summary>
     public const float SpeedToKmh = 7.5f;
     public const int MaxHealth = 3;
-
+    /// <summary>Real seconds the bar blinks after a hit, and how many times a second it flashes.</summary>
+    public const float BlinkSeconds = 1.3f, BlinkHz = 5f;
+    /// <summary>The pill behind the bar as it flashes after a hit.</summary>
+    public static readonly Color BlinkColor = new(0.85f, 0.16f, 0.12f, 0.9f);
 
     /// <summary>Distance still to ride to the finish.</summary>
     public static float Remainingdistance;
@@ -29,8 +32,18 @@ public sealed class playerHealthBar : Behaviour
     public float levelClearLoc;
     public float distance, speed;
     public string distanceRemained = "";
+    /// <summary>The pill behind the bar: it flashes red while the bar blinks.</summary>
+    public Image? blinkImage;
 
     Rigidbody? body;
+    Color restColor;
+    int lastHits;
+    float blinkLeft;
+    /// <summary>The bike's flight is a knock's, not a ramp's: the bar stays up for it.</summary>
+    bool knocked;
+
+    /// <summary>The bar is blinking after a hit.</summary>
+    public bool Blinking => blinkLeft > 0f;
 
     protected override void Start()
     {
@@ -44,6 +57,7 @@ public sealed class playerHealthBar : Behaviour
         levelClearLoc = FinishFor(StoreKeys.levels.Get());
         if (levelClearTransform is not null) levelClearTransform.position = new Vector3(2.85f, -0.075f, levelClearLoc);
         bikeNo = ActiveRider.BikeNumber;
+        if (blinkImage is not null) restColor = blinkImage.color;
         InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
     }
 
@@ -77,7 +91,27 @@ public sealed class playerHealthBar : Behaviour
         }
         if (body is not null) speed = Mathf.Round(body.velocity.Length() * SpeedToKmh);
 
-        barLineGameObject?.SetActive(!(ramp || levelClear || counter == 3 || PhycamViews.counter is 11 or 12));
+        Blink();
+        // A knock lifts the bike as a ramp does, but that is when the player most needs to see his health.
+        bool flying = ramp && !knocked;
+        barLineGameObject?.SetActive(!(flying || levelClear || counter == 3 || PhycamViews.counter is 11 or 12));
+    }
+
+    /// <summary>After each hit the pill behind the bar flashes red for a moment; the bar itself stays.</summary>
+    void Blink()
+    {
+        if (counter > lastHits && !playerDeath)
+        {
+            blinkLeft = BlinkSeconds;
+            knocked = true;
+        }
+        lastHits = counter;
+        if (blinkLeft > 0f) blinkLeft = MathF.Max(0f, blinkLeft - Time.unscaledDeltaTime);
+        if (blinkLeft <= 0f && !ramp) knocked = false;
+        if (blinkImage is null) return;
+        bool flash = blinkLeft > 0f && (int)((BlinkSeconds - blinkLeft) * BlinkHz * 2f) % 2 == 0;
+        var c = flash ? BlinkColor : restColor;
+        if (blinkImage.color != c) blinkImage.color = c;
     }
 
     /// <summary>Health left after this many hits in the current life.</summary>

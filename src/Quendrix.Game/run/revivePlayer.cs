@@ -29,6 +29,9 @@ public sealed class revivePlayer : Behaviour
     /// <summary>The helmet offer is open.</summary>
     public bool OfferOpen => bundlePanel is { activeInHierarchy: true };
 
+    /// <summary>The revival panel with its countdown is open.</summary>
+    public bool RevivalOpen => RevivalPanel is { activeInHierarchy: true };
+
     GameObject? RevivalPanel => imageRefill?.transform.parent?.gameObject;
 
     protected override void Start()
@@ -62,13 +65,10 @@ public sealed class revivePlayer : Behaviour
         AudioListener.pause = true;
         RevivalPanel?.SetActive(false);
         bundlePanel?.SetActive(true);
-        var first = bundlePanel?.GetComponentsInChildren<Button>();
-        if (first is not null)
-            foreach (var b in first)
-                if (b.IsInteractable()) { b.Select(); break; }
+        EventSystem.current.SelectFirstIn(bundlePanel);
     }
 
-    /// <summary>The offer's close button: the run is over.</summary>
+    /// <summary>The offer's close button, and the revival panel's own "end the run": the run is over.</summary>
     public void closeBundleFtn()
     {
         AudioListener.pause = false;

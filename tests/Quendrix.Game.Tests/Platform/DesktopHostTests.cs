@@ -76,6 +76,29 @@ public sealed class DesktopHostTests
         Assert.False(cards.BannerShown);
     }
 
+    [Fact]
+    public void Over_the_game_over_panel_one_enter_closes_the_interstitial_and_the_next_restarts()
+    {
+        using var f = new BridgeFixture(new DesktopHostPlatform(noAds: false, analyticsPath: null));
+        var run = f.Run.Find<endlessmodeGraphics>();
+        endlessmodeGraphics.gameMode = endlessmodeGraphics.GameOver;
+        run.gameOverFtn();
+        f.Frames(1);
+        var cards = Cards(f)!;
+        Assert.True(cards.InterstitialShowing, "no interstitial at game over");
+        // The card's button holds the focus, drawn as the game's panels draw theirs.
+        var focus = EventSystem.current.drawnFocus;
+        Assert.Equal("close", focus?.name);
+        Assert.Equal(HostCards.ObjectName, focus!.transform.root.gameObject.name);
+
+        f.Run.Press(Key.Enter);
+        Assert.False(cards.InterstitialShowing);
+        Assert.Equal("restartButton", EventSystem.current.drawnFocus?.name);
+        f.Run.Press(Key.Enter);
+        Assert.True(run.IsDestroyed, "the second Enter did not restart the race");
+        Assert.Equal("desert", f.Runtime.Scenes.ActiveSceneName);
+    }
+
     public static TheoryData<bool, bool> AdsOffWays => new() { { true, false }, { false, true } };
 
     [Theory]

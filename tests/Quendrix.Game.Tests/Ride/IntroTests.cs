@@ -40,4 +40,35 @@ public sealed class IntroTests
         Assert.True(mainCamera.activeSelf);
         Assert.Null(GameObject.Find("AnimationCamera"));
     }
+
+    [Fact]
+    public void The_hand_over_shows_go_with_a_horn_readable_for_about_a_second()
+    {
+        using var run = new GameHarness();
+        run.FramesUntil(() => handleArrow.start, 10, "the start signal");
+        var cue = run.Find<StartCue>();
+        var horn = cue.horn!;
+        run.Frames(300);
+        Assert.False(cue.cue!.activeSelf, "the cue showed before the controls unlocked");
+        Assert.Equal(0, horn.OneShotsPlayed);
+
+        run.FramesUntil(() => tiltControl.startTiltAfterCam, 400, "the controls to unlock");
+        // The README tells the player the fly-by lasts about 8.7 s: its jump off the starting ramp is in slow motion.
+        Assert.InRange(run.Runtime.Clock.FrameCount, 515, 527);
+        run.Frame();
+        Assert.True(cue.cue.activeInHierarchy, "no cue at the hand-over");
+        Assert.Equal(1, horn.OneShotsPlayed);
+        Assert.Equal("GO!", cue.cue.GetComponentInChildren<Text>()!.text);
+        Assert.True(cue.cue.transform.localScale.X > 1.2f, "the cue does not land from large");
+
+        // Fully readable for most of a second, then it fades and goes.
+        run.Frames(40);
+        Assert.Equal(1f, cue.cue.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal(1f, cue.cue.transform.localScale.X);
+        run.Frames(15);
+        Assert.InRange(cue.cue.GetComponent<CanvasGroup>()!.alpha, 0.05f, 0.99f);
+        run.Frames(12);
+        Assert.False(cue.cue.activeSelf, "the cue stayed on the road");
+        Assert.Equal(1, horn.OneShotsPlayed);
+    }
 }

@@ -79,6 +79,44 @@ public sealed class SteeringTests
         Assert.True(upright < 0.5f || upright > 359.5f, $"roll {upright}");
     }
 
+    static float Roll(GameHarness run)
+    {
+        float z = run.Bike.transform.eulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+
+    [Theory]
+    [InlineData(RightHalf, -1f)]
+    [InlineData(LeftHalf, 1f)]
+    public void The_bike_leans_while_it_moves_and_rides_upright_once_held_against_the_edge(float touchX, float side)
+    {
+        using var run = Holding(touchX, 2.5f);
+        // Half a second of steering toward the edge leans the bike into the move.
+        for (int i = 0; i < 30; i++) StepWhileHolding(run, 10f);
+        Assert.True(Roll(run) * side > 10f, $"no lean while moving sideways: roll {Roll(run)}");
+
+        run.FramesUntil(() => run.Find<tiltControl>().z_position is tiltControl.RightEdge or tiltControl.LeftEdge, 400, "the bike at the edge");
+        // Still held toward the edge, it goes straight on: within a second it is upright.
+        for (int i = 0; i < 60; i++) StepWhileHolding(run, 40f);
+        Assert.InRange(Roll(run), -1f, 1f);
+        Assert.Equal(side > 0f ? tiltControl.LeftEdge : tiltControl.RightEdge, X(run), 4);
+    }
+
+    [Fact]
+    public void Held_off_by_the_right_rival_the_bike_stops_leaning()
+    {
+        using var run = Holding(RightHalf, 2.5f);
+        for (int i = 0; i < 30; i++) StepWhileHolding(run, 10f);
+        Assert.True(Roll(run) < -10f, $"no lean: roll {Roll(run)}");
+        // 0.3 to the rival's left the steering holds the bike where it is (bodies touching may nudge it a little).
+        for (int i = 0; i < 60; i++)
+        {
+            run.PlaceRival(run.RightRival, 0.3f, 1f);
+            Assert.InRange(StepWhileHolding(run, 40f), -0.05f, 0.05f);
+        }
+        Assert.InRange(Roll(run), -1f, 1f);
+    }
+
     [Fact]
     public void A_touch_on_a_ui_element_neither_steers_nor_straightens()
     {

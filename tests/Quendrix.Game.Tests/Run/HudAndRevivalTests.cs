@@ -8,12 +8,6 @@ public sealed class HudAndRevivalTests
 {
     static endlessmodeGraphics Controller(GameHarness h) => h.Find<endlessmodeGraphics>();
 
-    static void Press(GameHarness h, Key key)
-    {
-        h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, key));
-        h.Frame(InputEvent.KeyUp(h.Runtime.Clock.FrameCount, key));
-    }
-
     [Theory]
     [InlineData(12.5f, "12 m")]
     [InlineData(13.5f, "14 m")]
@@ -64,13 +58,13 @@ public sealed class HudAndRevivalTests
         using var h = GameHarness.RidingFree(prepare: p => p.SetInt("cash", 300));
         heavyBikeTurnControls.score = 420;
         var run = Controller(h);
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         Assert.Equal(endlessmodeGraphics.Pause, endlessmodeGraphics.gameMode);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(run.pausePanel!.activeSelf && run.statsPanel!.activeSelf, "the pause panel and the statistics are not shown");
         Assert.Equal(420, h.Runtime.Prefs.GetInt("cash"));
 
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(run.pausePanel.activeSelf || run.statsPanel!.activeSelf, "the panels stayed up after resuming");
@@ -80,9 +74,9 @@ public sealed class HudAndRevivalTests
     public void The_pause_buttons_work_with_the_keyboard_enter_resumes()
     {
         using var h = GameHarness.RidingFree();
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         // The first button (resume) has the focus as the panel opens.
-        Press(h, Key.Enter);
+        h.Press(Key.Enter);
         Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -93,7 +87,7 @@ public sealed class HudAndRevivalTests
         using var h = GameHarness.RidingFree(prepare: p => p.SetInt("timers", 0));
         h.Object("Main Camera").GetComponent<PhycamViews>()!.SlowMotion();
         Assert.True(PhycamViews.slowBundleOpened, "the timer offer did not open");
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         Assert.False(PhycamViews.slowBundleOpened, "the back key left the timer offer open");
         Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
         Assert.False(Controller(h).pausePanel!.activeSelf, "the back key paused behind the offer");
@@ -111,7 +105,7 @@ public sealed class HudAndRevivalTests
         else if (offer == "ammo") weaponAI.ammoBundleOpened = true;
         else weaponAI.shieldBundleOpened = true;
         Time.timeScale = 0f;
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         Assert.Equal(endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
         // The back key closed the offer: the flags are down and time runs again.
         Assert.False(weaponAI.boostBundleOpened || weaponAI.ammoBundleOpened || weaponAI.shieldBundleOpened);
@@ -125,7 +119,7 @@ public sealed class HudAndRevivalTests
         endlessmodeGraphics.gameMode = endlessmodeGraphics.GameOver;
         var run = Controller(h);
         run.gameOverFtn();
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         Assert.False(run.warningBox!.activeSelf);
         Assert.True(run.gameOverPanel!.activeSelf);
         Assert.False(run.pausePanel!.activeSelf, "the back key paused a finished run");
@@ -179,7 +173,7 @@ public sealed class HudAndRevivalTests
         Assert.Equal(endlessmodeGraphics.Revival, endlessmodeGraphics.gameMode);
 
         // The back key closes the offer: the run is over.
-        Press(h, Key.Escape);
+        h.Press(Key.Escape);
         Assert.False(reviver.OfferOpen);
         Assert.Equal(endlessmodeGraphics.GameOver, endlessmodeGraphics.gameMode);
         Assert.True(run.gameOverPanel!.activeSelf);
@@ -210,5 +204,89 @@ public sealed class HudAndRevivalTests
         var ring = h.Find<fillingSprite>();
         Assert.True(ring.transform.parent!.gameObject.activeInHierarchy, "the revival panel did not come back at the second death");
         Assert.InRange(ring.adder, 0f, 0.01f);
+    }
+
+    [Fact]
+    public void After_a_knock_the_health_bar_stays_up_and_blinks_but_a_ramp_flight_still_hides_it()
+    {
+        using var h = GameHarness.RidingFree();
+        var bar = h.Find<playerHealthBar>();
+        var pill = bar.barLineGameObject!;
+        var pillImage = bar.blinkImage!;
+        var rest = pillImage.color;
+        h.Find<heavyBikeTurnControls>().colliding();
+        Assert.True(h.Drive.flyoverStart, "the knock no longer lifts the bike: this test needs another way in");
+
+        int flashes = 0, frames = (int)(playerHealthBar.BlinkSeconds * 60f) - 2;
+        bool wasFlash = false;
+        for (int i = 0; i < frames; i++)
+        {
+            h.Frame();
+            Assert.True(pill.activeInHierarchy, "the health bar vanished " + i + " frames after the hit");
+            bool flash = pillImage.color == playerHealthBar.BlinkColor;
+            Assert.True(flash || pillImage.color == rest, "the pill is neither flashing nor at rest");
+            if (flash && !wasFlash) flashes++;
+            wasFlash = flash;
+        }
+        Assert.Equal(2, bar.healthSlider!.value);
+        // About five flashes a second, each a few frames long: a blink the eye sees, not a flicker.
+        Assert.InRange(flashes, 5, 8);
+        h.Frames(10);
+        Assert.False(bar.Blinking);
+        Assert.Equal(rest, pillImage.color);
+
+        // A ramp flight without a hit hides the bar as before.
+        h.FramesUntil(() => !h.Drive.flyoverStart, 120, "the knock's flight to end");
+        h.Drive.flyoverStart = true;
+        h.Frame();
+        Assert.False(pill.activeSelf, "the bar stayed up over a ramp flight");
+    }
+
+    [Fact]
+    public void The_shield_button_counts_the_shields_owned_and_the_hits_the_raised_shield_has_left()
+    {
+        using var h = GameHarness.RidingFree(7, prepare: p => p.SetInt("shields", 1));
+        var run = Controller(h);
+        h.Frame();
+        int Lit() => run.shieldCharges!.Count(c => c.color == endlessmodeGraphics.ChargeOn);
+        // Level 7 starts with the bike's own shield up: three hits, none from the stock.
+        Assert.True(heavyBikeTurns.shieldOn);
+        Assert.Equal("1", run.noOfshield!.text);
+        Assert.Equal(h.Drive.shieldCounter, Lit());
+        Assert.Equal(3, Lit());
+
+        var rim = h.Bike.GetComponentInChildren<ShieldRim>()!;
+        for (int hitsLeft = 2; hitsLeft >= 0; hitsLeft--)
+        {
+            h.Drive.isShieldedFtn();
+            h.Frame();
+            Assert.Equal(hitsLeft, h.Drive.shieldCounter);
+            Assert.Equal(hitsLeft, Lit());
+            if (hitsLeft > 0) Assert.True(rim.Flaring, "the rim did not flare on a hit");
+        }
+        Assert.False(heavyBikeTurns.shieldOn);
+        Assert.False(h.Drive.shieldEffect!.activeSelf);
+
+        // The shield button spends the stock and raises a fresh shield.
+        h.Find<weaponAI>().shieldBtnClicked();
+        h.Frames(2);
+        Assert.Equal("0", run.noOfshield.text);
+        Assert.Equal(3, Lit());
+    }
+
+    [Fact]
+    public void The_shield_is_a_rim_facing_the_camera_and_nearly_clear_inside()
+    {
+        using var h = GameHarness.RidingFree(11);
+        var rim = h.Bike.GetComponentInChildren<ShieldRim>()!;
+        h.Frames(2);
+        var camera = Camera.main!;
+        Assert.True(System.Numerics.Quaternion.Dot(camera.transform.rotation, rim.transform.rotation) > 0.9999f, "the rim does not face the camera");
+        var mesh = rim.GetComponent<MeshRenderer>()!;
+        float materialAlpha = mesh.material!.color.a;
+        float[] alphas = mesh.mesh!.colors.Select(c => c.a / 255f * materialAlpha).ToArray();
+        // The middle, where the road ahead is, is tinted at most faintly; only the edge is drawn.
+        Assert.InRange(alphas[0], 0f, 0.06f);
+        Assert.InRange(alphas.Max(), 0.4f, 0.6f);
     }
 }
