@@ -12,10 +12,14 @@ namespace Quendrix.Bench;
 public static class ScaledScene
 {
     /// <summary>The lanes of the extra rivals and of the extra hazards (the road runs from x -1.5 to 7.2).</summary>
-    public const float RivalX = 4.7f, HazardX = 6.1f;
+    public const float RivalX = 5.6f, HazardX = 3.6f;
 
-    /// <summary>How far apart along the road the extra rivals stand and the extra hazard sets start.</summary>
-    public const float RivalSpacing = 90f, HazardSetSpacing = 240f;
+    /// <summary>
+    /// How far apart along the road the extra rivals stand and the extra hazard sets start. A set is 320 long
+    /// with its hazards 60 or 80 apart: 250 keeps every hazard of one set clear of the next set's (a barrel
+    /// dropped inside a car sinks through the road and never rests).
+    /// </summary>
+    public const float RivalSpacing = 90f, HazardSetSpacing = 250f;
 
     /// <summary>Builds the extras into every load of "desert" on this runtime (a restart keeps them).</summary>
     public static void Install(Runtime runtime, int scale)
