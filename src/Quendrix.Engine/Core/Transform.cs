@@ -17,6 +17,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform or a parent is moved by code (the physics layer watches it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>The physics world holding a body or collider of this object: told of every move, so it syncs only after one.</summary>
+    internal PhysicsWorld? physics;
+
     public Transform? parent
     {
         get => _parent;
@@ -211,6 +214,7 @@ public sealed class Transform : Component
     void Touch()
     {
         Version++;
+        physics?.NoteMove();
         TouchChildren();
     }
 
