@@ -5,10 +5,10 @@ using Quendrix.Game;
 
 namespace Quendrix.Bench;
 
-/// <summary>Frame times of the real scene in a 1280x720 window: median, 95th percentile, draw calls.</summary>
+/// <summary>Frame times of the real scene (or the scaled one) in a 1280x720 window: median, 95th percentile, draw calls.</summary>
 public static class WindowBench
 {
-    public static int Run(int level)
+    public static int Run(int level, int scale = 1)
     {
         if (!Window.DisplayAvailable)
         {
@@ -19,6 +19,7 @@ public static class WindowBench
         using var renderer = new RaylibRenderer();
         Log.ResetCounters();
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
+        ScaledScene.Install(runtime, scale);
         GameSetup.StartLevel(runtime, level);
         runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         var times = new List<double>();
@@ -39,7 +40,7 @@ public static class WindowBench
         }
         times.Sort();
         calls.Sort();
-        Console.WriteLine($"window: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; errors {Log.ErrorCount}");
+        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; errors {Log.ErrorCount}");
         return 0;
     }
 }
