@@ -100,11 +100,12 @@ public static class RagdollBuilder
     }
 
     /// <summary>
-    /// Puts the rag doll where the rider is, moved by <paramref name="shift"/>, in his pose and his own parts
-    /// (his body meshes and colours on the doll's bones of the same names, with his material), and throws
-    /// it: every body moves on at <paramref name="launch"/> with a forward tumble about the pelvis.
+    /// Puts every bone of the rag doll exactly where the rider's is (wherever its root was placed), dresses it
+    /// in his own parts (his body meshes and colours on the doll's bones of the same names, with his material),
+    /// and throws it: every body moves on at <paramref name="launch"/> with a forward tumble about the pelvis.
+    /// The doll starts inside the bike it leaves, so it never touches the bike's own boxes.
     /// </summary>
-    public static void Throw(GameObject doll, Transform riderBody, Vector3 shift, Vector3 launch)
+    public static void Throw(GameObject doll, Transform riderBody, Transform bike, Vector3 launch)
     {
         var riderBones = new Dictionary<string, Transform>();
         if (riderBody.FindDeep(RiderRig.Root) is { } riderRoot) Collect(riderRoot, riderBones);
@@ -113,10 +114,15 @@ public static class RagdollBuilder
         foreach (var (name, bone) in dollBones)
         {
             if (!riderBones.TryGetValue(name, out var match)) continue;
-            bone.position = match.position + shift;
+            bone.position = match.position;
             bone.rotation = match.rotation;
         }
         Dress(doll, riderBody, riderBones, dollBones);
+
+        var bikeBoxes = bike.gameObject.GetComponentsInChildren<Collider>(includeInactive: true);
+        foreach (var box in doll.GetComponentsInChildren<Collider>())
+            foreach (var own in bikeBoxes)
+                if (own is not WheelCollider) Physics.IgnoreCollision(box, own);
 
         var pelvis = dollBones.TryGetValue(RiderRig.Root, out var p) ? p.position : doll.transform.position;
         foreach (var body in doll.GetComponentsInChildren<Rigidbody>())

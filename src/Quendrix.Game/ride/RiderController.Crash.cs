@@ -193,7 +193,7 @@ public abstract partial class RiderController
         var p = doll.transform.position;
         doll.transform.position = new Vector3(p.X, transform.position.Y + 0.5f, transform.position.Z + 1f);
         // He leaves the bike as he sat on it, in his own parts, and the whole of him flies on along the road.
-        if (player is not null) RagdollBuilder.Throw(doll, player, doll.transform.position - transform.position, RagdollLaunch);
+        if (player is not null) RagdollBuilder.Throw(doll, player, BikeRoot, RagdollLaunch);
         string skin = Harley ? ObjectNames.fatBikerSkin : ObjectNames.bikerSkin;
         if (doll.transform.FindDeep(skin)?.GetComponent<MeshRenderer>() is { } skinRenderer && RiderTextures.Shirt(biker) is { } shirt)
         {

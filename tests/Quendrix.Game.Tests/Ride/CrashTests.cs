@@ -188,10 +188,10 @@ public sealed class CrashTests
         var riderBody = bike == 2 ? run.Object("fatguyBody") : run.Object("Player");
         var rider = CrashAtSpeed(run, bike);
         var doll = rider.ragdoll!;
-        // His pose, moved up and forward as he is thrown; his own parts and shirt.
-        var shift = doll.position - rider.transform.position;
-        Assert.True(Vector3.Distance(riderBody.transform.FindDeep("Bip01 Head")!.position + shift, doll.FindDeep("Bip01 Head")!.position) < 0.01f,
-            "the rag doll's head is not where the rider's was");
+        // His pose, where he sat, in his own parts and shirt.
+        foreach (var bone in new[] { "Bip01", "Bip01 Head", "Bip01 L Hand", "Bip01 R Foot" })
+            Assert.True(Vector3.Distance(riderBody.transform.FindDeep(bone)!.position, doll.FindDeep(bone)!.position) < 0.01f,
+                $"the rag doll's {bone} is not where the rider's was");
         var riderSkin = riderBody.transform.FindDeep("biker-v3")!;
         var dollSkin = doll.GetComponentInChildren<RigidSkin>()!;
         Assert.True(dollSkin.PartCount >= riderSkin.GetComponent<RigidSkin>()!.PartCount, $"the rag doll wears {dollSkin.PartCount} parts");

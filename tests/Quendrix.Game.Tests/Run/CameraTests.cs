@@ -143,6 +143,29 @@ public sealed class CameraTests
         Assert.True(rider.yMin >= 0f && rider.xMin > 0f && rider.xMax < Screen.width, $"the rider shows at {rider}");
     }
 
+    [Fact]
+    public void A_shake_moves_the_following_camera_about_its_place_and_fades_back_to_it()
+    {
+        using var run = GameHarness.RidingFree();
+        run.GiveStartSignal();
+        run.Frames(60);
+        var cam = GameObject.Find("Main Camera")!.transform;
+        var target = Follow(run).target!;
+        var rest = cam.position - target.position;
+        var shake = run.Find<cameraShake>();
+        shake.Shake(0.18f, 0.5f);
+        float most = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            run.Frame();
+            most = MathF.Max(most, Vector3.Distance(cam.position - target.position, rest));
+        }
+        Assert.InRange(most, 0.02f, 0.18f);
+        run.FramesUntil(() => shake.shakeDuration <= 0f, 60, "the shake to end");
+        run.Frame();
+        Assert.True(Vector3.Distance(cam.position - target.position, rest) < 1e-3f, "the camera did not settle back behind the bike");
+    }
+
     static IEnumerable<Vector3> RiderPoints(GameHarness run, int bike)
     {
         var skin = run.Find<heavyBikeTurns>().gameObject.transform.FindDeep(bike == 2 ? "playerFatguy" : "Player")!.FindDeep("biker-v3")!.GetComponent<RigidSkin>()!;
