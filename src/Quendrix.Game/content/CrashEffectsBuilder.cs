@@ -126,6 +126,8 @@ public static class CrashEffectsBuilder
         box.size = new Vector3(0.55f, 0.75f, 2.2f);
         box.friction = 0.55f;
         box.bounciness = 0.15f;
+        // On the rag doll's layer, which never collides with itself: the wreck and the doll pass through each other.
+        Physics.IgnoreLayerCollision(Layers.Ragdoll, Layers.Ragdoll);
         // It flies off from inside the stopped bike's own boxes; it never touches them.
         foreach (var own in bike.Root.GetComponentsInChildren<Collider>(includeInactive: true))
             if (own is not WheelCollider) Physics.IgnoreCollision(box, own);

@@ -69,7 +69,11 @@ public sealed class CrashEffects : Behaviour
         shake?.Shake(CrashShake, CrashShakeTime);
         burningThing = hitThing = bike;
         if (throwWreck && look.Body is not null && wreck is not null && !WreckOut) ThrowWreck(bike, velocity, look);
-        if (burning) Burn();
+        if (burning)
+        {
+            fire?.Play();
+            smoke?.Play();
+        }
     }
 
     void ThrowWreck(Transform bike, Vector3 velocity, BikeParts look)
@@ -102,16 +106,6 @@ public sealed class CrashEffects : Behaviour
             wreckBody.angularVelocity = WreckTumble;
         }
         burningThing = hitThing = wreck.transform;
-    }
-
-    void Burn()
-    {
-        foreach (var e in new[] { fire, smoke })
-        {
-            if (e is null) continue;
-            e.gameObject.SetActive(true);
-            e.Play();
-        }
     }
 
     /// <summary>The rider is back: the wreck goes, the bike shows again, the fire dies down.</summary>
@@ -168,7 +162,6 @@ public sealed class CrashEffects : Behaviour
     {
         if (e is null) return;
         e.transform.position = at;
-        e.gameObject.SetActive(true);
         e.Play();
     }
 

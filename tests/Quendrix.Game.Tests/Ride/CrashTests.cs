@@ -206,13 +206,16 @@ public sealed class CrashTests
         Assert.InRange(pelvis.position.Y, -0.05f, 1.5f);
     }
 
-    [Fact]
-    public void A_fatal_crash_stops_the_bike_while_its_wreck_tumbles_on_down_the_road_until_the_revival()
+    [Theory]
+    [InlineData(1, "bike_crb")]
+    [InlineData(2, "bike_body")]
+    public void A_fatal_crash_stops_the_bike_while_its_wreck_tumbles_on_down_the_road_until_the_revival(int bike, string bodyName)
     {
-        using var run = GameHarness.RidingFree(prepare: p => p.SetInt("helmets", 1));
+        using var run = GameHarness.RidingFree(bike: bike, prepare: p => p.SetInt("helmets", 1));
         var effects = run.Find<CrashEffects>();
-        var bikeMesh = run.Bike.transform.FindDeep("bike_crb")!.GetComponent<MeshRenderer>()!;
-        var rider = CrashAtSpeed(run, 1);
+        var bikeMesh = run.Bike.transform.FindDeep(bodyName)!.GetComponent<MeshRenderer>()!;
+        var rider = CrashAtSpeed(run, bike);
+        bool Dead() => bike == 2 ? turnLevelcontrols.isdead : heavyBikeTurnControls.isdead;
         float bikeZ = run.Bike.transform.position.Z;
         Assert.Equal(Vector3.Zero, run.Body.velocity);
         Assert.True(effects.WreckOut, "no wreck after the crash");
@@ -231,13 +234,13 @@ public sealed class CrashTests
         Assert.True(wreck.position.Z > wreckZ + 5f, $"the wreck moved {wreck.position.Z - wreckZ:0.0} u");
         Assert.True(MathF.Abs(Quaternion.Dot(spin, wreck.rotation)) < 0.99f, "the wreck did not tumble");
         Assert.InRange(run.Bike.transform.position.Z - bikeZ, -0.5f, 0.5f);
-        Assert.True(heavyBikeTurns.isdead);
+        Assert.True(heavyBikeTurns.isdead && Dead());
 
         run.Find<revivePlayer>().revival();
         run.Frames(60);
         Assert.False(effects.WreckOut, "the wreck stayed after the revival");
         Assert.True(bikeMesh.enabled, "the bike did not come back");
-        Assert.False(heavyBikeTurnControls.isdead);
+        Assert.False(Dead());
         Assert.True(run.Body.velocity.Z > 1f, "the bike does not ride on after the revival");
         _ = rider;
     }
@@ -261,6 +264,18 @@ public sealed class CrashTests
         Assert.True(head.position.Y - seat.position.Y < headUp * 0.75f, "the rider does not slump");
         var hand = rider.transform.FindDeep("Bip01 L Hand")!;
         Assert.True(hand.position.Y < head.position.Y, "the rider's hands are above his head");
+    }
+
+    [Fact]
+    public void A_knock_throws_sparks_and_jolts_the_camera_while_the_bike_rides_on()
+    {
+        using var run = GameHarness.RidingFree();
+        var effects = run.Find<CrashEffects>();
+        Heavy(run).colliding();
+        run.Frame();
+        Assert.True(effects.sparks!.particleCount > 0, "no sparks");
+        Assert.True(run.Find<cameraShake>().shakeDuration > 0f, "no jolt");
+        Assert.False(effects.WreckOut);
     }
 
     [Fact]
