@@ -24,6 +24,9 @@ public sealed class RigidSkin : Behaviour
 
     public int PartCount => parts.Count;
 
+    /// <summary>Part <paramref name="index"/>: its bone, its mesh and where it sits in the bone's space.</summary>
+    public (Transform Bone, Mesh Mesh, Matrix4x4 Offset) GetPart(int index) => (parts[index].Bone, parts[index].Mesh, parts[index].Offset);
+
     protected internal override void LateUpdate()
     {
         if (Runtime.Current.Renderer is null) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
@@ -5,10 +6,17 @@ namespace Quendrix.Game;
 /// <summary>The main camera behind the bike, with its follow, shake and view control.</summary>
 public static class CameraRig
 {
+    /// <summary>
+    /// Where the camera's target sits on the bike (bike space, shown at half scale): high over the seat, so the
+    /// riding view's eye is about 1.5 units above the road and looks over the rider's helmet down his lane.
+    /// </summary>
+    public static readonly Vector3 ChaseTarget = new(0f, 1.5f, -0.6f);
+
     public static GameObject Build(BikeBuilder.Result bike, DesertWorld.Result world)
     {
+        bike.CameraTarget.localPosition = ChaseTarget;
         var cam = new GameObject(ObjectNames.MainCamera) { tag = Tags.MainCamera };
-        cam.transform.position = bike.Root.transform.position + new System.Numerics.Vector3(0f, 2f, -3f);
+        cam.transform.position = bike.Root.transform.position + new Vector3(0f, 2f, -3f);
         CameraLook.Dress(cam);
         var follow = cam.AddComponent<camFollow>();
         follow.target = bike.CameraTarget;

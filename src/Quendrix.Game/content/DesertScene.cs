@@ -32,6 +32,7 @@ public static class DesertScene
         views.rightbike = steering.rightbikeScript;
         foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
             rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
+        CrashEffectsBuilder.Build(bike, mainCamera.GetComponent<cameraShake>()!);
         var intro = IntroCamera.Build(bike.Root.transform, mainCamera).GetComponent<startAnimation>()!;
         HudBuilder.Build(bike, mainCamera, rivals.Left, rivals.Right);
         // The fly-by hides the health bar until the race is handed over.

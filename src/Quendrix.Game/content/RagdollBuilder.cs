@@ -4,98 +4,159 @@ using Quendrix.Engine;
 namespace Quendrix.Game;
 
 /// <summary>
-/// The rider's rag doll: ten jointed bodies (pelvis "Bip01", spine, head, upper and lower arms and legs)
-/// with his skin on them, thrown on along the road at a fatal crash. The bodies sit side by side under
-/// the rag doll's root, so each moves only by its own physics.
+/// The rider's rag doll: his own bone rig (pelvis "Bip01", spine, head, upper and lower arms and legs as
+/// jointed bodies; the smaller bones ride on them), laid out as he sits on the bike. At a fatal crash
+/// <see cref="Throw"/> puts every bone where the rider's is, dresses it in the rider's own parts and sends
+/// the whole body on along the road. The bodies sit side by side under the rag doll's root, so each moves
+/// only by its own physics, and they never collide with each other.
 /// </summary>
 public static class RagdollBuilder
 {
     const float TotalMass = 70f;
+    /// <summary>Forward tumble of a thrown body, radians per second about its right axis.</summary>
+    static readonly Vector3 Tumble = new(5f, 0f, 0.6f);
 
     public static Template Template(bool harley) => new(harley ? "fatguy ragdoll" : "tallguy ragdoll", () => Build(harley));
 
-    sealed record Piece(string Name, Vector3 Center, Vector3 Size, float MassShare, string? Parent, Vector3 Joint, bool Hinge);
+    /// <summary>One body: the bone it is, its box in the bone's space, its share of the weight, and its joint.</summary>
+    sealed record Piece(string Bone, Vector3 Center, Vector3 Size, float MassShare, bool Hinge);
 
     public static GameObject Build(bool harley)
     {
         var b = harley ? RiderRig.Fat : RiderRig.Tall;
         float g = b.Girth;
-        float hip = b.Calf + b.Thigh;
-        // Upright, facing +z, feet at y 0, as the rider stands; the template's turn is below.
+        float s = b.Height / 1.8f;
         var pieces = new[]
         {
-            new Piece("Bip01", new(0f, hip + 0.08f, 0f), new(0.34f * g, 0.2f, 0.24f * g), 0.16f, null, Vector3.Zero, false),
-            new Piece("Bip01 Spine", new(0f, hip + 0.42f, 0f), new(0.42f * g, 0.5f, 0.26f * g), 0.30f, "Bip01", new(0f, hip + 0.18f, 0f), false),
-            new Piece("Bip01 Head", new(0f, hip + 0.86f, 0f), new(0.27f, 0.27f, 0.27f), 0.08f, "Bip01 Spine", new(0f, hip + 0.7f, 0f), false),
-            new Piece("Bip01 L UpperArm", new(-0.3f * g, hip + 0.5f, 0f), new(0.12f, b.UpperArm, 0.12f), 0.04f, "Bip01 Spine", new(-0.24f * g, hip + 0.64f, 0f), false),
-            new Piece("Bip01 R UpperArm", new(0.3f * g, hip + 0.5f, 0f), new(0.12f, b.UpperArm, 0.12f), 0.04f, "Bip01 Spine", new(0.24f * g, hip + 0.64f, 0f), false),
-            new Piece("Bip01 L Forearm", new(-0.3f * g, hip + 0.5f - b.UpperArm, 0f), new(0.1f, b.Forearm, 0.1f), 0.03f, "Bip01 L UpperArm", new(-0.3f * g, hip + 0.5f - b.UpperArm / 2f, 0f), true),
-            new Piece("Bip01 R Forearm", new(0.3f * g, hip + 0.5f - b.UpperArm, 0f), new(0.1f, b.Forearm, 0.1f), 0.03f, "Bip01 R UpperArm", new(0.3f * g, hip + 0.5f - b.UpperArm / 2f, 0f), true),
-            new Piece("Bip01 L Thigh", new(-0.1f * g, hip - b.Thigh / 2f, 0f), new(0.16f * g, b.Thigh, 0.16f * g), 0.1f, "Bip01", new(-0.1f * g, hip, 0f), false),
-            new Piece("Bip01 R Thigh", new(0.1f * g, hip - b.Thigh / 2f, 0f), new(0.16f * g, b.Thigh, 0.16f * g), 0.1f, "Bip01", new(0.1f * g, hip, 0f), false),
-            new Piece("Bip01 L Calf", new(-0.1f * g, b.Calf / 2f, 0f), new(0.13f, b.Calf, 0.13f), 0.06f, "Bip01 L Thigh", new(-0.1f * g, b.Calf, 0f), true),
-            new Piece("Bip01 R Calf", new(0.1f * g, b.Calf / 2f, 0f), new(0.13f, b.Calf, 0.13f), 0.06f, "Bip01 R Thigh", new(0.1f * g, b.Calf, 0f), true),
+            new Piece(RiderRig.Root, new(0f, 0.02f, 0f), new(0.34f * g, 0.2f, 0.24f * g), 0.16f, false),
+            new Piece(RiderRig.Spine, new(0f, 0.24f * s, 0f), new(0.42f * g, 0.5f * s, 0.26f * g), 0.30f, false),
+            new Piece(RiderRig.Head, new(0f, 0.11f, 0.01f), new(0.27f, 0.27f, 0.27f), 0.08f, false),
+            new Piece(RiderRig.LUpperArm, new(0f, -b.UpperArm / 2f, 0f), new(0.12f, b.UpperArm, 0.12f), 0.04f, false),
+            new Piece(RiderRig.RUpperArm, new(0f, -b.UpperArm / 2f, 0f), new(0.12f, b.UpperArm, 0.12f), 0.04f, false),
+            new Piece(RiderRig.LForearm, new(0f, -b.Forearm / 2f - 0.04f, 0f), new(0.1f, b.Forearm + 0.08f, 0.1f), 0.03f, true),
+            new Piece(RiderRig.RForearm, new(0f, -b.Forearm / 2f - 0.04f, 0f), new(0.1f, b.Forearm + 0.08f, 0.1f), 0.03f, true),
+            new Piece(RiderRig.LThigh, new(0f, -b.Thigh / 2f, 0f), new(0.16f * g, b.Thigh, 0.16f * g), 0.1f, false),
+            new Piece(RiderRig.RThigh, new(0f, -b.Thigh / 2f, 0f), new(0.16f * g, b.Thigh, 0.16f * g), 0.1f, false),
+            new Piece(RiderRig.LCalf, new(0f, -b.Calf / 2f - 0.03f, 0.03f), new(0.13f, b.Calf + 0.06f, 0.16f), 0.06f, true),
+            new Piece(RiderRig.RCalf, new(0f, -b.Calf / 2f - 0.03f, 0.03f), new(0.13f, b.Calf + 0.06f, 0.16f), 0.06f, true),
         };
 
-        // The heavy rider's rag doll is turned (270, 90, 0) when thrown, the fat rider's (0, 90, 0): build each
-        // so that it lands upright and facing along the road after that turn.
-        var design = harley ? Euler.ToQuaternion(0f, -90f, 0f) : Quaternion.Inverse(Euler.ToQuaternion(270f, 90f, 0f));
+        // The doll's own bodies keep apart only by their joints.
+        Physics.IgnoreLayerCollision(Layers.Ragdoll, Layers.Ragdoll);
         var root = new GameObject(harley ? "fatguy ragdoll" : "tallguy ragdoll");
         root.transform.localScale = new Vector3(BikeBuilder.Scale, BikeBuilder.Scale, BikeBuilder.Scale);
-        var parts = new Dictionary<string, (Transform t, Rigidbody body)>();
+        // The rider's own rig, in his seat; then every piece's bone moves out to sit directly under the root.
+        var bones = RiderRig.Make(root.transform, b, RiderModel.Seat);
+        var bodies = new Dictionary<string, Rigidbody>();
         foreach (var p in pieces)
         {
-            var go = new GameObject(p.Name, root.transform) { layer = Layers.Ragdoll };
-            go.transform.localPosition = Vector3.Transform(p.Center, design);
-            go.transform.localRotation = design;
+            var bone = bones[p.Bone];
+            var parentPiece = ParentPiece(p.Bone, pieces);
+            bone.SetParent(root.transform, worldPositionStays: true);
+            var go = bone.gameObject;
+            go.layer = Layers.Ragdoll;
             var body = go.AddComponent<Rigidbody>();
             body.mass = TotalMass * p.MassShare;
             body.drag = 0.05f;
             body.angularDrag = 0.5f;
             var box = go.AddComponent<BoxCollider>();
+            box.center = p.Center;
             box.size = p.Size;
             box.friction = 0.8f;
-            parts[p.Name] = (go.transform, body);
-            if (p.Parent is null) continue;
-            var anchorLocal = p.Joint - p.Center;
+            bodies[p.Bone] = body;
+            if (parentPiece is null) continue;
+            // Every joint is at its bone's own origin (shoulder, hip, elbow, knee, neck) and bends from the pose it is thrown in.
             if (p.Hinge)
             {
                 var hinge = go.AddComponent<HingeJoint>();
-                hinge.connectedBody = parts[p.Parent].body;
-                hinge.anchor = anchorLocal;
+                hinge.connectedBody = bodies[parentPiece];
                 hinge.axis = Vector3.UnitX;
-                hinge.minAngle = -120f;
-                hinge.maxAngle = 0f;
+                hinge.minAngle = -70f;
+                hinge.maxAngle = 70f;
             }
             else
             {
                 var joint = go.AddComponent<CharacterJoint>();
-                joint.connectedBody = parts[p.Parent].body;
-                joint.anchor = anchorLocal;
+                joint.connectedBody = bodies[parentPiece];
                 joint.axis = Vector3.UnitY;
-                joint.swingLimit = p.Name.Contains("Arm") ? 80f : 40f;
+                joint.swingLimit = p.Bone.Contains("Arm") ? 80f : 40f;
             }
         }
-        Skin(root, parts, b, harley);
+        var skin = new GameObject(harley ? ObjectNames.fatBikerSkin : ObjectNames.bikerSkin, root.transform);
+        skin.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "ragdoll", mainTexture = RiderTextures.Shirts[0] };
+        skin.AddComponent<RigidSkin>();
         return root;
     }
 
-    static void Skin(GameObject root, Dictionary<string, (Transform t, Rigidbody body)> parts, RiderRig.Build b, bool harley)
+    /// <summary>The nearest piece above this bone in the rider's rig (pieces are built parents first).</summary>
+    static string? ParentPiece(string bonePath, Piece[] pieces)
     {
-        var skinObject = new GameObject(harley ? "biker_fat-01" : "biker-v3", root.transform);
-        skinObject.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "ragdoll", mainTexture = RiderTextures.Shirts[0] };
-        var skin = skinObject.AddComponent<RigidSkin>();
-        float g = b.Girth;
-        void Part(string bone, Mesh m, bool shirt) => skin.AddPart(parts[bone].t, SkinAtlas.Map(m, shirt), Matrix4x4.Identity);
-        Part("Bip01", MeshBuilder.Box(new Vector3(0.34f * g, 0.2f, 0.24f * g), Palette.Jeans), false);
-        Part("Bip01 Spine", MeshBuilder.Box(new Vector3(0.42f * g, 0.5f, 0.26f * g), Color.white), true);
-        Part("Bip01 Head", MeshBuilder.Sphere(0.135f, 10, 14, Palette.Helmet), false);
-        foreach (var side in new[] { "L", "R" })
+        for (int slash = bonePath.LastIndexOf('/'); slash > 0; slash = bonePath.LastIndexOf('/', slash - 1))
         {
-            Part("Bip01 " + side + " UpperArm", MeshBuilder.Capsule(0.06f * g, b.UpperArm, 8), true);
-            Part("Bip01 " + side + " Forearm", MeshBuilder.Capsule(0.048f * g, b.Forearm, 8, Axis.Y, Palette.Leather), false);
-            Part("Bip01 " + side + " Thigh", MeshBuilder.Capsule(0.085f * g, b.Thigh, 8, Axis.Y, Palette.Jeans), false);
-            Part("Bip01 " + side + " Calf", MeshBuilder.Capsule(0.065f * g, b.Calf, 8, Axis.Y, Palette.Jeans), false);
+            string above = bonePath[..slash];
+            if (Array.Exists(pieces, p => p.Bone == above)) return above;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Puts every bone of the rag doll exactly where the rider's is (wherever its root was placed), dresses it
+    /// in his own parts (his body meshes and colours on the doll's bones of the same names, with his material),
+    /// and throws it: every body moves on at <paramref name="launch"/> with a forward tumble about the pelvis.
+    /// The doll starts inside the bike it leaves, so it never touches the bike's own boxes.
+    /// </summary>
+    public static void Throw(GameObject doll, Transform riderBody, Transform bike, Vector3 launch)
+    {
+        var riderBones = new Dictionary<string, Transform>();
+        if (riderBody.FindDeep(RiderRig.Root) is { } riderRoot) Collect(riderRoot, riderBones);
+        var dollBones = new Dictionary<string, Transform>();
+        Collect(doll.transform, dollBones);
+        foreach (var (name, bone) in dollBones)
+        {
+            if (!riderBones.TryGetValue(name, out var match)) continue;
+            bone.position = match.position;
+            bone.rotation = match.rotation;
+        }
+        Dress(doll, riderBody, riderBones, dollBones);
+
+        var bikeBoxes = bike.gameObject.GetComponentsInChildren<Collider>(includeInactive: true);
+        foreach (var box in doll.GetComponentsInChildren<Collider>())
+            foreach (var own in bikeBoxes)
+                if (own is not WheelCollider) Physics.IgnoreCollision(box, own);
+
+        var pelvis = dollBones.TryGetValue(RiderRig.Root, out var p) ? p.position : doll.transform.position;
+        foreach (var body in doll.GetComponentsInChildren<Rigidbody>())
+        {
+            body.velocity = launch + Vector3.Cross(Tumble, body.transform.position - pelvis);
+            body.angularVelocity = Tumble;
+        }
+    }
+
+    static void Collect(Transform t, Dictionary<string, Transform> into)
+    {
+        if (t.GetComponent<MeshRenderer>() is null) into.TryAdd(t.gameObject.name, t);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
+    }
+
+    static void Dress(GameObject doll, Transform riderBody, Dictionary<string, Transform> riderBones, Dictionary<string, Transform> dollBones)
+    {
+        if (doll.GetComponentInChildren<RigidSkin>() is not { } dollSkin) return;
+        if (riderBody.FindDeep(ObjectNames.bikerSkin) is { } riderSkinObject)
+        {
+            if (riderSkinObject.GetComponent<RigidSkin>() is { } riderSkin)
+                for (int i = 0; i < riderSkin.PartCount; i++)
+                {
+                    var (bone, mesh, offset) = riderSkin.GetPart(i);
+                    if (dollBones.TryGetValue(bone.gameObject.name, out var dollBone)) dollSkin.AddPart(dollBone, mesh, offset);
+                }
+            if (riderSkinObject.GetComponent<MeshRenderer>()?.material is { } look && dollSkin.GetComponent<MeshRenderer>() is { } dollRenderer)
+                dollRenderer.material = look;
+        }
+        // Parts that hang on the rider's bones as meshes of their own (the fat rider's belly and jacket).
+        foreach (var bone in riderBones.Values)
+            for (int i = 0; i < bone.childCount; i++)
+                if (bone.GetChild(i) is var part && part.GetComponent<MeshRenderer>() is { mesh: { } mesh } && part.gameObject.activeSelf
+                    && dollBones.TryGetValue(bone.gameObject.name, out var dollBone))
+                    dollSkin.AddPart(dollBone, mesh, Matrix4x4.CreateScale(part.localScale) * Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition));
     }
 }

@@ -71,10 +71,12 @@ public static class RiderClips
         yield return Clip(Clips.kick, 0.9f, WrapMode.Once, kickKeys);
         yield return Clip(Clips.attack, 0.9f, WrapMode.Once, kickKeys);
 
+        // A fatal hit: thrown forward onto the tank, he slumps over to one side, head down and arms hanging.
+        // The arms hang from the neck, so they turn back against the bend of the spine and neck to hang down.
         yield return Clip(Clips.death, 1.4f, WrapMode.ClampForever,
-            Rest(0f, Spine, Neck, LUpperArm, RUpperArm, LThigh, RThigh),
-            new Key(0.4f, (Spine, new Vector3(-35f, 0f, 10f)), (Neck, new Vector3(-30f, 0f, 0f)), (LUpperArm, new Vector3(-160f, 0f, -40f)), (RUpperArm, new Vector3(-150f, 0f, 45f)), (LThigh, new Vector3(-40f, 0f, 30f)), (RThigh, new Vector3(-50f, 0f, -30f))),
-            new Key(1.4f, (Spine, new Vector3(-45f, 0f, 15f)), (Neck, new Vector3(-35f, 0f, 0f)), (LUpperArm, new Vector3(-170f, 0f, -60f)), (RUpperArm, new Vector3(-165f, 0f, 60f)), (LThigh, new Vector3(-30f, 0f, 35f)), (RThigh, new Vector3(-40f, 0f, -35f))));
+            Rest(0f, Root, Spine, Neck, LUpperArm, RUpperArm, LForearm, RForearm),
+            new Key(0.25f, (Root, new Vector3(0f, 0f, 12f)), (Spine, new Vector3(65f, 0f, -6f)), (Neck, new Vector3(25f, 0f, 8f)), (LUpperArm, new Vector3(-90f, 0f, -25f)), (RUpperArm, new Vector3(-85f, 0f, 30f)), (LForearm, new Vector3(-10f, 0f, 0f)), (RForearm, new Vector3(-10f, 0f, 0f))),
+            new Key(1.4f, (Root, new Vector3(0f, 0f, 30f)), (Spine, new Vector3(75f, 0f, -12f)), (Neck, new Vector3(35f, 0f, 15f)), (LUpperArm, new Vector3(-112f, 0f, -10f)), (RUpperArm, new Vector3(-106f, 0f, 14f)), (LForearm, new Vector3(-4f, 0f, 0f)), (RForearm, new Vector3(-4f, 0f, 0f))));
         yield return Clip(Clips.survive, 2f, WrapMode.ClampForever,
             Rest(0f, Root, Spine, Neck, LUpperArm, RUpperArm),
             new Key(0.6f, (Root, new Vector3(0f, 0f, 35f)), (Spine, new Vector3(55f, 0f, 10f)), (Neck, new Vector3(-10f, 0f, 20f)), (LUpperArm, new Vector3(-20f, 0f, -20f)), (RUpperArm, new Vector3(-20f, 0f, 20f))),

@@ -10,6 +10,13 @@ public abstract partial class RiderController
     const int LastHit = 2;
     static readonly Vector3 RagdollLaunch = new(0f, 0f, 20f);
 
+    /// <summary>The sparks, wreck, fire and shake of the bike's crashes (scene).</summary>
+    public CrashEffects? crashEffects;
+
+    /// <summary>This rider's bike as meshes: what its wreck copies and what hides while the wreck is out.</summary>
+    CrashEffects.BikeParts BikeParts =>
+        new(transform.FindDeep(Harley ? ObjectNames.bike_body : ObjectNames.bike_crb), frontWheel, rearWheel);
+
     /// <summary>A knock the rider may survive (barrel, small mine); the third in a life is fatal.</summary>
     public void colliding()
     {
@@ -113,6 +120,7 @@ public abstract partial class RiderController
     void Wobble(AudioClip? hitClip, bool scheduleRecovery)
     {
         unstability = true;
+        crashEffects?.Knock(BikeRoot);
         if (audioplayOnce)
         {
             if (riderAudio is { enabled: true })
@@ -158,13 +166,17 @@ public abstract partial class RiderController
         heavyBikeTurns.isdead = true;
         ShowNitro(false);
         shadow?.SetActive(false);
+        var speed = Vector3.Zero;
         if (BikeBody is { } body)
         {
+            speed = body.velocity;
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
         PlayClip(Clips.death);
         if (!NoRagdollLevel) ThrowRagdoll();
+        // The bike stops where it is; what the player sees of it is its wreck, flying on with the rider.
+        crashEffects?.Crash(BikeRoot, speed, BikeParts, throwWreck: !NoRagdollLevel);
         Invoke(nameof(revivalScreen), Harley ? 1.7f : 1.5f);
         IsDead = true;
         raceSound?.SetActive(false);
@@ -178,13 +190,15 @@ public abstract partial class RiderController
         doll.transform.Rotate(Harley ? new Vector3(0f, 90f, 0f) : new Vector3(270f, 90f, 0f));
         ragdoll = doll.transform;
         ragdoll_rigid = doll.transform.Find(RiderRig.Root);
+        var p = doll.transform.position;
+        doll.transform.position = new Vector3(p.X, transform.position.Y + 0.5f, transform.position.Z + 1f);
+        // He leaves the bike as he sat on it, in his own parts, and the whole of him flies on along the road.
+        if (player is not null) RagdollBuilder.Throw(doll, player, BikeRoot, RagdollLaunch);
         string skinName = Harley ? ObjectNames.fatBikerSkin : ObjectNames.bikerSkin;
         if (doll.transform.FindDeep(skinName)?.GetComponent<MeshRenderer>() is { } skinRenderer && RiderTextures.Shirt(biker) is { } shirt)
         {
             skinRenderer.material = new Material(skinRenderer.material ?? new Material()) { mainTexture = shirt };
         }
-        var p = doll.transform.position;
-        doll.transform.position = new Vector3(p.X, transform.position.Y + 0.5f, transform.position.Z + 1f);
         skin?.gameObject.SetActive(false);
         if (GameObject.Find(ObjectNames.MainCamera)?.GetComponent<camFollow>() is { } follow && ragdoll_rigid is not null)
         {
@@ -232,6 +246,7 @@ public abstract partial class RiderController
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
+        crashEffects?.Knock(BikeRoot);
         SetClipSpeed(Clips.survive, 1.7f);
         PlayClip(Clips.survive);
         revivalScreen();
@@ -279,6 +294,7 @@ public abstract partial class RiderController
         attackCount = 0;
         skin?.gameObject.SetActive(true);
         ragdoll?.gameObject.SetActive(false);
+        crashEffects?.Clear();
         brakeOnce = true;
         setTimeScale = false;
         skipClicked = false;
@@ -351,6 +367,7 @@ public abstract partial class RiderController
             BikeRoot.position = new Vector3(2.2f, -0.01882806f, heavyBikeTurns.hurdlePosition + 130f);
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;
+        crashEffects?.Clear();
         PlayClip(Clips.race);
         raceSound?.SetActive(true);
         StartCoroutine(flash());

@@ -8,6 +8,9 @@ public sealed partial class heavyBikeTurns
 {
     const float ShoveSpeed = 15f;
 
+    /// <summary>The flash, fire and smoke of a mine or rocket that goes off under the bike (scene).</summary>
+    public CrashEffects? crashEffects;
+
     bool ContactsArmed => handleArrow.start && !isdead && !crash;
 
     static bool IsFatalTrigger(string tag, string objectTag) =>
@@ -61,6 +64,7 @@ public sealed partial class heavyBikeTurns
                 }
                 isShielded = shieldOn = false;
                 shieldCounter = 0;
+                crashEffects?.Blast(other.transform.position);
                 if (wreckLevel)
                 {
                     Explode(other.gameObject, withEffect: true);
@@ -105,6 +109,7 @@ public sealed partial class heavyBikeTurns
                 }
                 isShielded = shieldOn = false;
                 shieldCounter = 0;
+                crashEffects?.Blast(other.transform.position);
                 if (level == 7)
                 {
                     PlayExplosionSound();

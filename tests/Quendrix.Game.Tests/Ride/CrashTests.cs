@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game.Tests.Ride;
@@ -159,5 +160,139 @@ public sealed class CrashTests
         Assert.True(rider.player!.GetComponent<Animation>()!.IsPlaying("brake"));
         Assert.False(rider.raceSound!.activeSelf);
         run.FramesUntil(() => endlessmodeGraphics.gameMode == endlessmodeGraphics.GameOver, 100, "the game over");
+    }
+    static RiderController Rider(GameHarness run, int bike) => bike == 2 ? run.Find<turnLevelcontrols>() : Heavy(run);
+
+    /// <summary>Rides at speed for a while on the free lane, then dies of a car.</summary>
+    static RiderController CrashAtSpeed(GameHarness run, int bike)
+    {
+        run.GiveStartSignal();
+        run.Frames(150);
+        var rider = Rider(run, bike);
+        rider.carCrash();
+        return rider;
+    }
+
+    static void RunGameSeconds(GameHarness run, float seconds)
+    {
+        float until = Time.time + seconds;
+        run.FramesUntil(() => Time.time >= until, 2000, seconds + " s of game time");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_rag_doll_leaves_in_the_riders_pose_and_look_and_flies_on_at_the_speed_it_was_thrown(int bike)
+    {
+        using var run = GameHarness.RidingFree(bike: bike);
+        var riderBody = bike == 2 ? run.Object("fatguyBody") : run.Object("Player");
+        var rider = CrashAtSpeed(run, bike);
+        var doll = rider.ragdoll!;
+        // His pose, where he sat, in his own parts and shirt.
+        foreach (var bone in new[] { "Bip01", "Bip01 Head", "Bip01 L Hand", "Bip01 R Foot" })
+            Assert.True(Vector3.Distance(riderBody.transform.FindDeep(bone)!.position, doll.FindDeep(bone)!.position) < 0.01f,
+                $"the rag doll's {bone} is not where the rider's was");
+        var riderSkin = riderBody.transform.FindDeep("biker-v3")!;
+        var dollSkin = doll.GetComponentInChildren<RigidSkin>()!;
+        Assert.True(dollSkin.PartCount >= riderSkin.GetComponent<RigidSkin>()!.PartCount, $"the rag doll wears {dollSkin.PartCount} parts");
+        Assert.Same(riderSkin.GetComponent<MeshRenderer>()!.material!.mainTexture, dollSkin.GetComponent<MeshRenderer>()!.material!.mainTexture);
+
+        // Thrown at 20 u/s along the road, the whole body travels about that far in the first half second.
+        var pelvis = rider.ragdoll_rigid!;
+        float startZ = pelvis.position.Z;
+        RunGameSeconds(run, 0.5f);
+        float travelled = pelvis.position.Z - startZ;
+        Assert.True(travelled > 7f, $"the pelvis travelled {travelled:0.00} u in 0.5 s, thrown at 20 u/s");
+        Assert.InRange(pelvis.position.Y, -0.05f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData(1, "bike_crb")]
+    [InlineData(2, "bike_body")]
+    public void A_fatal_crash_stops_the_bike_while_its_wreck_tumbles_on_down_the_road_until_the_revival(int bike, string bodyName)
+    {
+        using var run = GameHarness.RidingFree(bike: bike, prepare: p => p.SetInt("helmets", 1));
+        var effects = run.Find<CrashEffects>();
+        var bikeMesh = run.Bike.transform.FindDeep(bodyName)!.GetComponent<MeshRenderer>()!;
+        var rider = CrashAtSpeed(run, bike);
+        bool Dead() => bike == 2 ? turnLevelcontrols.isdead : heavyBikeTurnControls.isdead;
+        float bikeZ = run.Bike.transform.position.Z;
+        Assert.Equal(Vector3.Zero, run.Body.velocity);
+        Assert.True(effects.WreckOut, "no wreck after the crash");
+        Assert.False(bikeMesh.enabled, "the bike shows beside its own wreck");
+        var wreck = effects.wreck!.transform;
+        float wreckZ = wreck.position.Z;
+        var spin = wreck.rotation;
+
+        float left = DesertWorld.RoadCentreX - DesertWorld.RoadWidth / 2f, right = DesertWorld.RoadCentreX + DesertWorld.RoadWidth / 2f;
+        run.FramesUntil(() =>
+        {
+            var at = wreck.position;
+            Assert.True(at.X > left && at.X < right && at.Y > -0.1f, $"the wreck left the road at {at}");
+            return endlessmodeGraphics.gameMode == endlessmodeGraphics.Revival;
+        }, 600, "the revival offer");
+        Assert.True(wreck.position.Z > wreckZ + 5f, $"the wreck moved {wreck.position.Z - wreckZ:0.0} u");
+        Assert.True(MathF.Abs(Quaternion.Dot(spin, wreck.rotation)) < 0.99f, "the wreck did not tumble");
+        Assert.InRange(run.Bike.transform.position.Z - bikeZ, -0.5f, 0.5f);
+        Assert.True(heavyBikeTurns.isdead && Dead());
+
+        run.Find<revivePlayer>().revival();
+        run.Frames(60);
+        Assert.False(effects.WreckOut, "the wreck stayed after the revival");
+        Assert.True(bikeMesh.enabled, "the bike did not come back");
+        Assert.False(Dead());
+        Assert.True(run.Body.velocity.Z > 1f, "the bike does not ride on after the revival");
+        _ = rider;
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void Where_the_rider_stays_on_his_bike_he_slumps_over_it_and_no_wreck_is_thrown(int level)
+    {
+        using var run = GameHarness.RidingFree(level);
+        heavyBikeTurns.isShielded = false;
+        var rider = Heavy(run);
+        var head = rider.transform.FindDeep("Bip01 Head")!;
+        var seat = rider.transform.FindDeep("Bip01")!;
+        float headUp = head.position.Y - seat.position.Y;
+        rider.carCrash();
+        run.Frames(300);
+        Assert.False(run.Find<CrashEffects>().WreckOut);
+        Assert.True(run.Bike.transform.FindDeep("bike_crb")!.GetComponent<MeshRenderer>()!.enabled);
+        // Head down over the tank, lower than when he rode: not standing up with his arms raised.
+        Assert.True(head.position.Y - seat.position.Y < headUp * 0.75f, "the rider does not slump");
+        var hand = rider.transform.FindDeep("Bip01 L Hand")!;
+        Assert.True(hand.position.Y < head.position.Y, "the rider's hands are above his head");
+    }
+
+    [Fact]
+    public void A_knock_throws_sparks_and_jolts_the_camera_while_the_bike_rides_on()
+    {
+        using var run = GameHarness.RidingFree();
+        var effects = run.Find<CrashEffects>();
+        Heavy(run).colliding();
+        run.Frame();
+        Assert.True(effects.sparks!.particleCount > 0, "no sparks");
+        Assert.True(run.Find<cameraShake>().shakeDuration > 0f, "no jolt");
+        Assert.False(effects.WreckOut);
+    }
+
+    [Fact]
+    public void A_mine_blows_up_with_a_flash_and_leaves_the_wreck_burning()
+    {
+        using var run = GameHarness.RidingFree();
+        run.GiveStartSignal();
+        run.Frames(30);
+        var effects = run.Find<CrashEffects>();
+        run.Obstacle("Mine", 3f, dynamic: false);
+        run.FramesUntil(() => heavyBikeTurnControls.isdead, 120, "the mine");
+        Assert.True(effects.flash!.isPlaying, "no flash");
+        Assert.True(effects.fire!.isEmitting && effects.smoke!.isEmitting, "no fire and smoke");
+        Assert.True(effects.WreckOut);
+        run.Frames(60);
+        Assert.False(effects.flash.isPlaying, "the flash stays");
+        Assert.True(Vector3.Distance(effects.fire.transform.position, effects.wreck!.transform.position) < 1f, "the fire does not burn on the wreck");
+        Assert.True(run.Find<cameraShake>().shakeDuration > 0f || run.Find<cameraShake>().enabled, "no shake");
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game.Tests.Run;
@@ -112,5 +113,87 @@ public sealed class CameraTests
         Assert.Equal(0.4f, Follow(run).intendedDistance);
         run.FramesUntil(() => !run.Drive.flyoverStart, 400, "the landing");
         Assert.Equal(1.1f, Follow(run).intendedDistance);
+    }
+    /// <summary>
+    /// The world is shown at half scale (a unit is about two metres): 5 to 30 units ahead is 10 to 60 m.
+    /// An obstacle there in the rider's own lane must show beside or above the rider, not behind him.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 5f)]
+    [InlineData(1, 10f)]
+    [InlineData(1, 20f)]
+    [InlineData(1, 25f)]
+    [InlineData(1, 30f)]
+    [InlineData(2, 5f)]
+    [InlineData(2, 30f)]
+    public void In_the_riding_view_the_lane_ahead_shows_over_the_rider(int bike, float ahead)
+    {
+        using var run = GameHarness.RidingFree(bike: bike);
+        run.GiveStartSignal();
+        run.Frames(180);
+        var cam = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
+        Assert.Equal(2, PhycamViews.counter);
+        var rider = ScreenRect(cam, RiderPoints(run, bike));
+        var at = run.Bike.transform.position;
+        // A rocket-sized box lying in the lane.
+        var obstacle = ScreenRect(cam, BoxCorners(new Vector3(at.X, 0.3f, at.Z + ahead), new Vector3(0.25f, 0.6f, 0.8f)));
+        Assert.True(obstacle.yMin > rider.yMax || obstacle.xMax < rider.xMin || obstacle.xMin > rider.xMax,
+            $"the obstacle {ahead} u ahead shows at {obstacle} inside the rider's {rider}");
+        // And the rider is still in the picture, low in the middle.
+        Assert.True(rider.yMin >= 0f && rider.xMin > 0f && rider.xMax < Screen.width, $"the rider shows at {rider}");
+    }
+
+    [Fact]
+    public void A_shake_moves_the_following_camera_about_its_place_and_fades_back_to_it()
+    {
+        using var run = GameHarness.RidingFree();
+        run.GiveStartSignal();
+        run.Frames(60);
+        var cam = GameObject.Find("Main Camera")!.transform;
+        var target = Follow(run).target!;
+        var rest = cam.position - target.position;
+        var shake = run.Find<cameraShake>();
+        shake.Shake(0.18f, 0.5f);
+        float most = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            run.Frame();
+            most = MathF.Max(most, Vector3.Distance(cam.position - target.position, rest));
+        }
+        Assert.InRange(most, 0.02f, 0.18f);
+        run.FramesUntil(() => shake.shakeDuration <= 0f, 60, "the shake to end");
+        run.Frame();
+        Assert.True(Vector3.Distance(cam.position - target.position, rest) < 1e-3f, "the camera did not settle back behind the bike");
+    }
+
+    static IEnumerable<Vector3> RiderPoints(GameHarness run, int bike)
+    {
+        var skin = run.Find<heavyBikeTurns>().gameObject.transform.FindDeep(bike == 2 ? "playerFatguy" : "Player")!.FindDeep("biker-v3")!.GetComponent<RigidSkin>()!;
+        for (int i = 0; i < skin.PartCount; i++)
+        {
+            var (bone, mesh, offset) = skin.GetPart(i);
+            var m = offset * bone.localToWorldMatrix;
+            foreach (var v in mesh.vertices) yield return Vector3.Transform(v, m);
+        }
+    }
+
+    static IEnumerable<Vector3> BoxCorners(Vector3 centre, Vector3 size)
+    {
+        for (int i = 0; i < 8; i++)
+            yield return centre + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * size;
+    }
+
+    /// <summary>Screen rectangle (pixels, y up) of the points.</summary>
+    static Rect ScreenRect(Camera cam, IEnumerable<Vector3> points)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in points)
+        {
+            var s = cam.WorldToScreenPoint(p);
+            Assert.True(s.Z > 0f, "a point behind the camera");
+            x0 = MathF.Min(x0, s.X); x1 = MathF.Max(x1, s.X);
+            y0 = MathF.Min(y0, s.Y); y1 = MathF.Max(y1, s.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 }
