@@ -29,6 +29,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Meshes sent to the GPU since the cache was made (a changed mesh counts again).</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The uploaded parts of a mesh, uploading first if new or changed; empty when it cannot be drawn.</summary>
     public Entry Get(Mesh mesh, int frame)
     {
@@ -69,6 +72,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     void Upload(Mesh mesh, Entry e)
     {
+        Uploads++;
         var problem = mesh.Validate();
         if (problem is not null)
         {

@@ -42,7 +42,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     int frame;
     int lastLoadCount = -1;
     bool evictAfterThisFrame;
-    int drawCalls, triangles, culled;
+    int drawCalls, triangles, culled, groupsDrawn;
 
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> transparent = new();
@@ -90,6 +90,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     public int CulledLastFrame { get; private set; }
 
     public int GpuMeshCount => meshes.Count;
+
+    /// <summary>Meshes sent to the GPU during the last frame (new or changed ones); 0 in steady play.</summary>
+    public int MeshUploadsLastFrame { get; private set; }
+
+    /// <summary>Opaque mesh and material pairs drawn last frame, summed over cameras (each one draw, or one per renderer when few).</summary>
+    public int MeshGroupsLastFrame { get; private set; }
+
+    /// <summary>Meshes sent to the GPU since the renderer was made.</summary>
+    public int MeshUploadsTotal => meshes.Uploads;
     public int GpuTextureCount => textures.Count;
 
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
@@ -104,7 +113,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         }
         frame++;
         textures.Frame = frame;
-        drawCalls = triangles = culled = 0;
+        drawCalls = triangles = culled = groupsDrawn = 0;
+        int uploadsBefore = meshes.Uploads;
         if (runtime.Scenes.LoadCount != lastLoadCount)
         {
             // After a scene switch, what the new scene does not use in its first frame goes.
@@ -180,6 +190,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             PruneGroups(frame - EvictAfterFrames);
         }
         DrawCallsLastFrame = drawCalls;
+        MeshUploadsLastFrame = meshes.Uploads - uploadsBefore;
+        MeshGroupsLastFrame = groupsDrawn;
         TrianglesLastFrame = triangles;
         CulledLastFrame = culled;
     }
@@ -268,6 +280,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             else Group(mr);
         }
         for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
+        groupsDrawn += passGroups.Count;
         if (transparent.Count > 0)
         {
             sortFrom = pos;
