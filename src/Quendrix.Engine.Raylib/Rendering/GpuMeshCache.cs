@@ -149,6 +149,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         };
         bool hasColors = c.Length == v.Length;
         if (hasColors) m.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
+        // A mesh drawn by bone poses carries each vertex's bone in the second uv channel (see the skinned shader).
+        var bones = mesh.boneIndices;
+        bool hasBones = bones.Length == v.Length;
+        if (hasBones) m.TexCoords2 = (float*)NativeMemory.Alloc((nuint)(count * 2 * sizeof(float)));
         for (int i = 0; i < count; i++)
         {
             int s = map is null ? i : map[i];
@@ -158,6 +162,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
             var t = uv.Length == v.Length ? uv[s] : Vector2.Zero;
             m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
+            if (hasBones)
+            {
+                m.TexCoords2[i * 2] = bones[s];
+                m.TexCoords2[i * 2 + 1] = 0f;
+            }
             if (hasColors)
             {
                 var col = c[s];

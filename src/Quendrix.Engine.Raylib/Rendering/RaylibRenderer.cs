@@ -34,7 +34,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     const int InstanceThreshold = 4;
 
     Shader batch, blit;
-    readonly LitProgram lit, litInstanced;
+    readonly LitProgram lit, litInstanced, litSkinned;
     RlMaterial material;
     readonly BatchLocations batchLoc;
     bool disposed;
@@ -46,6 +46,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> transparent = new();
+    readonly List<MeshRenderer> skinned = new();
     readonly Dictionary<(Mesh, Material), InstanceGroup> groups = new();
     readonly List<InstanceGroup> passGroups = new();
     readonly List<(Mesh, Material)> staleGroups = new();
@@ -58,14 +59,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("open a Window before creating the renderer: GL calls without one end the process");
         var litShader = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
         var instancedShader = LoadShaderFromMemory(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment);
+        var skinnedShader = LoadShaderFromMemory(RaylibShaders.LitSkinnedVertex, RaylibShaders.LitFragment);
         batch = LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
         blit = LoadShaderFromMemory(null, RaylibShaders.BlitFragment);
-        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
+        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(skinnedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
             throw new InvalidOperationException("the renderer's shaders did not compile (see the Raylib log)");
         // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
         lit = new LitProgram(litShader);
         litInstanced = new LitProgram(instancedShader);
+        litSkinned = new LitProgram(skinnedShader);
         batchLoc = new BatchLocations(batch);
         material = LoadMaterialDefault();
         material.Shader = litShader;
@@ -264,6 +267,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
         int mask = cam.cullingMask;
         transparent.Clear();
+        skinned.Clear();
         passGroups.Clear();
         pass++;
         var list = reg.Renderers;
@@ -277,10 +281,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 continue;
             }
             if (mr.material is { transparent: true }) transparent.Add(mr);
+            else if (mr.bonePoses is not null) skinned.Add(mr);
             else Group(mr);
         }
         for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
         groupsDrawn += passGroups.Count;
+        for (int i = 0; i < skinned.Count; i++) DrawSingle(skinned[i]);
         if (transparent.Count > 0)
         {
             sortFrom = pos;
@@ -289,15 +295,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             BeginBlendMode(BlendMode.CustomSeparate);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++)
-            {
-                var tr = transparent[i];
-                var mat = tr.material ?? DefaultMaterial;
-                var e = meshes.Get(tr.mesh!, frame);
-                if (e.Parts.Length == 0) continue;
-                Bind(lit, mat);
-                DrawParts(e, Matrix4x4.Transpose(tr.drawWorld), mat.doubleSided);
-            }
+            for (int i = 0; i < transparent.Count; i++) DrawSingle(transparent[i]);
             Rlgl.EnableDepthMask();
             EndBlendMode();
         }
@@ -343,6 +341,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
         lit.SendFrame(dir, lc, amb, fc, density, viewPos);
         litInstanced.SendFrame(dir, lc, amb, fc, density, viewPos);
+        litSkinned.SendFrame(dir, lc, amb, fc, density, viewPos);
         SetShaderValue(batch, batchLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
         SetShaderValue(batch, batchLoc.FogDensity, density, ShaderUniformDataType.Float);
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
@@ -385,6 +384,22 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         }
         Bind(lit, mat);
         for (int k = 0; k < g.Count; k++) DrawParts(e, g.Transforms[k], mat.doubleSided);
+    }
+
+    /// <summary>One renderer on its own: transparent ones (drawn in order) and those posed by bones.</summary>
+    void DrawSingle(MeshRenderer mr)
+    {
+        var mat = mr.material ?? DefaultMaterial;
+        var e = meshes.Get(mr.mesh!, frame);
+        if (e.Parts.Length == 0) return;
+        var program = lit;
+        if (mr.bonePoses is { } poses && mr.mesh!.boneIndices.Length > 0)
+        {
+            program = litSkinned;
+            program.SendBones(poses);
+        }
+        Bind(program, mat);
+        DrawParts(e, Matrix4x4.Transpose(mr.drawWorld), mat.doubleSided);
     }
 
     /// <summary>Points the shared Raylib material at a program and our material's colour, texture and flags.</summary>
@@ -447,6 +462,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         UnloadMaterial(material);
         UnloadShader(lit.Shader);
         UnloadShader(litInstanced.Shader);
+        UnloadShader(litSkinned.Shader);
         UnloadShader(batch);
         UnloadShader(blit);
     }

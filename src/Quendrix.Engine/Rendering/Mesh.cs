@@ -14,6 +14,7 @@ public sealed class Mesh
     Vector3[] _normals = [];
     Color32[] _colors = [];
     Vector2[] _uv = [];
+    byte[] _boneIndices = [];
     int[] _triangles = [];
 
     public Mesh() { }
@@ -42,6 +43,12 @@ public sealed class Mesh
 
     /// <summary>One texture coordinate per vertex; empty means (0, 0).</summary>
     public Vector2[] uv { get => _uv; set { _uv = value ?? []; MarkChanged(); } }
+
+    /// <summary>
+    /// One bone per vertex for meshes drawn by bone poses (<see cref="RigidSkin"/>): the index into the renderer's
+    /// poses that moves the vertex. Empty means the mesh is drawn as it is.
+    /// </summary>
+    public byte[] boneIndices { get => _boneIndices; set { _boneIndices = value ?? []; MarkChanged(); } }
 
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles { get => _triangles; set { _triangles = value ?? []; MarkChanged(); } }
@@ -110,6 +117,7 @@ public sealed class Mesh
         if (_normals.Length != 0 && _normals.Length != n) return $"{_normals.Length} normals for {n} vertices";
         if (_colors.Length != 0 && _colors.Length != n) return $"{_colors.Length} colours for {n} vertices";
         if (_uv.Length != 0 && _uv.Length != n) return $"{_uv.Length} uvs for {n} vertices";
+        if (_boneIndices.Length != 0 && _boneIndices.Length != n) return $"{_boneIndices.Length} bone indices for {n} vertices";
         if (_triangles.Length % 3 != 0) return $"{_triangles.Length} triangle indices is not a multiple of 3";
         for (int i = 0; i < _triangles.Length; i++)
             if ((uint)_triangles[i] >= (uint)n) return $"triangle index {_triangles[i]} at {i} is outside {n} vertices";

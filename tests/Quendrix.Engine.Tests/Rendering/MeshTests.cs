@@ -12,6 +12,7 @@ public class MeshTests
         { new Mesh(Tri, [0, 1, 2], normals: [Vector3.UnitZ]), "1 normals for 3 vertices" },
         { new Mesh(Tri, [0, 1, 2], colors: [default, default]), "2 colours for 3 vertices" },
         { new Mesh(Tri, [0, 1, 2], uv: [default]), "1 uvs for 3 vertices" },
+        { new Mesh(Tri, [0, 1, 2]) { boneIndices = [0, 1] }, "2 bone indices for 3 vertices" },
         { new Mesh(Tri, [0, 1]), "2 triangle indices is not a multiple of 3" },
         { new Mesh(Tri, [0, 1, -1]), "triangle index -1 at 2 is outside 3 vertices" },
         { new Mesh(Tri, [0, 1, 3]), "triangle index 3 at 2 is outside 3 vertices" },
