@@ -45,13 +45,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     int drawCalls, triangles, culled, groupsDrawn;
 
     readonly List<Camera> cameras = new();
-    readonly List<MeshRenderer> transparent = new();
-    readonly List<MeshRenderer> skinned = new();
-    readonly Dictionary<(Mesh, Material), InstanceGroup> groups = new();
+    /// <summary>This frame's live renderers with their uploads, taken once for all cameras.</summary>
+    readonly List<Drawn> live = new();
+    readonly List<Drawn> transparent = new();
+    readonly List<Drawn> skinned = new();
+    readonly Dictionary<(GpuMeshCache.Entry, Material), InstanceGroup> groups = new();
     readonly List<InstanceGroup> passGroups = new();
-    readonly List<(Mesh, Material)> staleGroups = new();
+    readonly List<(GpuMeshCache.Entry, Material)> staleGroups = new();
     int pass;
-    readonly Comparison<MeshRenderer> farthestFirst;
+    readonly Comparison<Drawn> farthestFirst;
     Vector3 sortFrom;
 
     public RaylibRenderer()
@@ -74,7 +76,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         material.Shader = litShader;
         canvas = new RaylibCanvas(textures);
         softDot = MakeSoftDot();
-        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.drawBounds.center));
+        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.Renderer.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.Renderer.drawBounds.center));
     }
 
     /// <summary>Called inside the 2D pass after the immediate GUI: the UI layer draws here.</summary>
@@ -199,9 +201,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         CulledLastFrame = culled;
     }
 
-    /// <summary>Takes each live renderer's pose and world bounds once for all cameras, and keeps its GPU data alive.</summary>
+    /// <summary>
+    /// Takes each live renderer's pose and world bounds once for all cameras, and keeps its GPU data alive (uploading
+    /// it when new, so nothing is uploaded later when it first comes into view).
+    /// </summary>
     void Prepare(RenderRegistry reg)
     {
+        live.Clear();
         var list = reg.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -209,8 +215,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             if (r.mesh is null || !r.isActiveAndEnabled) continue;
             r.drawWorld = r.transform.localToWorldMatrix;
             r.drawBounds = r.mesh.bounds.Transformed(r.drawWorld);
-            r.drawStamp = frame;
-            meshes.Touch(r.mesh, frame);
+            live.Add(new Drawn(r, meshes.Get(r.mesh, frame)));
             textures.Touch(r.material?.mainTexture);
         }
     }
@@ -270,19 +275,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         skinned.Clear();
         passGroups.Clear();
         pass++;
-        var list = reg.Renderers;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < live.Count; i++)
         {
-            var mr = list[i];
-            if (mr.drawStamp != frame || (mask & 1 << mr.gameObject.layer) == 0) continue;
+            var d = live[i];
+            var mr = d.Renderer;
+            if ((mask & 1 << mr.gameObject.layer) == 0) continue;
             if (FrustumCulling && !frustum.Intersects(mr.drawBounds))
             {
                 culled++;
                 continue;
             }
-            if (mr.material is { transparent: true }) transparent.Add(mr);
-            else if (mr.bonePoses is not null) skinned.Add(mr);
-            else Group(mr);
+            if (mr.material is { transparent: true }) transparent.Add(d);
+            else if (mr.bonePoses is not null) skinned.Add(d);
+            else Group(d);
         }
         for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
         groupsDrawn += passGroups.Count;
@@ -347,9 +352,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
-    void Group(MeshRenderer mr)
+    void Group(Drawn d)
     {
-        var key = (mr.mesh!, mr.material ?? DefaultMaterial);
+        var mr = d.Renderer;
+        var key = (d.Gpu, mr.material ?? DefaultMaterial);
         if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key.Item1, key.Item2);
         if (g.Pass != pass)
         {
@@ -363,7 +369,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawGroup(InstanceGroup g)
     {
-        var e = meshes.Get(g.Mesh, frame);
+        var e = g.Gpu;
         if (e.Parts.Length == 0) return;
         var mat = g.Material;
         if (Instancing && g.Count >= InstanceThreshold)
@@ -387,10 +393,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>One renderer on its own: transparent ones (drawn in order) and those posed by bones.</summary>
-    void DrawSingle(MeshRenderer mr)
+    void DrawSingle(Drawn d)
     {
+        var mr = d.Renderer;
         var mat = mr.material ?? DefaultMaterial;
-        var e = meshes.Get(mr.mesh!, frame);
+        var e = d.Gpu;
         if (e.Parts.Length == 0) return;
         var program = lit;
         if (mr.bonePoses is { } poses && mr.mesh!.boneIndices.Length > 0)
@@ -466,6 +473,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         UnloadShader(batch);
         UnloadShader(blit);
     }
+
+    readonly record struct Drawn(MeshRenderer Renderer, GpuMeshCache.Entry Gpu);
 
     readonly struct BatchLocations(Shader s)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 
 namespace Quendrix.Engine;
 
@@ -105,6 +107,27 @@ public sealed class Mesh
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         return n;
+    }
+
+    /// <summary>
+    /// A key that is equal for meshes with equal arrays and differs (but for a 2^-128 chance) otherwise, so a
+    /// renderer can keep one GPU copy for every mesh that holds the same data, across scene loads too.
+    /// </summary>
+    internal UInt128 ContentKey()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // Each array's length goes first, so data cannot shift from one array into the next unnoticed.
+        Span<int> lengths = [_vertices.Length, _normals.Length, _colors.Length, _uv.Length, _boneIndices.Length, _triangles.Length];
+        hash.AppendData(MemoryMarshal.AsBytes(lengths));
+        hash.AppendData(MemoryMarshal.AsBytes(_vertices.AsSpan()));
+        hash.AppendData(MemoryMarshal.AsBytes(_normals.AsSpan()));
+        hash.AppendData(MemoryMarshal.AsBytes(_colors.AsSpan()));
+        hash.AppendData(MemoryMarshal.AsBytes(_uv.AsSpan()));
+        hash.AppendData(_boneIndices);
+        hash.AppendData(MemoryMarshal.AsBytes(_triangles.AsSpan()));
+        Span<byte> digest = stackalloc byte[32];
+        hash.GetHashAndReset(digest);
+        return MemoryMarshal.Read<UInt128>(digest);
     }
 
     /// <summary>

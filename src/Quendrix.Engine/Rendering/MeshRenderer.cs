@@ -27,7 +27,6 @@ public sealed class MeshRenderer : Component
     internal Matrix4x4[]? bonePoses;
 
     // The renderer's per-frame copy of the pose, taken once and shared by every camera.
-    internal int drawStamp;
     internal Matrix4x4 drawWorld;
     internal Bounds drawBounds;
 
