@@ -7,86 +7,213 @@ namespace Quendrix.Bench;
 
 /// <summary>
 /// The game's speed and memory bars, measured on the real "desert" scene:
-///   sim     headless simulation speed (3600 frames after warm-up; the bar is under 0.3 s, 200 times real time)
-///   alloc   bytes allocated per frame in steady riding (600 frames; the bar is 0)
+///   level   a fresh process's whole self-played level (the bar is 150 times real time); run it first
+///   sim     headless steady riding once the runtime has settled (the bar is 200 times real time)
+///   alloc   bytes allocated per frame in steady riding, by the frame alone and under --autoplay (the bar is 0)
+///   reload  what a load of the scene (a restart) costs in time, bytes and collections
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display
+/// <c>--scale N</c> plays the scene with N times its rivals and hazards (<see cref="ScaledScene"/>).
 /// </summary>
 public static class BenchMain
 {
-    /// <summary>Frames ridden before measuring: the runtime's own warm-up (the first 20 s) is over by then.</summary>
-    const int WarmUp = 1200;
+    /// <summary>Frames ridden before measuring, so the bike is at full speed on a free lane.</summary>
+    const int RideUp = 1200;
+
+    /// <summary>Frames of one timed sample of steady riding (60 s of game time).</summary>
+    const int SampleFrames = 3600;
+
+    const string Usage = "usage: bench [all|level|sim|alloc|reload|hunt|window] [level] [--scale N]";
 
     public static int Run(string[] args)
     {
-        string mode = args.Length > 0 ? args[0] : "all";
-        int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : 1;
+        string mode = "all";
+        int level = 1, scale = 1;
+        var positional = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--scale")
+            {
+                if (i + 1 >= args.Length || !int.TryParse(args[++i], out scale) || scale is < 1 or > 64) return UsageError();
+            }
+            else positional.Add(args[i]);
+        }
+        if (positional.Count > 0) mode = positional[0];
+        if (positional.Count > 1 && (!int.TryParse(positional[1], out level) || level is < 1 or > 16)) return UsageError();
         switch (mode)
         {
-            case "sim": Sim(level); break;
-            case "alloc": Alloc(level); break;
-            case "hunt": Hunt(level); break;
-            case "window": return WindowBench.Run(level);
-            case "all": Sim(level); Alloc(level); break;
-            default:
-                Console.Error.WriteLine("usage: bench [sim|alloc|hunt|window|all] [level]");
-                return 2;
+            case "level": return Level(level);
+            case "sim": Sim(level, scale); break;
+            case "alloc": Alloc(level, scale); break;
+            case "hunt": Hunt(level, scale); break;
+            case "reload": Reload(level, scale); break;
+            case "window": return WindowBench.Run(level, scale);
+            case "all":
+                // The whole level first, while the process is fresh.
+                if (Level(level) != 0) return 1;
+                Sim(level, scale);
+                Alloc(level, scale);
+                break;
+            default: return UsageError();
         }
         return 0;
     }
 
+    static int UsageError()
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
     /// <summary>A run of the level on a free lane, ridden up to full speed.</summary>
-    public static Runtime Riding(int level)
+    public static Runtime Riding(int level, int scale = 1)
     {
         Log.ResetCounters();
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        ScaledScene.Install(runtime, scale);
         GameSetup.StartLevel(runtime, level);
-        // A lane clear of the drive's test hazards, between the left rival and the ramp.
-        var bike = runtime.World.Find(ObjectNames.heavyBike)!;
-        bike.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
-        // The finish out of reach, so the run goes on for as long as it is measured.
-        var finishGate = runtime.World.Find("levelClear")!.transform;
-        finishGate.position = new Vector3(finishGate.position.X, finishGate.position.Y, 2000f);
-        for (int i = 0; i < WarmUp; i++) runtime.Frame();
-        // Back to the start at full speed, so the measured minute stays on the road.
-        bike.transform.position = new Vector3(1.35f, bike.transform.position.Y, DesertScene.StartZ + 20f);
+        OnFreeLane(runtime);
+        for (int i = 0; i < RideUp; i++) runtime.Frame();
+        BackToStart(runtime);
         runtime.Frame();
         return runtime;
     }
 
-    static void Sim(int level)
+    /// <summary>The bike on a lane clear of every hazard (between the left rival and the ramp), the finish out of reach.</summary>
+    static void OnFreeLane(Runtime runtime)
     {
-        var times = new List<double>();
-        for (int repeat = 0; repeat < 5; repeat++)
-        {
-            using var runtime = Riding(level);
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < 3600; i++) runtime.Frame();
-            times.Add(sw.Elapsed.TotalSeconds);
-            if (repeat == 0) Console.WriteLine($"sim: speed after the run {heavyBikeTurns.speed_now:0.0} u/s, bike z {runtime.World.Find(ObjectNames.heavyBike)!.transform.position.Z:0}, mode {endlessmodeGraphics.gameMode}, errors {Log.ErrorCount}");
-        }
-        times.Sort();
-        double median = times[times.Count / 2];
-        Console.WriteLine($"sim: 3600 frames (60 s of game time) in {median:0.000} s wall (median of 5; min {times[0]:0.000}, max {times[^1]:0.000}): {60 / median:0} times real time, {median / 3600 * 1e6:0.0} us per frame");
+        runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
+        MoveFinishAway(runtime);
     }
 
-    static void Alloc(int level)
+    /// <summary>The finish out of reach, so the run goes on for as long as it is measured.</summary>
+    static void MoveFinishAway(Runtime runtime)
     {
-        using var runtime = Riding(level);
-        // Three windows of 600 frames one after another: a per-frame allocation shows in every one.
-        for (int w = 0; w < 3; w++)
+        var finishGate = runtime.World.Find("levelClear")!.transform;
+        finishGate.position = new Vector3(finishGate.position.X, finishGate.position.Y, 2000f);
+    }
+
+    /// <summary>Back to the start at full speed, so the next measured minute stays on the road.</summary>
+    static void BackToStart(Runtime runtime)
+    {
+        var bike = runtime.World.Find(ObjectNames.heavyBike)!.transform;
+        bike.position = new Vector3(1.35f, bike.position.Y, DesertScene.StartZ + 20f);
+    }
+
+    /// <summary>
+    /// The whole of a level played by the self-player in this process, from building the scene to the end
+    /// panel: what a player's first run costs, runtime warm-up included.
+    /// </summary>
+    static int Level(int level)
+    {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        int collections = GC.CollectionCount(0);
+        var sw = Stopwatch.StartNew();
+        using var run = GameRun.Start(new Options { Level = level, AutoPlay = true, Headless = true, Frames = 60 * 60 * 10 });
+        double startSeconds = sw.Elapsed.TotalSeconds;
+        GC.Collect(); // the level starts with the building of the scene behind it
+        double playFrom = sw.Elapsed.TotalSeconds;
+        while (!run.IsDone && endlessmodeGraphics.gameMode is not (endlessmodeGraphics.LevelComplete or endlessmodeGraphics.GameOver)) run.Step();
+        double wall = sw.Elapsed.TotalSeconds;
+        double game = run.Runtime.Clock.ScaledTime;
+        string mode = endlessmodeGraphics.gameMode;
+        int errors = Log.ErrorCount;
+        run.Finish();
+        double play = wall - playFrom;
+        Console.WriteLine($"level: level {level} self-played to {mode} in {run.Frame} frames ({game:0.0} s of game time): {play:0.000} s wall playing, {game / play:0} times real time ({startSeconds:0.000} s more to start the process's first run, {game / (play + startSeconds):0} times real time with it); {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1e6:0.0} MB allocated, {GC.CollectionCount(0) - collections} collections, errors {errors}");
+        return mode is endlessmodeGraphics.LevelComplete or endlessmodeGraphics.GameOver ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Times minutes of steady riding until the runtime has settled (tiered compilation and its profile-guided
+    /// recompiles take a few seconds), then reports the median of five more.
+    /// </summary>
+    static void Sim(int level, int scale)
+    {
+        using var runtime = Riding(level, scale);
+        double TimeOneMinute()
+        {
+            BackToStart(runtime);
+            runtime.Frame();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < SampleFrames; i++) runtime.Frame();
+            return sw.Elapsed.TotalSeconds;
+        }
+        // Settled: three samples in a row none of which beats the best so far by more than 3 %.
+        double best = double.MaxValue, first = 0;
+        int samples = 0, calm = 0;
+        while (calm < 3 && samples < 30)
+        {
+            double t = TimeOneMinute();
+            if (samples++ == 0) first = t;
+            if (t < best * 0.97) calm = 0;
+            else calm++;
+            best = Math.Min(best, t);
+        }
+        var times = new List<double>();
+        for (int repeat = 0; repeat < 5; repeat++) times.Add(TimeOneMinute());
+        times.Sort();
+        double median = times[times.Count / 2];
+        Console.WriteLine($"sim: scale {scale}: speed {heavyBikeTurns.speed_now:0.0} u/s, bike z {runtime.World.Find(ObjectNames.heavyBike)!.transform.position.Z:0}, mode {endlessmodeGraphics.gameMode}, {runtime.World.Objects.Count} objects, errors {Log.ErrorCount}");
+        Console.WriteLine($"sim: scale {scale}: settled after {samples} minutes (the first took {first / SampleFrames * 1e6:0.0} us per frame)");
+        Console.WriteLine($"sim: scale {scale}: {SampleFrames} frames (60 s of game time) in {median:0.000} s wall (median of 5; min {times[0]:0.000}, max {times[^1]:0.000}): {60 / median:0} times real time, {median / SampleFrames * 1e6:0.0} us per frame");
+    }
+
+    static void Alloc(int level, int scale)
+    {
+        using (var runtime = Riding(level, scale))
+        {
+            // Three windows of 600 frames one after another: a per-frame allocation shows in every one.
+            for (int w = 0; w < 3; w++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 600; i++) runtime.Frame();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Console.WriteLine($"alloc: scale {scale}: window {w + 1}: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.00} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
+            }
+        }
+        AllocAutoPlay(level);
+    }
+
+    /// <summary>The same under --autoplay: the self-player's choices and the frame, as the program steps them.</summary>
+    static void AllocAutoPlay(int level)
+    {
+        using var run = GameRun.Start(new Options { Level = level, AutoPlay = true, Headless = true, Frames = 60 * 60 * 10 });
+        MoveFinishAway(run.Runtime);
+        for (int i = 0; i < RideUp && !run.IsDone; i++) run.Step();
+        for (int w = 0; w < 3 && !run.IsDone; w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 600; i++) runtime.Frame();
+            for (int i = 0; i < 600 && !run.IsDone; i++) run.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"alloc: window {w + 1}: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.00} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
+            Console.WriteLine($"alloc: autoplay: window {w + 1}: {bytes} bytes over 600 frames = {bytes / 600.0:0.00} bytes per frame (mode {endlessmodeGraphics.gameMode}, speed {heavyBikeTurns.speed_now:0.0})");
         }
+        run.Finish();
+    }
+
+    /// <summary>What loading the scene again costs once the runtime is warm: wall time, bytes, collections.</summary>
+    static void Reload(int level, int scale)
+    {
+        using var runtime = Riding(level, scale);
+        const int Loads = 10;
+        for (int i = 0; i < 3; i++) runtime.Scenes.LoadNow(SceneNames.desert);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Loads; i++)
+        {
+            runtime.Scenes.LoadNow(SceneNames.desert);
+            runtime.Frame();
+        }
+        double ms = sw.Elapsed.TotalMilliseconds / Loads;
+        long perLoad = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Loads;
+        Console.WriteLine($"reload: scale {scale}: a load of \"{SceneNames.desert}\" and its first frame: {ms:0.0} ms, {perLoad / 1e6:0.00} MB allocated, {(GC.CollectionCount(0) - gen0) / (double)Loads:0.0} collections ({(GC.CollectionCount(2) - gen2) / (double)Loads:0.0} full), {runtime.World.Objects.Count} objects");
     }
 
     /// <summary>Prints every frame of steady riding that allocated, and what switching each behaviour type off saves.</summary>
-    static void Hunt(int level)
+    static void Hunt(int level, int scale)
     {
-        using var runtime = Riding(level);
+        using var runtime = Riding(level, scale);
         for (int i = 0; i < 1800; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();

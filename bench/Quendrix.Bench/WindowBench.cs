@@ -6,7 +6,7 @@ using Quendrix.Game;
 namespace Quendrix.Bench;
 
 /// <summary>
-/// Frame times of the real scene in a 1280x720 window: median, 95th percentile, draw calls, mesh groups and GPU
+/// Frame times of the real scene (or the scaled one) in a 1280x720 window: median, 95th percentile, draw calls, mesh groups and GPU
 /// mesh uploads per frame while riding, then the uploads of a restart.
 /// </summary>
 public static class WindowBench
@@ -18,7 +18,7 @@ public static class WindowBench
     /// <summary>Frames drawn after the restart, long enough for the new scene to be seen from the bike.</summary>
     const int AfterRestart = 120;
 
-    public static int Run(int level)
+    public static int Run(int level, int scale = 1)
     {
         if (!Window.DisplayAvailable)
         {
@@ -29,6 +29,7 @@ public static class WindowBench
         using var renderer = new RaylibRenderer();
         Log.ResetCounters();
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
+        ScaledScene.Install(runtime, scale);
         GameSetup.StartLevel(runtime, level);
         runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         var times = new List<double>();
@@ -66,8 +67,8 @@ public static class WindowBench
         times.Sort();
         calls.Sort();
         groups.Sort();
-        Console.WriteLine($"window: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
-        Console.WriteLine($"window: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart; {renderer.GpuMeshCount} meshes on the GPU");
+        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
+        Console.WriteLine($"window: scale {scale}: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart; {renderer.GpuMeshCount} meshes on the GPU");
         return 0;
     }
 }

@@ -18,6 +18,8 @@ public sealed class SceneWorld
     readonly List<Behaviour> pendingAwake = new();
     readonly List<(Object target, double due)> destroyQueue = new();
     int building;
+    // Something was destroyed since the lists were last compacted.
+    bool destroyedSinceCompact;
 
     internal SceneWorld(Clock clock)
     {
@@ -189,6 +191,7 @@ public sealed class SceneWorld
         }
         ObjectDestroyed?.Invoke(go);
         go.IsDestroyed = true;
+        destroyedSinceCompact = true;
         if (go.transform.parent is { } p && !p.IsDestroyed) p.children.Remove(go.transform);
     }
 
@@ -198,6 +201,7 @@ public sealed class SceneWorld
         if (c is Behaviour b) FinishBehaviour(b);
         c.OnRemoved();
         c.IsDestroyed = true;
+        destroyedSinceCompact = true;
         c.gameObject.RemoveComponent(c);
     }
 
@@ -223,6 +227,8 @@ public sealed class SceneWorld
 
     void Compact()
     {
+        if (!destroyedSinceCompact) return;
+        destroyedSinceCompact = false;
         objects.RemoveAll(static o => o.IsDestroyed);
         behaviours.RemoveAll(static b => b.IsDestroyed);
     }

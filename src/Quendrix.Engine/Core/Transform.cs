@@ -14,8 +14,17 @@ public sealed class Transform : Component
     Transform? _parent;
     internal readonly List<Transform> children = new();
 
+    // The world pose, worked out on the first read after this transform or a parent moved.
+    bool worldDirty = true;
+    Matrix4x4 world;
+    Quaternion worldRotation;
+    Vector3 worldScale;
+
     /// <summary>Bumped whenever this transform or a parent is moved by code (the physics layer watches it).</summary>
     public int Version { get; private set; }
+
+    /// <summary>The physics world holding a body or collider of this object: told of every move, so it syncs only after one.</summary>
+    internal PhysicsWorld? physics;
 
     public Transform? parent
     {
@@ -78,13 +87,23 @@ public sealed class Transform : Component
 
     public Vector3 position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            if (parent is null) return _localPosition;
+            ref readonly var m = ref World;
+            return new Vector3(m.M41, m.M42, m.M43);
+        }
         set { _localPosition = parent is null ? value : parent.InverseTransformPoint(value); Touch(); }
     }
 
     public Quaternion rotation
     {
-        get => parent is null ? localRotation : parent.rotation * localRotation;
+        get
+        {
+            if (parent is null) return _localRotation;
+            Refresh();
+            return worldRotation;
+        }
         set
         {
             _localRotation = parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
@@ -92,7 +111,15 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 lossyScale => parent is null ? localScale : parent.lossyScale * localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parent is null) return _localScale;
+            Refresh();
+            return worldScale;
+        }
+    }
 
     public Vector3 eulerAngles
     {
@@ -124,14 +151,14 @@ public sealed class Transform : Component
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * r);
         }
         if (notify) Touch();
-        else TouchChildren();
+        else
+        {
+            worldDirty = true;
+            TouchChildren();
+        }
     }
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var p = localPosition + Vector3.Transform(local * localScale, localRotation);
-        return parent is null ? p : parent.TransformPoint(p);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, World);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -165,13 +192,40 @@ public sealed class Transform : Component
     }
 
     /// <summary>World matrix (System.Numerics row-vector order: scale, then rotation, then translation).</summary>
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 localToWorldMatrix => World;
+
+    ref readonly Matrix4x4 World
     {
         get
         {
-            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent is null ? m : m * parent.localToWorldMatrix;
+            Refresh();
+            return ref world;
         }
+    }
+
+    /// <summary>Works out the world pose from the parent's (itself up to date) once a move has made it stale.</summary>
+    void Refresh()
+    {
+        if (!worldDirty) return;
+        // Scale, then rotation, then translation: the rows of the rotation scaled, the place in the last row.
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+        m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+        m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+        m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+        if (_parent is null)
+        {
+            world = m;
+            worldRotation = _localRotation;
+            worldScale = _localScale;
+        }
+        else
+        {
+            world = m * _parent.World;
+            worldRotation = _parent.rotation * _localRotation;
+            worldScale = _parent.lossyScale * _localScale;
+        }
+        worldDirty = false;
     }
 
     /// <summary>A direct child by name, or a path of names "a/b/c".</summary>
@@ -211,6 +265,8 @@ public sealed class Transform : Component
     void Touch()
     {
         Version++;
+        worldDirty = true;
+        physics?.NoteMove();
         TouchChildren();
     }
 

@@ -106,6 +106,7 @@ public abstract class Collider : Component
     {
         physics = Runtime.Current.Physics;
         physics.Register(this);
+        transform.physics = physics;
     }
 
     internal override void OnActiveChanged(bool active) => physics?.MarkDirty();

@@ -41,12 +41,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Brings the world up to date with the components and with transforms moved by code.</summary>
+    /// <summary>
+    /// Brings the world up to date with the components and with transforms moved by code. Ray casts call it
+    /// too, so it looks at the transforms only when one with a body or collider has moved since.
+    /// </summary>
     internal void Sync()
     {
         if (inWorldStep || disposed) return;
         SyncStructure();
-        PushTransforms();
+        if (moves != movesPushed)
+        {
+            movesPushed = moves;
+            PushTransforms();
+        }
         if (dirty) SyncStructure();
     }
 
@@ -165,6 +172,8 @@ public sealed partial class PhysicsWorld
         // The poses written above touched the children's versions; only code moves should count.
         for (int i = 0; i < rigidbodies.Count; i++)
             if (rigidbodies[i].body is not null) RecordVersions(rigidbodies[i]);
+        // Those were the bodies' own moves, already in the world.
+        movesPushed = moves;
     }
 
     static void RecordVersions(Rigidbody rb)

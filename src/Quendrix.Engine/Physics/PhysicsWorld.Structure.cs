@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     {
         if (!dirty || inWorldStep || disposed) return;
         dirty = false;
+        // New bodies, shapes and wheel owners get their poses at the next push.
+        NoteMove();
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];

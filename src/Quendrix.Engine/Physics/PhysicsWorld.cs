@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly RayCaster rays;
     readonly List<IDynamicTreeProxy> queryScratch = new();
     bool dirty;
+    // Moves of watched transforms so far, and how many of them the bodies have seen.
+    int moves, movesPushed;
     bool inWorldStep;
     bool stepping;
     bool disposed;
@@ -102,6 +104,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>A transform with a body or collider (or one of its parents) moved, or a wheel's pose changed.</summary>
+    internal void NoteMove() => moves++;
 
     internal void OnObjectDestroyed(GameObject go)
     {

@@ -293,6 +293,7 @@ public sealed class Rigidbody : Component
     {
         physics = Runtime.Current.Physics;
         physics.Register(this);
+        transform.physics = physics;
     }
 
     internal override void OnActiveChanged(bool active) => physics?.MarkDirty();

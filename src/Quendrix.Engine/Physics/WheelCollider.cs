@@ -34,10 +34,16 @@ public sealed class WheelCollider : Collider
     internal RigidBody? pendingGround;
     internal bool pendingApply;
 
+    void PoseChanged()
+    {
+        poseDirty = true;
+        physics?.NoteMove();
+    }
+
     public float radius
     {
         get => _radius;
-        set { _radius = MathF.Max(value, 1e-3f); poseDirty = true; }
+        set { _radius = MathF.Max(value, 1e-3f); PoseChanged(); }
     }
 
     /// <summary>Suspension travel (u) below the wheel's centre.</summary>
@@ -75,7 +81,7 @@ public sealed class WheelCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set { _center = value; poseDirty = true; }
+        set { _center = value; PoseChanged(); }
     }
 
     public bool isGrounded => grounded && IsLive;

@@ -20,7 +20,8 @@ public static class RivalBuilder
         return new Result(left, right);
     }
 
-    static GameObject Rival(string name, Vector3 at, int shirt)
+    /// <summary>One rival biker standing at <paramref name="at"/>; shirt picks its shirt and bike paint.</summary>
+    public static GameObject Rival(string name, Vector3 at, int shirt)
     {
         var root = new GameObject(name);
         root.transform.position = at;

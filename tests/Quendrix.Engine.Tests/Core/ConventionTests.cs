@@ -48,6 +48,67 @@ public sealed class ConventionTests : EngineFixture
     [InlineData(2.6f, 3)]
     public void Rounding_takes_halves_to_even(float value, int expected) => Assert.Equal(expected, Mathf.RoundToInt(value));
 
+    /// <summary>
+    /// World poses are kept until a move makes them stale: after each kind of move of a parent or of the
+    /// leaf, read once already, the leaf's world pose matches one worked out afresh from the local values.
+    /// </summary>
+    [Theory]
+    [InlineData("root position")]
+    [InlineData("middle rotation")]
+    [InlineData("middle scale")]
+    [InlineData("middle world position")]
+    [InlineData("root pose written by physics")]
+    [InlineData("leaf moved to another parent")]
+    [InlineData("middle moved to the top")]
+    public void World_poses_read_before_a_move_are_fresh_after_it(string move)
+    {
+        var root = new GameObject("root").transform;
+        var middle = new GameObject("middle", root).transform;
+        var leaf = new GameObject("leaf", middle).transform;
+        var other = new GameObject("other").transform;
+        root.position = new Vector3(1f, 2f, 3f);
+        root.eulerAngles = new Vector3(0f, 30f, 0f);
+        middle.localPosition = new Vector3(0f, 1f, 2f);
+        middle.localScale = new Vector3(2f, 2f, 2f);
+        leaf.localPosition = new Vector3(0.5f, 0f, 1f);
+        leaf.localEulerAngles = new Vector3(10f, 0f, 5f);
+        other.position = new Vector3(-4f, 0f, 7f);
+        other.eulerAngles = new Vector3(0f, 0f, 45f);
+        _ = (leaf.position, leaf.rotation, leaf.lossyScale, leaf.localToWorldMatrix);
+
+        switch (move)
+        {
+            case "root position": root.localPosition += new Vector3(0f, 0f, 5f); break;
+            case "middle rotation": middle.localEulerAngles = new Vector3(0f, 0f, 90f); break;
+            case "middle scale": middle.localScale = new Vector3(1f, 3f, 1f); break;
+            case "middle world position": middle.position = new Vector3(9f, 9f, 9f); break;
+            case "root pose written by physics": root.SetWorldPose(new Vector3(0f, 5f, 0f), Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f), notify: false); break;
+            case "leaf moved to another parent": leaf.SetParent(other, worldPositionStays: false); break;
+            case "middle moved to the top": middle.SetParent(null, worldPositionStays: false); break;
+        }
+
+        var (position, rotation, scale) = Afresh(leaf);
+        Near(position, leaf.position);
+        Near(position, leaf.localToWorldMatrix.Translation);
+        Near(position, leaf.parent!.TransformPoint(leaf.localPosition));
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, leaf.rotation)) > 0.99999f, $"expected {rotation}, got {leaf.rotation}");
+        Near(scale, leaf.lossyScale);
+        Near(Vector3.Transform(Vector3.UnitZ, rotation), leaf.forward);
+
+        // The local values up the chain, composed with no cached world pose.
+        static (Vector3, Quaternion, Vector3) Afresh(Transform t)
+        {
+            var (p, r, s) = (t.localPosition, t.localRotation, t.localScale);
+            for (var up = t.parent; up is not null; up = up.parent)
+            {
+                p = up.localPosition + Vector3.Transform(p * up.localScale, up.localRotation);
+                r = up.localRotation * r;
+                s = up.localScale * s;
+            }
+            return (p, r, s);
+        }
+    }
+
     [Fact]
     public void Child_transforms_follow_their_parent_in_the_world()
     {

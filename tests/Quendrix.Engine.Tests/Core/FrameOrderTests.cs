@@ -90,6 +90,31 @@ public sealed class FrameOrderTests : EngineFixture
         Assert.Empty(Recorder.Calls);
     }
 
+    /// <summary>The lists are compacted only in frames that destroyed something; a destroy after quiet frames still leaves them.</summary>
+    [Fact]
+    public void Destroyed_objects_and_behaviours_leave_the_world_at_the_end_of_their_frame_after_quiet_frames_too()
+    {
+        GameObject? a = null, b = null;
+        Build(() =>
+        {
+            a = new GameObject("a");
+            a.AddComponent<Recorder>().Id = "a";
+            new GameObject("child", a.transform).AddComponent<Recorder>().Id = "child";
+            b = new GameObject("b");
+            b.AddComponent<Recorder>().Id = "b";
+        });
+        Frames(3);
+        int objects = Runtime.World.Objects.Count, behaviours = Runtime.World.BehaviourCount;
+        Object.Destroy(a);
+        Runtime.Frame();
+        Assert.Equal((objects - 2, behaviours - 2), (Runtime.World.Objects.Count, Runtime.World.BehaviourCount));
+        Frames(5);
+        Object.Destroy(b!.GetComponent<Recorder>());
+        Runtime.Frame();
+        Assert.Equal((objects - 2, behaviours - 3), (Runtime.World.Objects.Count, Runtime.World.BehaviourCount));
+        Assert.DoesNotContain(Runtime.World.Objects, o => o.IsDestroyed);
+    }
+
     [Fact]
     public void Inactive_objects_get_no_updates_and_awake_only_when_first_activated()
     {

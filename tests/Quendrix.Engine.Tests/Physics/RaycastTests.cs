@@ -106,6 +106,47 @@ public class RaycastTests
         Assert.Equal("WallB", info.collider.name);
     }
 
+    /// <summary>Ray casts sync only after a move: a move through a parent with no physics of its own, or of a body, still counts.</summary>
+    [Theory]
+    [InlineData("parent")]
+    [InlineData("body")]
+    [InlineData("body parent")]
+    public void A_collider_moved_between_ray_casts_is_hit_where_it_now_is(string moved)
+    {
+        using var scene = new PhysicsScene();
+        var holder = new GameObject("Holder");
+        Transform mover;
+        if (moved == "body")
+        {
+            var rb = PhysicsScene.DynamicBox("Crate", new Vector3(0, 0, 10), Vector3.One);
+            rb.isKinematic = true;
+            mover = rb.transform;
+        }
+        else if (moved == "parent")
+        {
+            PhysicsScene.StaticBox("Wall", new Vector3(0, 0, 10), Vector3.One, parent: holder.transform);
+            mover = holder.transform;
+        }
+        else
+        {
+            // A body under a plain parent, which moves it.
+            var rb = PhysicsScene.DynamicBox("Cart", new Vector3(0, 0, 10), Vector3.One);
+            rb.isKinematic = true;
+            rb.transform.SetParent(holder.transform);
+            mover = holder.transform;
+        }
+        scene.Frames(2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var info));
+        Assert.Equal(9.5f, info.distance, 3);
+        mover.position += new Vector3(0, 0, -4);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out info));
+        Assert.Equal(5.5f, info.distance, 3);
+        scene.Frames(1);
+        mover.position += new Vector3(0, 0, 2);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out info));
+        Assert.Equal(7.5f, info.distance, 3);
+    }
+
     [Fact]
     public void A_rigid_body_collider_reports_its_body()
     {
