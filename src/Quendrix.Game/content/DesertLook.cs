@@ -6,7 +6,7 @@ namespace Quendrix.Game;
 /// <summary>
 /// The desert as the player sees it: asphalt with lane marks, sand, dunes, rocks, cacti, poles and far
 /// mesas under a warm hazy sky. Built in chunks along the road, one mesh per chunk, so only the few chunks
-/// in view cost a draw call each.
+/// in view cost a draw call each; every chunk's road is one shared mesh, drawn for all of them at once.
 /// </summary>
 public static class DesertLook
 {
@@ -39,7 +39,7 @@ public static class DesertLook
         {
             var chunk = new GameObject("chunk " + z.ToString("0", System.Globalization.CultureInfo.InvariantCulture), scenery.transform);
             chunk.transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, z + ChunkLength / 2f);
-            Part(chunk, "road", RoadChunk(), roadMaterial);
+            Part(chunk, "road", SharedMeshes.Get("road chunk", RoadChunk), roadMaterial);
             Part(chunk, "sand", SandChunk(random), sandMaterial);
             Part(chunk, "props", PropChunk(random), propMaterial);
         }
