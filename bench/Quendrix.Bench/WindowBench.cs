@@ -58,17 +58,20 @@ public static class WindowBench
         }
         int beforeRestart = renderer.MeshUploadsTotal;
         runtime.World.Find(ObjectNames.graphics)!.GetComponent<endlessmodeGraphics>()!.restartFtn();
+        double restartMax = 0;
         for (int i = 0; i < AfterRestart && !window.ShouldClose; i++)
         {
+            sw.Restart();
             window.BeginFrame();
             runtime.Frame();
             window.EndFrame();
+            restartMax = Math.Max(restartMax, sw.Elapsed.TotalMilliseconds);
         }
         times.Sort();
         calls.Sort();
         groups.Sort();
         Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
-        Console.WriteLine($"window: scale {scale}: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart; {renderer.GpuMeshCount} meshes on the GPU");
+        Console.WriteLine($"window: scale {scale}: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart (longest frame {restartMax:0.0} ms); {renderer.GpuMeshCount} meshes on the GPU");
         return 0;
     }
 }
