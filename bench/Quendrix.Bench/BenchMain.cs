@@ -139,17 +139,20 @@ public static class BenchMain
             for (int i = 0; i < SampleFrames; i++) runtime.Frame();
             return sw.Elapsed.TotalSeconds;
         }
-        // Settled: three samples in a row none of which beats the best so far by more than 3 %.
-        double best = double.MaxValue, first = 0;
-        int samples = 0, calm = 0;
-        while (calm < 3 && samples < 30)
+        // Settled: at least five samples, the last three within 5 % of each other and none of them more
+        // than 3 % better than the best before them (ready-to-run code is fast at once, then recompiled).
+        var seen = new List<double>();
+        while (seen.Count < 40)
         {
-            double t = TimeOneMinute();
-            if (samples++ == 0) first = t;
-            if (t < best * 0.97) calm = 0;
-            else calm++;
-            best = Math.Min(best, t);
+            seen.Add(TimeOneMinute());
+            int n = seen.Count;
+            if (n < 5) continue;
+            var last = seen.GetRange(n - 3, 3);
+            double bestBefore = seen.Take(n - 3).Min();
+            if (last.Max() <= last.Min() * 1.05 && last.Min() >= bestBefore * 0.97) break;
         }
+        double first = seen[0];
+        int samples = seen.Count;
         var times = new List<double>();
         for (int repeat = 0; repeat < 5; repeat++) times.Add(TimeOneMinute());
         times.Sort();

@@ -19,6 +19,7 @@ public sealed class AutoPlayer
     readonly List<InputEvent> events = new();
     readonly List<Transform> hazards = new();
     readonly List<Transform> rivals = new();
+    Transform? bike;
     int seenLoad = -1;
     int lastScan = -1000;
     Key held = Key.None;
@@ -31,7 +32,8 @@ public sealed class AutoPlayer
     {
         events.Clear();
         if (runtime.Scenes.LoadCount != seenLoad || frame - lastScan > 120) Scan(runtime, frame);
-        var bike = runtime.World.Find(ObjectNames.heavyBike);
+        // The bike found at the last scan; searched for again only when it has gone.
+        if (bike is null || bike.IsDestroyed || !bike.gameObject.activeInHierarchy) bike = runtime.World.Find(ObjectNames.heavyBike)?.transform;
         if (bike is null)
         {
             Release(frame);
@@ -44,7 +46,7 @@ public sealed class AutoPlayer
             escapeUp = frame + 2;
         }
         if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
-        var p = bike.transform.position;
+        var p = bike.position;
         Steer(frame, p, ChooseLane(p));
         Attack(frame, p);
         RaiseShield(runtime, frame);
@@ -57,9 +59,14 @@ public sealed class AutoPlayer
         lastScan = frame;
         hazards.Clear();
         rivals.Clear();
-        foreach (var go in runtime.World.Objects)
+        bike = null;
+        var objects = runtime.World.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.IsDestroyed || !go.activeInHierarchy) continue;
+            // The first bike by that name, as a search would find it.
+            if (bike is null && go.name == ObjectNames.heavyBike) bike = go.transform;
             if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp) hazards.Add(go.transform);
             else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy))) rivals.Add(go.transform);
         }

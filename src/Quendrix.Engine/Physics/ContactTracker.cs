@@ -112,7 +112,7 @@ internal sealed class ContactTracker
             pair.IsNew = false;
         }
         for (int i = 0; i < ended.Count; i++) touching.Remove(ended[i].Key);
-        events.Sort(PhysicsEventOrder.Instance);
+        events.Sort(PhysicsEventOrder.Comparison);
     }
 
     void FillContacts(ContactPair pair)

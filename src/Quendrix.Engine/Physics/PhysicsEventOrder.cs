@@ -1,11 +1,12 @@
 namespace Quendrix.Engine;
 
 /// <summary>Callbacks go out exits first, then enters, then stays; within each, by collider creation order.</summary>
-internal sealed class PhysicsEventOrder : IComparer<PhysicsEvent>
+internal static class PhysicsEventOrder
 {
-    public static readonly PhysicsEventOrder Instance = new();
+    /// <summary>Made once: a sort by an <see cref="IComparer{T}"/> makes a delegate of it on every call.</summary>
+    public static readonly Comparison<PhysicsEvent> Comparison = Compare;
 
-    public int Compare(PhysicsEvent x, PhysicsEvent y)
+    static int Compare(PhysicsEvent x, PhysicsEvent y)
     {
         int c = x.Kind.CompareTo(y.Kind);
         if (c != 0) return c;

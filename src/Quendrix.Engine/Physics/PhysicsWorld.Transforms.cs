@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 RelativePose(c, rb, out var offset, out var turn);
-                if (Vector3.DistanceSquared(offset, c.builtOffset) > 1e-10f
+                float roundOff = RoundOff(rb.transform.position);
+                if (Vector3.DistanceSquared(offset, c.builtOffset) > roundOff * roundOff
                     || MathF.Abs(Quaternion.Dot(turn, c.builtRotation)) < 0.9999999f
                     || Vector3.DistanceSquared(Vector3.Abs(c.transform.lossyScale), c.builtScale) > 1e-10f)
                 {
@@ -67,6 +68,12 @@ public sealed partial class PhysicsWorld
             sb.Orientation = t.rotation.ToJ();
         }
     }
+
+    /// <summary>
+    /// How far a collider can seem to have moved on its body from rounding alone, near <paramref name="at"/>:
+    /// its place on the body is worked out from world positions, whose last bits are worth 6e-5 a kilometre out.
+    /// </summary>
+    static float RoundOff(Vector3 at) => 1e-5f + 5e-7f * MathF.Max(MathF.Abs(at.X), MathF.Max(MathF.Abs(at.Y), MathF.Abs(at.Z)));
 
     /// <summary>Puts one body where its transform is, if code moved the transform since the last step.</summary>
     internal void PushIfMoved(Rigidbody rb)

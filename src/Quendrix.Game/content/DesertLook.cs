@@ -34,16 +34,38 @@ public static class DesertLook
         var roadMaterial = new Material(Color.white) { name = "road" };
         var sandMaterial = new Material(Color.white) { name = "sand" };
         var propMaterial = new Material(Color.white) { name = "props" };
-        var random = new SeededRandom(ScenerySeed);
+        var meshes = SceneryMeshes(length);
+        int next = 0;
         for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadStartZ + length; z += ChunkLength)
         {
             var chunk = new GameObject("chunk " + z.ToString("0", System.Globalization.CultureInfo.InvariantCulture), scenery.transform);
             chunk.transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, z + ChunkLength / 2f);
-            Part(chunk, "road", SharedMeshes.Get("road chunk", RoadChunk), roadMaterial);
-            Part(chunk, "sand", SandChunk(random), sandMaterial);
-            Part(chunk, "props", PropChunk(random), propMaterial);
+            Part(chunk, "road", meshes[next++], roadMaterial);
+            Part(chunk, "sand", meshes[next++], sandMaterial);
+            Part(chunk, "props", meshes[next++], propMaterial);
         }
-        Part(scenery, "mesas", Mesas(random), propMaterial).transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, 0f);
+        Part(scenery, "mesas", meshes[next], propMaterial).transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, 0f);
+    }
+
+    // The scenery's own seed lays the same desert on every load: its meshes (28 MB of building) are made once.
+    static Mesh[]? madeMeshes;
+    static float madeLength;
+
+    /// <summary>Road, sand and props of each chunk along the road in order, then the mesas.</summary>
+    static Mesh[] SceneryMeshes(float length)
+    {
+        if (madeMeshes is { } made && madeLength == length) return made;
+        var random = new SeededRandom(ScenerySeed);
+        var meshes = new List<Mesh>();
+        for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadStartZ + length; z += ChunkLength)
+        {
+            meshes.Add(SharedMeshes.Get("road chunk", RoadChunk));
+            meshes.Add(SandChunk(random));
+            meshes.Add(PropChunk(random));
+        }
+        meshes.Add(Mesas(random));
+        madeLength = length;
+        return madeMeshes = meshes.ToArray();
     }
 
     static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)

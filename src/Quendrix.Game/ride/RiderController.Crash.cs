@@ -178,14 +178,14 @@ public abstract partial class RiderController
         doll.transform.Rotate(Harley ? new Vector3(0f, 90f, 0f) : new Vector3(270f, 90f, 0f));
         ragdoll = doll.transform;
         ragdoll_rigid = doll.transform.Find(RiderRig.Root);
-        string skin = Harley ? ObjectNames.fatBikerSkin : ObjectNames.bikerSkin;
-        if (doll.transform.FindDeep(skin)?.GetComponent<MeshRenderer>() is { } skinRenderer && RiderTextures.Shirt(biker) is { } shirt)
+        string skinName = Harley ? ObjectNames.fatBikerSkin : ObjectNames.bikerSkin;
+        if (doll.transform.FindDeep(skinName)?.GetComponent<MeshRenderer>() is { } skinRenderer && RiderTextures.Shirt(biker) is { } shirt)
         {
             skinRenderer.material = new Material(skinRenderer.material ?? new Material()) { mainTexture = shirt };
         }
         var p = doll.transform.position;
         doll.transform.position = new Vector3(p.X, transform.position.Y + 0.5f, transform.position.Z + 1f);
-        (Harley ? player?.Find(ObjectNames.bikerSkin) : transform.Find(ObjectNames.bikerSkin))?.gameObject.SetActive(false);
+        skin?.gameObject.SetActive(false);
         if (GameObject.Find(ObjectNames.MainCamera)?.GetComponent<camFollow>() is { } follow && ragdoll_rigid is not null)
         {
             follow.SetTarget(ragdoll_rigid);
@@ -277,7 +277,7 @@ public abstract partial class RiderController
         shadow?.SetActive(false);
         StartCoroutine(flash());
         attackCount = 0;
-        (Harley ? player?.Find(ObjectNames.bikerSkin) : transform.Find(ObjectNames.bikerSkin))?.gameObject.SetActive(true);
+        skin?.gameObject.SetActive(true);
         ragdoll?.gameObject.SetActive(false);
         brakeOnce = true;
         setTimeScale = false;

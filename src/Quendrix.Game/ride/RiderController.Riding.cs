@@ -128,7 +128,7 @@ public abstract partial class RiderController
         {
             rampSound?.SetActive(false);
             raceSound?.SetActive(false);
-            if (!NoRagdollLevel) transform.Find(ObjectNames.bikerSkin)?.gameObject.SetActive(false);
+            if (!NoRagdollLevel) skin?.gameObject.SetActive(false);
         }
         RecoverTimeScale();
         if (!isAttacking && StartGame && !IsDead && !TimeOver && !unstability && !crash && !LevelClear)
@@ -145,8 +145,8 @@ public abstract partial class RiderController
         if (!IsDead && !crash)
         {
             float spin = HarleyWheelSpinPerSecond * Time.deltaTime;
-            transform.Find(ObjectNames.WheelFL)?.Rotate(new Vector3(0f, 0f, spin));
-            transform.Find(ObjectNames.WheelRL)?.Rotate(new Vector3(0f, 0f, spin));
+            harleyFrontWheel?.Rotate(new Vector3(0f, 0f, spin));
+            harleyRearWheel?.Rotate(new Vector3(0f, 0f, spin));
             if (player is not null && player.localPosition.Y < -0.05f)
             {
                 var p = player.position;
@@ -167,14 +167,14 @@ public abstract partial class RiderController
         if (LevelClear)
         {
             rampSound?.SetActive(true);
-            transform.Find(ObjectNames.shadow)?.gameObject.SetActive(false);
+            namedShadow?.gameObject.SetActive(false);
             ShowNitro(false);
         }
         if (IsDead)
         {
             rampSound?.SetActive(false);
             raceSound?.SetActive(false);
-            if (!NoRagdollLevel) player?.Find(ObjectNames.bikerSkin)?.gameObject.SetActive(false);
+            if (!NoRagdollLevel) skin?.gameObject.SetActive(false);
         }
         RecoverTimeScale();
         Attacks();

@@ -29,6 +29,8 @@ public abstract partial class RiderController : Behaviour, IRiderController
     public GameObject? shadow;
     public Template? scorePopup;
     public Transform? frontWheel, rearWheel;
+    // The rider's skin on the bike, and the harley's wheels and shadow by their names (found at start).
+    Transform? skin, harleyFrontWheel, harleyRearWheel, namedShadow;
     /// <summary>The rider's animated body: its animation component plays every clip.</summary>
     public Transform? player;
     public GameObject? raceSound, rampSound;
@@ -101,6 +103,14 @@ public abstract partial class RiderController : Behaviour, IRiderController
     protected override void Start()
     {
         desertLevel = Scenes.ActiveNameContains(SceneNames.desert);
+        // Looked up once: the frame code shows, hides and turns them every frame.
+        skin = Harley ? player?.Find(ObjectNames.bikerSkin) : transform.Find(ObjectNames.bikerSkin);
+        if (Harley)
+        {
+            harleyFrontWheel = transform.Find(ObjectNames.WheelFL);
+            harleyRearWheel = transform.Find(ObjectNames.WheelRL);
+            namedShadow = transform.Find(ObjectNames.shadow);
+        }
         attackCount = 0;
         stuntCount = 0;
         layerMask = Layers.OpponentMask;

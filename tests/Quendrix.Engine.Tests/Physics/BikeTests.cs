@@ -240,4 +240,45 @@ public class BikeTests
         Assert.Equal(0, stepping);
         Assert.Equal(baseline, frames);
     }
+
+    /// <summary>
+    /// The steering turns a bike by code every frame, far out on the road: its colliders' places on the body,
+    /// worked out again from world positions, differ in the last bits only and must not be built anew; and
+    /// the callbacks of several resting pairs are sorted with the bike's without a new comparer each step.
+    /// </summary>
+    [Fact]
+    public void Turning_a_bike_by_code_far_out_beside_resting_crates_allocates_nothing()
+    {
+        var (scene, _, bike) = Setup();
+        using var owned = scene;
+        var crate = PhysicsScene.DynamicBox("Crate", new Vector3(-4f, 0.45f, -1880f), Vector3.One);
+        for (int i = 1; i < 3; i++) PhysicsScene.DynamicBox("Crate" + i, new Vector3(-4f, 0.45f, -1880f + i * 3f), Vector3.One);
+        // A rider's box on a child of the body, as the game's bikes carry their boxes.
+        var rider = new GameObject("Rider", bike.Root.transform).AddComponent<BoxCollider>();
+        rider.transform.localPosition = new Vector3(0.1f, 1.1f, -0.35f);
+        rider.size = new Vector3(0.5f, 0.8f, 0.5f);
+        bike.Rear.motorTorque = 150f;
+        var root = bike.Root.transform;
+        int frame = 0;
+        void Ride(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                root.rotation = Euler.ToQuaternion(new Vector3(0f, MathF.Sin(frame++ * 0.05f) * 0.5f, 0f));
+                scene.Runtime.Frame();
+            }
+        }
+        Ride(120);
+        var shape = rider.shape;
+        long allocated = Allocations.Fewest(() => Ride(600));
+        Assert.True(scene.World.TouchingPairCount >= 3, "pairs touching: " + scene.World.TouchingPairCount + ", a crate at " + crate.transform.position);
+
+        using var empty = new Runtime();
+        for (int i = 0; i < 60; i++) empty.Frame();
+        long baseline = Allocations.Fewest(() => { for (int i = 0; i < 600; i++) empty.Frame(); });
+
+        Assert.True(bike.Speed > 5f, "speed " + bike.Speed);
+        Assert.Same(shape, rider.shape);
+        Assert.Equal(baseline, allocated);
+    }
 }

@@ -50,6 +50,20 @@ public sealed class DesertSceneTests
     // The names the behaviours look for are checked for every scene by the names check (Names/).
 
     [Fact]
+    public void A_restart_lays_the_same_scenery_from_the_meshes_of_the_first_load()
+    {
+        using var run = new GameHarness();
+        static List<Mesh> Scenery(Runtime runtime) =>
+            runtime.World.Find("scenery")!.GetComponentsInChildren<MeshRenderer>().Select(static r => r.mesh!).ToList();
+        var first = Scenery(run.Runtime);
+        run.Runtime.Scenes.LoadNow(SceneNames.desert);
+        var again = Scenery(run.Runtime);
+        Assert.True(first.Count > 50, "scenery meshes: " + first.Count);
+        Assert.Equal(first.Count, again.Count);
+        Assert.All(first.Zip(again), p => Assert.Same(p.First, p.Second));
+    }
+
+    [Fact]
     public void The_intro_clips_last_as_long_as_the_fly_by()
     {
         using var run = new GameHarness();
