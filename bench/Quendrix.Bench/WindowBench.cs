@@ -5,9 +5,19 @@ using Quendrix.Game;
 
 namespace Quendrix.Bench;
 
-/// <summary>Frame times of the real scene (or the scaled one) in a 1280x720 window: median, 95th percentile, draw calls.</summary>
+/// <summary>
+/// Frame times of the real scene (or the scaled one) in a 1280x720 window: median, 95th percentile, draw calls, mesh groups and GPU
+/// mesh uploads per frame while riding, then the uploads of a restart.
+/// </summary>
 public static class WindowBench
 {
+    /// <summary>Frames of the run: 6 s of the intro fly-by, then riding behind the bike.</summary>
+    const int Frames = 1200;
+    /// <summary>The first frame counted as steady riding (the fly-by and the hand-over are over).</summary>
+    const int SteadyFrom = 420;
+    /// <summary>Frames drawn after the restart, long enough for the new scene to be seen from the bike.</summary>
+    const int AfterRestart = 120;
+
     public static int Run(int level, int scale = 1)
     {
         if (!Window.DisplayAvailable)
@@ -24,9 +34,10 @@ public static class WindowBench
         runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         var times = new List<double>();
         var calls = new List<int>();
+        var groups = new List<int>();
+        int steadyUploads = 0, steadyUploadsMax = 0, steadyFrames = 0;
         var sw = new Stopwatch();
-        // 6 s of the intro fly-by, then riding behind the bike.
-        for (int i = 0; i < 1200 && !window.ShouldClose; i++)
+        for (int i = 0; i < Frames && !window.ShouldClose; i++)
         {
             sw.Restart();
             window.BeginFrame();
@@ -36,11 +47,31 @@ public static class WindowBench
             {
                 times.Add(sw.Elapsed.TotalMilliseconds);
                 calls.Add(renderer.DrawCallsLastFrame);
+                groups.Add(renderer.MeshGroupsLastFrame);
             }
+            if (i >= SteadyFrom)
+            {
+                steadyFrames++;
+                steadyUploads += renderer.MeshUploadsLastFrame;
+                steadyUploadsMax = Math.Max(steadyUploadsMax, renderer.MeshUploadsLastFrame);
+            }
+        }
+        int beforeRestart = renderer.MeshUploadsTotal;
+        runtime.World.Find(ObjectNames.graphics)!.GetComponent<endlessmodeGraphics>()!.restartFtn();
+        double restartMax = 0;
+        for (int i = 0; i < AfterRestart && !window.ShouldClose; i++)
+        {
+            sw.Restart();
+            window.BeginFrame();
+            runtime.Frame();
+            window.EndFrame();
+            restartMax = Math.Max(restartMax, sw.Elapsed.TotalMilliseconds);
         }
         times.Sort();
         calls.Sort();
-        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; errors {Log.ErrorCount}");
+        groups.Sort();
+        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
+        Console.WriteLine($"window: scale {scale}: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart (longest frame {restartMax:0.0} ms); {renderer.GpuMeshCount} meshes on the GPU");
         return 0;
     }
 }

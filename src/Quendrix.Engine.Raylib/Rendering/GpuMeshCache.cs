@@ -6,8 +6,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Quendrix.Engine;
 
 /// <summary>
-/// Our meshes on the GPU, uploaded from their arrays (never Raylib's generators), one entry per Mesh instance,
-/// uploaded again when its version changes and freed when no live renderer has used it for a while. Raylib indexes
+/// Our meshes on the GPU, uploaded from their arrays (never Raylib's generators). Meshes holding the same data share
+/// one upload, found by their content key, so a reloaded scene or a hundred builds of one prop cost nothing more.
+/// A mesh that changes after its first upload gets a copy of its own, uploaded again at each change (it is not
+/// hashed again). A copy is freed when no live renderer has used any of its meshes for a while. Raylib indexes
 /// with 16 bits, so a mesh of more than 65 535 vertices goes up in several parts.
 /// Only the render backend creates this, and only with a window open.
 /// </summary>
@@ -15,77 +17,95 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 {
     const int MaxPartVertices = 65535;
 
+    /// <summary>One upload, drawn for every mesh that points at it.</summary>
     internal sealed class Entry
     {
         public RlMesh[] Parts = [];
+        public int Triangles;
+        public int Users;
+        /// <summary>The content key it is shared under; null for a changing mesh's own copy.</summary>
+        public UInt128? Key;
+    }
+
+    sealed class Use
+    {
+        public required Entry Gpu;
         public int Version;
         public int LastUsedFrame;
-        public int Triangles;
     }
 
-    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<Mesh> reported = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Mesh, Use> uses = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<UInt128, Entry> shared = new();
     readonly List<Mesh> doomed = new();
 
-    public int Count => entries.Count;
+    /// <summary>Uploads held on the GPU.</summary>
+    public int Count { get; private set; }
 
-    /// <summary>The uploaded parts of a mesh, uploading first if new or changed; empty when it cannot be drawn.</summary>
+    /// <summary>Meshes sent to the GPU since the cache was made (a changed mesh counts again).</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The upload of a mesh, made first if new or changed; its parts are empty when it cannot be drawn.</summary>
     public Entry Get(Mesh mesh, int frame)
     {
-        if (!entries.TryGetValue(mesh, out var e))
+        if (!uses.TryGetValue(mesh, out var use))
         {
-            e = new Entry { Version = mesh.Version - 1 };
-            entries[mesh] = e;
+            var key = mesh.ContentKey();
+            if (!shared.TryGetValue(key, out var gpu))
+            {
+                gpu = Upload(mesh);
+                gpu.Key = key;
+                shared[key] = gpu;
+            }
+            gpu.Users++;
+            uses[mesh] = use = new Use { Gpu = gpu, Version = mesh.Version };
         }
-        if (e.Version != mesh.Version)
+        else if (use.Version != mesh.Version)
         {
-            Free(e);
-            Upload(mesh, e);
-            e.Version = mesh.Version;
+            // Changed since it was drawn: from now on it has a copy of its own.
+            Release(use.Gpu);
+            use.Gpu = Upload(mesh);
+            use.Gpu.Users = 1;
+            use.Version = mesh.Version;
         }
-        e.LastUsedFrame = frame;
-        return e;
+        use.LastUsedFrame = frame;
+        return use.Gpu;
     }
 
-    /// <summary>Marks a mesh as still wanted without uploading it (a live renderer that is culled this frame).</summary>
-    public void Touch(Mesh mesh, int frame)
-    {
-        if (entries.TryGetValue(mesh, out var e)) e.LastUsedFrame = frame;
-    }
-
-    /// <summary>Frees every mesh not used since <paramref name="oldestKeptFrame"/>.</summary>
+    /// <summary>Frees every upload none of whose meshes was used since <paramref name="oldestKeptFrame"/>.</summary>
     public void Evict(int oldestKeptFrame)
     {
         doomed.Clear();
-        foreach (var (mesh, e) in entries)
-            if (e.LastUsedFrame < oldestKeptFrame) doomed.Add(mesh);
+        foreach (var (mesh, use) in uses)
+            if (use.LastUsedFrame < oldestKeptFrame) doomed.Add(mesh);
         foreach (var mesh in doomed)
         {
-            Free(entries[mesh]);
-            entries.Remove(mesh);
-            reported.Remove(mesh);
+            Release(uses[mesh].Gpu);
+            uses.Remove(mesh);
         }
     }
 
-    void Upload(Mesh mesh, Entry e)
+    void Release(Entry e)
     {
+        if (--e.Users > 0) return;
+        if (e.Key is { } key) shared.Remove(key);
+        Free(e);
+    }
+
+    Entry Upload(Mesh mesh)
+    {
+        var e = new Entry();
         var problem = mesh.Validate();
         if (problem is not null)
         {
-            // A bad index would read past the GPU buffers: skip the mesh and say so once.
-            if (reported.Add(mesh)) Log.Error("mesh " + mesh + " is not drawn: " + problem);
-            e.Parts = [];
-            e.Triangles = 0;
-            return;
+            // A bad index would read past the GPU buffers: skip the mesh and say so (once per upload).
+            Log.Error("mesh " + mesh + " is not drawn: " + problem);
+            return e;
         }
         var v = mesh.vertices;
         var t = mesh.triangles;
-        if (v.Length == 0 || t.Length == 0)
-        {
-            e.Parts = [];
-            e.Triangles = 0;
-            return;
-        }
+        if (v.Length == 0 || t.Length == 0) return e;
+        Uploads++;
+        Count++;
         var normals = mesh.normals.Length == v.Length ? mesh.normals : Mesh.ComputeNormals(v, t);
         if (v.Length <= MaxPartVertices)
         {
@@ -123,6 +143,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e.Parts = parts.ToArray();
         }
         e.Triangles = t.Length / 3;
+        return e;
     }
 
     /// <summary>
@@ -145,6 +166,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         };
         bool hasColors = c.Length == v.Length;
         if (hasColors) m.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
+        // A mesh drawn by bone poses carries each vertex's bone in the second uv channel (see the skinned shader).
+        var bones = mesh.boneIndices;
+        bool hasBones = bones.Length == v.Length;
+        if (hasBones) m.TexCoords2 = (float*)NativeMemory.Alloc((nuint)(count * 2 * sizeof(float)));
         for (int i = 0; i < count; i++)
         {
             int s = map is null ? i : map[i];
@@ -154,6 +179,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
             var t = uv.Length == v.Length ? uv[s] : Vector2.Zero;
             m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
+            if (hasBones)
+            {
+                m.TexCoords2[i * 2] = bones[s];
+                m.TexCoords2[i * 2 + 1] = 0f;
+            }
             if (hasColors)
             {
                 var col = c[s];
@@ -165,16 +195,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return m;
     }
 
-    static void Free(Entry e)
+    void Free(Entry e)
     {
         // UnloadMesh frees the GPU buffers and the CPU arrays (the indices must stay until then: DrawMesh checks them).
+        if (e.Parts.Length > 0) Count--;
         foreach (var part in e.Parts) UnloadMesh(part);
         e.Parts = [];
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Free(e);
-        entries.Clear();
+        foreach (var use in uses.Values)
+            if (use.Gpu.Parts.Length > 0) Free(use.Gpu);
+        uses.Clear();
+        shared.Clear();
     }
 }

@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Quendrix.Engine;
 
 /// <summary>One lit shader program with its uniform locations and the values last sent, so unchanged ones cost nothing.</summary>
-internal sealed class LitProgram
+internal sealed unsafe class LitProgram
 {
-    readonly int lightDir, lightColor, ambient, fogColor, fogDensity, viewPos, unlit, doubleSided, uvTransform;
+    readonly int lightDir, lightColor, ambient, fogColor, fogDensity, viewPos, unlit, doubleSided, uvTransform, bonePoses;
+    readonly Matrix4x4[] boneScratch = new Matrix4x4[RigidSkin.MaxBones];
     float sentUnlit = -1f, sentDoubleSided = -1f;
     Vector4 sentUv = new(float.NaN);
 
@@ -23,6 +24,7 @@ internal sealed class LitProgram
         unlit = GetShaderLocation(shader, "unlit");
         doubleSided = GetShaderLocation(shader, "doubleSided");
         uvTransform = GetShaderLocation(shader, "uvTransform");
+        bonePoses = GetShaderLocation(shader, "bonePoses");
     }
 
     public Shader Shader { get; }
@@ -35,6 +37,17 @@ internal sealed class LitProgram
         SetShaderValue(Shader, fogColor, new Vector3(fog.r, fog.g, fog.b), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
         SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sends the poses of a skin's bones (System.Numerics matrices; the program takes Raylib's layout).</summary>
+    public void SendBones(ReadOnlySpan<Matrix4x4> poses)
+    {
+        int n = Math.Min(poses.Length, boneScratch.Length);
+        if (bonePoses < 0 || n == 0) return;
+        for (int i = 0; i < n; i++) boneScratch[i] = Matrix4x4.Transpose(poses[i]);
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* m = boneScratch) Rlgl.SetUniformMatrices(bonePoses, m, n);
+        Rlgl.DisableShader();
     }
 
     public void SendMaterial(Material mat)

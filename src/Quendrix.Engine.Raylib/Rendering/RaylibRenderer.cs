@@ -34,7 +34,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     const int InstanceThreshold = 4;
 
     Shader batch, blit;
-    readonly LitProgram lit, litInstanced;
+    readonly LitProgram lit, litInstanced, litSkinned;
     RlMaterial material;
     readonly BatchLocations batchLoc;
     bool disposed;
@@ -42,15 +42,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     int frame;
     int lastLoadCount = -1;
     bool evictAfterThisFrame;
-    int drawCalls, triangles, culled;
+    int drawCalls, triangles, culled, groupsDrawn;
 
     readonly List<Camera> cameras = new();
-    readonly List<MeshRenderer> transparent = new();
-    readonly Dictionary<(Mesh, Material), InstanceGroup> groups = new();
+    /// <summary>This frame's live renderers with their uploads, taken once for all cameras.</summary>
+    readonly List<Drawn> live = new();
+    readonly List<Drawn> transparent = new();
+    readonly List<Drawn> skinned = new();
+    readonly Dictionary<(GpuMeshCache.Entry, Material), InstanceGroup> groups = new();
     readonly List<InstanceGroup> passGroups = new();
-    readonly List<(Mesh, Material)> staleGroups = new();
+    readonly List<(GpuMeshCache.Entry, Material)> staleGroups = new();
     int pass;
-    readonly Comparison<MeshRenderer> farthestFirst;
+    readonly Comparison<Drawn> farthestFirst;
     Vector3 sortFrom;
 
     public RaylibRenderer()
@@ -58,20 +61,22 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("open a Window before creating the renderer: GL calls without one end the process");
         var litShader = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
         var instancedShader = LoadShaderFromMemory(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment);
+        var skinnedShader = LoadShaderFromMemory(RaylibShaders.LitSkinnedVertex, RaylibShaders.LitFragment);
         batch = LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
         blit = LoadShaderFromMemory(null, RaylibShaders.BlitFragment);
-        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
+        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(skinnedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
             throw new InvalidOperationException("the renderer's shaders did not compile (see the Raylib log)");
         // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
         lit = new LitProgram(litShader);
         litInstanced = new LitProgram(instancedShader);
+        litSkinned = new LitProgram(skinnedShader);
         batchLoc = new BatchLocations(batch);
         material = LoadMaterialDefault();
         material.Shader = litShader;
         canvas = new RaylibCanvas(textures);
         softDot = MakeSoftDot();
-        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.drawBounds.center));
+        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.Renderer.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.Renderer.drawBounds.center));
     }
 
     /// <summary>Called inside the 2D pass after the immediate GUI: the UI layer draws here.</summary>
@@ -90,6 +95,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     public int CulledLastFrame { get; private set; }
 
     public int GpuMeshCount => meshes.Count;
+
+    /// <summary>Meshes sent to the GPU during the last frame (new or changed ones); 0 in steady play.</summary>
+    public int MeshUploadsLastFrame { get; private set; }
+
+    /// <summary>Opaque mesh and material pairs drawn last frame, summed over cameras (each one draw, or one per renderer when few).</summary>
+    public int MeshGroupsLastFrame { get; private set; }
+
+    /// <summary>Meshes sent to the GPU since the renderer was made.</summary>
+    public int MeshUploadsTotal => meshes.Uploads;
     public int GpuTextureCount => textures.Count;
 
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
@@ -104,7 +118,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         }
         frame++;
         textures.Frame = frame;
-        drawCalls = triangles = culled = 0;
+        drawCalls = triangles = culled = groupsDrawn = 0;
+        int uploadsBefore = meshes.Uploads;
         if (runtime.Scenes.LoadCount != lastLoadCount)
         {
             // After a scene switch, what the new scene does not use in its first frame goes.
@@ -180,13 +195,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             PruneGroups(frame - EvictAfterFrames);
         }
         DrawCallsLastFrame = drawCalls;
+        MeshUploadsLastFrame = meshes.Uploads - uploadsBefore;
+        MeshGroupsLastFrame = groupsDrawn;
         TrianglesLastFrame = triangles;
         CulledLastFrame = culled;
     }
 
-    /// <summary>Takes each live renderer's pose and world bounds once for all cameras, and keeps its GPU data alive.</summary>
+    /// <summary>
+    /// Takes each live renderer's pose and world bounds once for all cameras, and keeps its GPU data alive (uploading
+    /// it when new, so nothing is uploaded later when it first comes into view).
+    /// </summary>
     void Prepare(RenderRegistry reg)
     {
+        live.Clear();
         var list = reg.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -194,8 +215,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             if (r.mesh is null || !r.isActiveAndEnabled) continue;
             r.drawWorld = r.transform.localToWorldMatrix;
             r.drawBounds = r.mesh.bounds.Transformed(r.drawWorld);
-            r.drawStamp = frame;
-            meshes.Touch(r.mesh, frame);
+            live.Add(new Drawn(r, meshes.Get(r.mesh, frame)));
             textures.Touch(r.material?.mainTexture);
         }
     }
@@ -252,22 +272,26 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
         int mask = cam.cullingMask;
         transparent.Clear();
+        skinned.Clear();
         passGroups.Clear();
         pass++;
-        var list = reg.Renderers;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < live.Count; i++)
         {
-            var mr = list[i];
-            if (mr.drawStamp != frame || (mask & 1 << mr.gameObject.layer) == 0) continue;
+            var d = live[i];
+            var mr = d.Renderer;
+            if ((mask & 1 << mr.gameObject.layer) == 0) continue;
             if (FrustumCulling && !frustum.Intersects(mr.drawBounds))
             {
                 culled++;
                 continue;
             }
-            if (mr.material is { transparent: true }) transparent.Add(mr);
-            else Group(mr);
+            if (mr.material is { transparent: true }) transparent.Add(d);
+            else if (mr.bonePoses is not null) skinned.Add(d);
+            else Group(d);
         }
         for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
+        groupsDrawn += passGroups.Count;
+        for (int i = 0; i < skinned.Count; i++) DrawSingle(skinned[i]);
         if (transparent.Count > 0)
         {
             sortFrom = pos;
@@ -276,15 +300,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             BeginBlendMode(BlendMode.CustomSeparate);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++)
-            {
-                var tr = transparent[i];
-                var mat = tr.material ?? DefaultMaterial;
-                var e = meshes.Get(tr.mesh!, frame);
-                if (e.Parts.Length == 0) continue;
-                Bind(lit, mat);
-                DrawParts(e, Matrix4x4.Transpose(tr.drawWorld), mat.doubleSided);
-            }
+            for (int i = 0; i < transparent.Count; i++) DrawSingle(transparent[i]);
             Rlgl.EnableDepthMask();
             EndBlendMode();
         }
@@ -330,14 +346,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
         lit.SendFrame(dir, lc, amb, fc, density, viewPos);
         litInstanced.SendFrame(dir, lc, amb, fc, density, viewPos);
+        litSkinned.SendFrame(dir, lc, amb, fc, density, viewPos);
         SetShaderValue(batch, batchLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
         SetShaderValue(batch, batchLoc.FogDensity, density, ShaderUniformDataType.Float);
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
-    void Group(MeshRenderer mr)
+    void Group(Drawn d)
     {
-        var key = (mr.mesh!, mr.material ?? DefaultMaterial);
+        var mr = d.Renderer;
+        var key = (d.Gpu, mr.material ?? DefaultMaterial);
         if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key.Item1, key.Item2);
         if (g.Pass != pass)
         {
@@ -351,7 +369,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawGroup(InstanceGroup g)
     {
-        var e = meshes.Get(g.Mesh, frame);
+        var e = g.Gpu;
         if (e.Parts.Length == 0) return;
         var mat = g.Material;
         if (Instancing && g.Count >= InstanceThreshold)
@@ -372,6 +390,23 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         }
         Bind(lit, mat);
         for (int k = 0; k < g.Count; k++) DrawParts(e, g.Transforms[k], mat.doubleSided);
+    }
+
+    /// <summary>One renderer on its own: transparent ones (drawn in order) and those posed by bones.</summary>
+    void DrawSingle(Drawn d)
+    {
+        var mr = d.Renderer;
+        var mat = mr.material ?? DefaultMaterial;
+        var e = d.Gpu;
+        if (e.Parts.Length == 0) return;
+        var program = lit;
+        if (mr.bonePoses is { } poses && mr.mesh!.boneIndices.Length > 0)
+        {
+            program = litSkinned;
+            program.SendBones(poses);
+        }
+        Bind(program, mat);
+        DrawParts(e, Matrix4x4.Transpose(mr.drawWorld), mat.doubleSided);
     }
 
     /// <summary>Points the shared Raylib material at a program and our material's colour, texture and flags.</summary>
@@ -434,9 +469,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         UnloadMaterial(material);
         UnloadShader(lit.Shader);
         UnloadShader(litInstanced.Shader);
+        UnloadShader(litSkinned.Shader);
         UnloadShader(batch);
         UnloadShader(blit);
     }
+
+    readonly record struct Drawn(MeshRenderer Renderer, GpuMeshCache.Entry Gpu);
 
     readonly struct BatchLocations(Shader s)
     {

@@ -3,8 +3,11 @@ namespace Quendrix.Engine;
 /// <summary>The GLSL 330 programs of the Raylib backend.</summary>
 internal static class RaylibShaders
 {
-    /// <summary>Meshes: world-space light and fog; uv flipped so v = 0 is the bottom of the image.</summary>
-    public const string LitVertex = """
+    /// <summary>
+    /// Meshes: world-space light and fog; uv flipped so v = 0 is the bottom of the image. Built with SKINNED (see
+    /// <see cref="LitSkinnedVertex"/>), each vertex is first moved by its bone's pose.
+    /// </summary>
+    public static readonly string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -14,20 +17,36 @@ internal static class RaylibShaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        #ifdef SKINNED
+        in vec2 vertexTexCoord2;
+        uniform mat4 bonePoses[{{RigidSkin.MaxBones}}];
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef SKINNED
+            mat4 bone = bonePoses[int(vertexTexCoord2.x + 0.5)];
+        #else
+            mat4 bone = mat4(1.0);
+        #endif
+            vec4 local = bone * vec4(vertexPosition, 1.0);
+            fragPosition = vec3(matModel * local);
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(mat3(bone) * vertexNormal, 0.0)));
+            gl_Position = mvp * local;
         }
         """;
+
+    /// <summary>
+    /// Meshes drawn by bone poses (a posed body costs no upload): the bone's index rides in the second uv channel,
+    /// which Raylib uploads and binds by name.
+    /// </summary>
+    public static readonly string LitSkinnedVertex = LitVertex.Replace("#version 330\n", "#version 330\n#define SKINNED\n", StringComparison.Ordinal);
 
     /// <summary>The same for instanced draws: each instance brings its model matrix as an attribute.</summary>
     public const string LitInstancedVertex = """

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 
 namespace Quendrix.Engine;
 
@@ -14,6 +16,7 @@ public sealed class Mesh
     Vector3[] _normals = [];
     Color32[] _colors = [];
     Vector2[] _uv = [];
+    byte[] _boneIndices = [];
     int[] _triangles = [];
 
     public Mesh() { }
@@ -42,6 +45,12 @@ public sealed class Mesh
 
     /// <summary>One texture coordinate per vertex; empty means (0, 0).</summary>
     public Vector2[] uv { get => _uv; set { _uv = value ?? []; MarkChanged(); } }
+
+    /// <summary>
+    /// One bone per vertex for meshes drawn by bone poses (<see cref="RigidSkin"/>): the index into the renderer's
+    /// poses that moves the vertex. Empty means the mesh is drawn as it is.
+    /// </summary>
+    public byte[] boneIndices { get => _boneIndices; set { _boneIndices = value ?? []; MarkChanged(); } }
 
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles { get => _triangles; set { _triangles = value ?? []; MarkChanged(); } }
@@ -101,6 +110,27 @@ public sealed class Mesh
     }
 
     /// <summary>
+    /// A key that is equal for meshes with equal arrays and differs (but for a 2^-128 chance) otherwise, so a
+    /// renderer can keep one GPU copy for every mesh that holds the same data, across scene loads too.
+    /// </summary>
+    internal UInt128 ContentKey()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // Each array's length goes first, so data cannot shift from one array into the next unnoticed.
+        Span<int> lengths = [_vertices.Length, _normals.Length, _colors.Length, _uv.Length, _boneIndices.Length, _triangles.Length];
+        hash.AppendData(MemoryMarshal.AsBytes(lengths));
+        hash.AppendData(MemoryMarshal.AsBytes(_vertices.AsSpan()));
+        hash.AppendData(MemoryMarshal.AsBytes(_normals.AsSpan()));
+        hash.AppendData(MemoryMarshal.AsBytes(_colors.AsSpan()));
+        hash.AppendData(MemoryMarshal.AsBytes(_uv.AsSpan()));
+        hash.AppendData(_boneIndices);
+        hash.AppendData(MemoryMarshal.AsBytes(_triangles.AsSpan()));
+        Span<byte> digest = stackalloc byte[32];
+        hash.GetHashAndReset(digest);
+        return MemoryMarshal.Read<UInt128>(digest);
+    }
+
+    /// <summary>
     /// Null when the mesh can be drawn, else what is wrong: array lengths that disagree with the vertex count, a
     /// triangle list not a multiple of three, or an index outside the vertices (which would read past GPU buffers).
     /// </summary>
@@ -110,6 +140,7 @@ public sealed class Mesh
         if (_normals.Length != 0 && _normals.Length != n) return $"{_normals.Length} normals for {n} vertices";
         if (_colors.Length != 0 && _colors.Length != n) return $"{_colors.Length} colours for {n} vertices";
         if (_uv.Length != 0 && _uv.Length != n) return $"{_uv.Length} uvs for {n} vertices";
+        if (_boneIndices.Length != 0 && _boneIndices.Length != n) return $"{_boneIndices.Length} bone indices for {n} vertices";
         if (_triangles.Length % 3 != 0) return $"{_triangles.Length} triangle indices is not a multiple of 3";
         for (int i = 0; i < _triangles.Length; i++)
             if ((uint)_triangles[i] >= (uint)n) return $"triangle index {_triangles[i]} at {i} is outside {n} vertices";

@@ -20,8 +20,13 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh's box in world space, at the object's current pose.</summary>
     public Bounds bounds => mesh is null ? new Bounds(transform.position, Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
 
+    /// <summary>
+    /// Where each bone of a mesh drawn by bone poses is, in this object's space (indexed by the mesh's
+    /// <see cref="Mesh.boneIndices"/>); set every frame by <see cref="RigidSkin"/>, null for a plain mesh.
+    /// </summary>
+    internal Matrix4x4[]? bonePoses;
+
     // The renderer's per-frame copy of the pose, taken once and shared by every camera.
-    internal int drawStamp;
     internal Matrix4x4 drawWorld;
     internal Bounds drawBounds;
 

@@ -6,24 +6,30 @@ namespace Quendrix.Game;
 /// <summary>
 /// The two bikes as meshes: the heavy bike (a long, low cruiser, body "bike_crb") and the harley (a fat
 /// tourer with fairings, body "bike_body"). Painted parts take the chosen colour's texture, the rest keep
-/// their own colours. Each bike lives under its rider, so the chosen rider brings his bike.
+/// their own colours. Each bike lives under its rider, so the chosen rider brings his bike. The meshes of each
+/// kind of bike and wheel are built once and shared, and every wheel has one material, so all the wheels in view
+/// are one draw.
 /// </summary>
 public static class BikeModel
 {
     public sealed record Result(GameObject Body, Material Paint, Transform FrontWheel, Transform RearWheel);
 
-    public static Result Build(Transform rider, bool harley, WheelCollider? front, WheelCollider? rear)
+    /// <summary>Wheels keep their own colours: one material serves them all (nothing changes it).</summary>
+    static readonly Material WheelMaterial = new(Color.white) { name = "wheel" };
+
+    /// <summary>Builds a bike under its rider, painted with <paramref name="paint"/> or a fresh paint of its own.</summary>
+    public static Result Build(Transform rider, bool harley, WheelCollider? front, WheelCollider? rear, Material? paint = null)
     {
-        var paint = new Material(Color.white) { name = harley ? "harley paint" : "heavy paint", mainTexture = RiderTextures.BikePaints(harley)[0] };
+        paint ??= new Material(Color.white) { name = harley ? "harley paint" : "heavy paint", mainTexture = RiderTextures.BikePaints(harley)[0] };
         var body = new GameObject(harley ? "bike_body" : "bike_crb", rider);
         var r = body.AddComponent<MeshRenderer>();
-        r.mesh = harley ? Harley() : Heavy();
+        r.mesh = harley ? SharedMeshes.Get("harley bike", Harley) : SharedMeshes.Get("heavy bike", Heavy);
         r.material = paint;
 
-        var wheelMaterial = new Material(Color.white) { name = "wheel" };
-        var wheelMesh = Wheel(harley ? 0.32f : 0.3f, harley ? 0.16f : 0.13f);
-        var fw = WheelObject(rider, harley ? "WheelFL" : "frontWheel", wheelMesh, wheelMaterial, front);
-        var rw = WheelObject(rider, harley ? "WheelRL" : "rearWheel", wheelMesh, wheelMaterial, rear);
+        float radius = harley ? 0.32f : 0.3f, width = harley ? 0.16f : 0.13f;
+        var wheelMesh = SharedMeshes.Get(SharedMeshes.Kind("wheel", radius, width), () => Wheel(radius, width));
+        var fw = WheelObject(rider, harley ? "WheelFL" : "frontWheel", wheelMesh, WheelMaterial, front);
+        var rw = WheelObject(rider, harley ? "WheelRL" : "rearWheel", wheelMesh, WheelMaterial, rear);
         return new Result(body, paint, fw, rw);
     }
 

@@ -6,7 +6,7 @@ namespace Quendrix.Game;
 /// <summary>
 /// The desert as the player sees it: asphalt with lane marks, sand, dunes, rocks, cacti, poles and far
 /// mesas under a warm hazy sky. Built in chunks along the road, one mesh per chunk, so only the few chunks
-/// in view cost a draw call each.
+/// in view cost a draw call each; every chunk's road is one shared mesh, drawn for all of them at once.
 /// </summary>
 public static class DesertLook
 {
@@ -59,7 +59,7 @@ public static class DesertLook
         var meshes = new List<Mesh>();
         for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadStartZ + length; z += ChunkLength)
         {
-            meshes.Add(RoadChunk());
+            meshes.Add(SharedMeshes.Get("road chunk", RoadChunk));
             meshes.Add(SandChunk(random));
             meshes.Add(PropChunk(random));
         }

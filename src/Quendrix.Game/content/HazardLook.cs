@@ -3,7 +3,10 @@ using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
-/// <summary>What the hazards look like: a plank ramp, a red barrel, landmines, a rocket and a parked car.</summary>
+/// <summary>
+/// What the hazards look like: a plank ramp, a red barrel, landmines, a rocket and a parked car. Each kind's mesh
+/// is built once and shared (<see cref="SharedMeshes"/>), so every hazard of a kind in view is one draw.
+/// </summary>
 public static class HazardLook
 {
     static readonly Material Solid = new(Color.white) { name = "hazards" };
@@ -18,7 +21,10 @@ public static class HazardLook
         r.material = Solid;
     }
 
-    public static void Ramp(GameObject slab, Vector3 size)
+    public static void Ramp(GameObject slab, Vector3 size) =>
+        Show(slab, SharedMeshes.Get(SharedMeshes.Kind("ramp", size.X, size.Y, size.Z), () => RampMesh(size)));
+
+    static Mesh RampMesh(Vector3 size)
     {
         var b = new MeshBuilder();
         b.AddBox(Vector3.Zero, size, Palette.RampWood);
@@ -26,33 +32,47 @@ public static class HazardLook
             b.AddBox(new Vector3(0f, size.Y / 2f + 0.005f, z), new Vector3(size.X, 0.01f, 0.08f), Palette.Wood);
         b.AddBox(new Vector3(-size.X / 2f, size.Y / 2f + 0.02f, 0f), new Vector3(0.12f, 0.04f, size.Z), Palette.Warning);
         b.AddBox(new Vector3(size.X / 2f, size.Y / 2f + 0.02f, 0f), new Vector3(0.12f, 0.04f, size.Z), Palette.Warning);
-        Show(slab, b.ToMesh("ramp"));
+        return b.ToMesh("ramp");
     }
 
-    public static void Barrel(GameObject barrel)
+    public static void Barrel(GameObject barrel) => Show(barrel, SharedMeshes.Get("barrel", BarrelMesh));
+
+    static Mesh BarrelMesh()
     {
         var b = new MeshBuilder();
         b.Append(MeshBuilder.Cylinder(0.33f, 0.95f, 14), Matrix4x4.Identity, Palette.Barrel);
         b.Append(MeshBuilder.Cylinder(0.34f, 0.06f, 14), Matrix4x4.CreateTranslation(0f, 0.25f, 0f), Palette.Black);
         b.Append(MeshBuilder.Cylinder(0.34f, 0.06f, 14), Matrix4x4.CreateTranslation(0f, -0.25f, 0f), Palette.Black);
         b.Append(MeshBuilder.Cylinder(0.25f, 0.02f, 10), Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Palette.Warning);
-        Show(barrel, Half(b.ToMesh("barrel")));
+        return Half(b.ToMesh("barrel"));
     }
 
     public static void Mine(GameObject mine, GameObject wreck, float size)
     {
+        Show(mine, SharedMeshes.Get(SharedMeshes.Kind("mine", size), () => MineMesh(size)));
+        Show(wreck, SharedMeshes.Get(SharedMeshes.Kind("mine wreck", size), () => WreckMesh(size)));
+    }
+
+    static Mesh MineMesh(float size)
+    {
         var b = new MeshBuilder();
         b.Append(MeshBuilder.Cylinder(size * 0.38f, 0.12f, 14), Matrix4x4.CreateTranslation(0f, 0.06f, 0f), Palette.MineGrey);
         b.Append(MeshBuilder.Cylinder(size * 0.12f, 0.08f, 10), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), Palette.Barrel);
-        Show(mine, b.ToMesh("mine"));
+        return b.ToMesh("mine");
+    }
+
+    static Mesh WreckMesh(float size)
+    {
         var w = new MeshBuilder();
         w.Append(MeshBuilder.Cylinder(size * 0.5f, 0.02f, 14), Matrix4x4.CreateTranslation(0f, 0.01f, 0f), Palette.Black);
         for (int i = 0; i < 5; i++)
             w.AddBox(new Vector3(MathF.Cos(i * 1.3f) * size * 0.3f, 0.04f, MathF.Sin(i * 1.3f) * size * 0.3f), new Vector3(0.12f, 0.06f, 0.1f), Palette.MineGrey);
-        Show(wreck, w.ToMesh("mine wreck"));
+        return w.ToMesh("mine wreck");
     }
 
-    public static void Rocket(GameObject rocket)
+    public static void Rocket(GameObject rocket) => Show(rocket, SharedMeshes.Get("rocket", RocketMesh));
+
+    static Mesh RocketMesh()
     {
         var b = new MeshBuilder();
         b.Append(MeshBuilder.Cylinder(0.13f, 1.1f, 12, Axis.Z), Matrix4x4.CreateTranslation(0f, 0.8f, 0f), Palette.Metal);
@@ -60,10 +80,12 @@ public static class HazardLook
         for (int i = 0; i < 4; i++)
             b.Append(MeshBuilder.Box(new Vector3(0.02f, 0.22f, 0.22f)), Matrix4x4.CreateRotationZ(i * MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.8f, -0.5f), Palette.Black);
         b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.12f), Palette.Wood);
-        Show(rocket, Half(b.ToMesh("rocket")));
+        return Half(b.ToMesh("rocket"));
     }
 
-    public static void Car(GameObject car)
+    public static void Car(GameObject car) => Show(car, SharedMeshes.Get("car", CarMesh));
+
+    static Mesh CarMesh()
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(1.9f, 0.6f, 4.2f), Palette.CarRed);
@@ -73,6 +95,6 @@ public static class HazardLook
         foreach (float x in new[] { -0.85f, 0.85f })
             foreach (float z in new[] { -1.35f, 1.35f })
                 b.Append(MeshBuilder.Cylinder(0.34f, 0.24f, 14, Axis.X), Matrix4x4.CreateTranslation(x, 0.34f, z), Palette.Rubber);
-        Show(car, Half(b.ToMesh("car")));
+        return Half(b.ToMesh("car"));
     }
 }

@@ -15,28 +15,30 @@ public static class RiderModel
 
     public sealed record Result(Transform Body, Animation Animation, Dictionary<string, Transform> Bones, GameObject Skin, Material ShirtMaterial);
 
-    /// <summary>Builds the body under <paramref name="body"/> (the object whose animation plays the clips).</summary>
-    public static Result Build(Transform body, bool fat)
+    /// <summary>
+    /// Builds the body under <paramref name="body"/> (the object whose animation plays the clips), dressed in
+    /// <paramref name="shirt"/> or a fresh shirt material of its own.
+    /// </summary>
+    public static Result Build(Transform body, bool fat, Material? shirt = null)
     {
         var build = fat ? RiderRig.Fat : RiderRig.Tall;
         var bones = RiderRig.Make(body, build, Seat);
         var skinObject = new GameObject(ObjectNames.bikerSkin, body);
-        var shirt = new Material(Color.white) { name = fat ? "fat rider" : "tall rider", mainTexture = RiderTextures.Shirts[0] };
+        shirt ??= new Material(Color.white) { name = fat ? "fat rider" : "tall rider", mainTexture = RiderTextures.Shirts[0] };
         skinObject.AddComponent<MeshRenderer>().material = shirt;
         var skin = skinObject.AddComponent<RigidSkin>();
         Dress(skin, bones, build, fat);
 
         if (fat)
         {
-            // The fat rider's extra body meshes: belly and jacket as their own named children.
+            // The fat rider's belly and jacket are named children of his spine, drawn as parts of his skin (so they
+            // hide with it and cost no draw of their own).
             var belly = new GameObject(ObjectNames.fatBikerSkin, bones[RiderRig.Spine]);
-            belly.AddComponent<MeshRenderer>().mesh = MeshBuilder.Sphere(0.24f, 8, 12, Palette.Jeans);
             belly.transform.localPosition = new Vector3(0f, 0.1f, 0.1f);
-            belly.GetComponent<MeshRenderer>()!.material = shirt;
+            skin.AddPart(belly.transform, MeshBuilder.Sphere(0.24f, 8, 12, Palette.Jeans), Matrix4x4.Identity);
             var jacket = new GameObject("biker_fat-022", bones[RiderRig.Spine1]);
-            jacket.AddComponent<MeshRenderer>().mesh = SkinAtlas.Map(MeshBuilder.Box(new Vector3(0.56f, 0.1f, 0.34f), Palette.Leather), false);
             jacket.transform.localPosition = new Vector3(0f, 0.26f, 0f);
-            jacket.GetComponent<MeshRenderer>()!.material = shirt;
+            skin.AddPart(jacket.transform, SkinAtlas.Map(MeshBuilder.Box(new Vector3(0.56f, 0.1f, 0.34f), Palette.Leather), false), Matrix4x4.Identity);
         }
 
         var anim = body.gameObject.AddComponent<Animation>();

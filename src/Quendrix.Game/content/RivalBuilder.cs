@@ -13,6 +13,13 @@ public static class RivalBuilder
 
     public sealed record Result(GameObject Left, GameObject Right);
 
+    /// <summary>
+    /// Rivals in the same shirt or paint share its material (nothing changes a rival's look once built), so their
+    /// bodies and bikes draw together.
+    /// </summary>
+    static readonly Lazy<Material[]> Shirts = new(() => RiderTextures.Shirts.Select(t => new Material(Color.white) { name = "rival " + t.name, mainTexture = t }).ToArray());
+    static readonly Lazy<Material[]> Paints = new(() => RiderTextures.BikePaints(harley: true).Select(t => new Material(Color.white) { name = "rival " + t.name, mainTexture = t }).ToArray());
+
     public static Result Build(float startZ)
     {
         var left = Rival(ObjectNames.leftRival, new Vector3(LeftX, 0f, startZ + 2.5f), shirt: 4);
@@ -35,10 +42,8 @@ public static class RivalBuilder
         var box = rider.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.95f, 0f);
         box.size = new Vector3(0.6f, 1.5f, 2.3f);
-        var model = RiderModel.Build(rider.transform, fat: true);
-        model.ShirtMaterial.mainTexture = RiderTextures.Shirts[shirt];
-        var bike = BikeModel.Build(rider.transform, harley: true, null, null);
-        bike.Paint.mainTexture = RiderTextures.BikePaints(harley: true)[shirt % 5];
+        var model = RiderModel.Build(rider.transform, fat: true, Shirts.Value[shirt]);
+        BikeModel.Build(rider.transform, harley: true, null, null, Paints.Value[shirt % 5]);
         model.Animation.Play(Clips.race, PlayMode.StopAll);
         return root;
     }

@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Quendrix.Engine;
 
-/// <summary>The opaque renderers of one camera pass that share a mesh and a material: drawn together, instanced when many.</summary>
-internal sealed class InstanceGroup(Mesh mesh, Material material)
+/// <summary>
+/// The opaque renderers of one camera pass that share an upload (the same mesh data) and a material: drawn
+/// together, instanced when many.
+/// </summary>
+internal sealed class InstanceGroup(GpuMeshCache.Entry gpu, Material material)
 {
-    public readonly Mesh Mesh = mesh;
+    public readonly GpuMeshCache.Entry Gpu = gpu;
     public readonly Material Material = material;
 
     /// <summary>Model matrices in Raylib's layout (transposed System.Numerics).</summary>

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Scenes;
+
+/// <summary>
+/// The renderer draws every object of one mesh and material together, so what the scene holds more of must not
+/// bring meshes or materials of its own: more rivals and hazards of the kinds already there add no pair, and a
+/// reload builds those kinds from the very meshes of the last load (nothing to build or upload again).
+/// </summary>
+public sealed class SharedLookTests
+{
+    /// <summary>Objects whose look is one mesh per kind, shared by every object of the kind.</summary>
+    static readonly string[] SharedKinds =
+        ["road", "rampSurface", "barrel", "smallMine", "smallMineWreck", "Mine", "MineWreck", "rocket", "car", "bike_body", "bike_crb", "WheelFL", "WheelRL", "frontWheel", "rearWheel"];
+
+    static Runtime Desert(int extraSets)
+    {
+        GameHarness.ResetProcessState();
+        Log.ResetCounters();
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        runtime.Scenes.Built += name =>
+        {
+            if (name != SceneNames.desert) return;
+            for (int k = 1; k <= extraSets; k++)
+            {
+                // Off the bike's lane and far apart, in the shirts the two rivals already wear.
+                float dz = 250f * k;
+                RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), shirt: k % 2 == 0 ? 4 : 1);
+                Hazards.Ramp(new Vector3(3.6f, 0f, Hazards.RampZ + dz));
+                Hazards.Barrel(new Vector3(3.6f, 0.28f, Hazards.BarrelZ + dz));
+                Hazards.Mine(Tags.smallMine, new Vector3(3.6f, 0f, Hazards.SmallMineZ + dz), 0.35f);
+                Hazards.Mine(Tags.Mine, new Vector3(3.6f, 0f, Hazards.MineZ + dz), 0.5f);
+                Hazards.Rocket(new Vector3(3.6f, 0f, Hazards.RocketZ + dz));
+                Hazards.Car(new Vector3(3.6f, 0f, Hazards.CarZ + dz));
+            }
+        };
+        GameSetup.StartLevel(runtime, 1);
+        return runtime;
+    }
+
+    static IEnumerable<MeshRenderer> Renderers(Runtime runtime) =>
+        runtime.World.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().Where(r => r.mesh is not null);
+
+    static HashSet<(Mesh, Material?)> Pairs(Runtime runtime) => Renderers(runtime).Select(r => (r.mesh!, r.material)).ToHashSet();
+
+    [Fact]
+    public void More_rivals_and_hazards_of_the_kinds_in_the_scene_add_no_mesh_or_material()
+    {
+        using var one = Desert(extraSets: 0);
+        var pairs = Pairs(one);
+        using var more = Desert(extraSets: 3);
+        var grown = Pairs(more);
+        Assert.True(Renderers(more).Count() > Renderers(one).Count() + 20, "the extra rivals and hazards were not built");
+        var byName = pairs.GroupBy(Name).ToDictionary(g => g.Key, g => g.Count());
+        var added = grown.GroupBy(Name).Where(g => g.Count() != byName.GetValueOrDefault(g.Key)).Select(g => $"{g.Key} {byName.GetValueOrDefault(g.Key)} -> {g.Count()}");
+        Assert.True(pairs.Count == grown.Count, $"{pairs.Count} mesh and material pairs grew to {grown.Count}: {string.Join(", ", added)}");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    static string Name((Mesh Mesh, Material? Material) pair) => pair.Mesh.name + " / " + pair.Material?.name;
+
+    [Fact]
+    public void A_reload_draws_the_shared_kinds_with_the_meshes_of_the_last_load()
+    {
+        using var runtime = Desert(extraSets: 1);
+        var before = SharedMeshes(runtime);
+        runtime.Scenes.LoadNow(SceneNames.desert);
+        var after = SharedMeshes(runtime);
+        Assert.Equal(SharedKinds.Order(), before.Keys.Order());
+        foreach (var kind in SharedKinds)
+        {
+            Assert.True(before[kind].Count == 1, $"{kind} is drawn from {before[kind].Count} meshes");
+            Assert.True(before[kind].SetEquals(after[kind]), $"{kind} has a new mesh after the reload");
+        }
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    static Dictionary<string, HashSet<Mesh>> SharedMeshes(Runtime runtime) =>
+        Renderers(runtime).Where(r => SharedKinds.Contains(r.gameObject.name))
+            .GroupBy(r => r.gameObject.name).ToDictionary(g => g.Key, g => g.Select(r => r.mesh!).ToHashSet());
+}
