@@ -147,6 +147,12 @@ public static class RagdollBuilder
                 for (int i = 0; i < riderSkin.PartCount; i++)
                 {
                     var (bone, mesh, offset) = riderSkin.GetPart(i);
+                    // A part on a child of a bone (the fat rider's belly and jacket) rides on that bone in the doll.
+                    while (!dollBones.ContainsKey(bone.gameObject.name) && bone.parent is { } up)
+                    {
+                        offset *= LocalMatrix(bone);
+                        bone = up;
+                    }
                     if (dollBones.TryGetValue(bone.gameObject.name, out var dollBone)) dollSkin.AddPart(dollBone, mesh, offset);
                 }
             if (riderSkinObject.GetComponent<MeshRenderer>()?.material is { } look && dollSkin.GetComponent<MeshRenderer>() is { } dollRenderer)
@@ -157,6 +163,9 @@ public static class RagdollBuilder
             for (int i = 0; i < bone.childCount; i++)
                 if (bone.GetChild(i) is var part && part.GetComponent<MeshRenderer>() is { mesh: { } mesh } && part.gameObject.activeSelf
                     && dollBones.TryGetValue(bone.gameObject.name, out var dollBone))
-                    dollSkin.AddPart(dollBone, mesh, Matrix4x4.CreateScale(part.localScale) * Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition));
+                    dollSkin.AddPart(dollBone, mesh, LocalMatrix(part));
     }
+
+    static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
 }
