@@ -202,8 +202,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Takes each live renderer's pose and world bounds once for all cameras, and keeps its GPU data alive (uploading
-    /// it when new, so nothing is uploaded later when it first comes into view).
+    /// Takes each live renderer's pose and world bounds once for all cameras, and keeps the GPU data of every renderer
+    /// in the scene alive, uploading it when new: nothing is uploaded later when it first comes into view or is shown
+    /// (a mine's wreck).
     /// </summary>
     void Prepare(RenderRegistry reg)
     {
@@ -212,7 +213,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.mesh is null || !r.isActiveAndEnabled) continue;
+            if (r.mesh is null) continue;
+            if (!r.isActiveAndEnabled)
+            {
+                meshes.Get(r.mesh, frame);
+                continue;
+            }
             r.drawWorld = r.transform.localToWorldMatrix;
             r.drawBounds = r.mesh.bounds.Transformed(r.drawWorld);
             live.Add(new Drawn(r, meshes.Get(r.mesh, frame)));
