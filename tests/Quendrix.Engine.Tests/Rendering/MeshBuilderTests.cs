@@ -15,6 +15,10 @@ public class MeshBuilderTests
         { "capsule y", MeshBuilder.Capsule(0.5f, 3f, 8), 54, 64, new Vector3(1, 3, 1) },
         { "capsule shorter than its caps", MeshBuilder.Capsule(0.5f, 0.4f, 8), 54, 48, new Vector3(1, 1, 1) },
         { "ramp to a point", MeshBuilder.Wedge(new Vector3(4, 1.5f, 8)), 18, 8, new Vector3(4, 1.5f, 8) },
+        { "bevelled box", MeshBuilder.BevelBox(new Vector3(2, 3, 4), 0.2f), 96, 44, new Vector3(2, 3, 4) },
+        { "bevel too big for the box", MeshBuilder.BevelBox(new Vector3(1, 0.2f, 1), 5f), 96, 44, new Vector3(1, 0.2f, 1) },
+        { "tapered prism", MeshBuilder.Prism(1f, 0.5f, 2f, 6), 72, 24, new Vector3(2, 2, 1.7320508f) },
+        { "faceted sphere", MeshBuilder.Faceted(MeshBuilder.Sphere(1.5f, 4, 8)), 144, 48, new Vector3(3, 3, 3) },
         { "ramp with a lip", MeshBuilder.Wedge(new Vector3(4, 2f, 8), 0.5f), 24, 12, new Vector3(4, 2f, 8) },
     };
 
