@@ -187,6 +187,7 @@ public sealed class MeshBuilder
             return s;
         }
         ReadOnlySpan<Vector2> quv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        ReadOnlySpan<Vector2> turned = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         Span<Vector3> q = stackalloc Vector3[4];
         for (int a = 0; a < 3; a++)
         {
@@ -199,7 +200,8 @@ public sealed class MeshBuilder
                 q[1] = At(Signs(a, sa, u, 1f, v, -1f), a);
                 q[2] = At(Signs(a, sa, u, 1f, v, 1f), a);
                 q[3] = At(Signs(a, sa, u, -1f, v, 1f), a);
-                mb.AddPolygon(q, n, quv, c);
+                // The texture stands upright on the sides and runs along x on top and bottom, as on a plain box.
+                mb.AddPolygon(q, n, a == 2 ? quv : turned, c);
                 if (b <= 0f) continue;
                 // The strips along v between this face and the faces across u: every pair of axes once, so each edge once.
                 for (float su = -1f; su <= 1f; su += 2f)
@@ -240,6 +242,22 @@ public sealed class MeshBuilder
         if (topRadius > 0f) b.Cap(topRadius, h, true, sides, c);
         if (bottomRadius > 0f) b.Cap(bottomRadius, -h, false, sides, c);
         return Faceted(Along(b, axis, "prism"));
+    }
+
+    /// <summary>
+    /// A faceted copy of <paramref name="mesh"/> whose width along x and z grows from 1 at its lowest point to
+    /// <paramref name="topX"/> and <paramref name="topZ"/> at its highest (a torso widening to the shoulders).
+    /// </summary>
+    public static Mesh Tapered(Mesh mesh, float topX, float topZ)
+    {
+        var v = (Vector3[])mesh.vertices.Clone();
+        float low = v.Length == 0 ? 0f : v.Min(p => p.Y), high = v.Length == 0 ? 0f : v.Max(p => p.Y);
+        for (int i = 0; i < v.Length; i++)
+        {
+            float t = high > low ? (v[i].Y - low) / (high - low) : 0f;
+            v[i] = new Vector3(v[i].X * (1f + (topX - 1f) * t), v[i].Y, v[i].Z * (1f + (topZ - 1f) * t));
+        }
+        return Faceted(new Mesh(v, mesh.triangles, mesh.normals, mesh.colors, mesh.uv) { name = mesh.name });
     }
 
     /// <summary>
