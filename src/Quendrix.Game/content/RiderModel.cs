@@ -39,10 +39,10 @@ public static class RiderModel
             var jacket = new GameObject("biker_fat-022", bones[RiderRig.Spine1]);
             jacket.transform.localPosition = new Vector3(0f, 0.26f, 0f);
             var vest = new MeshBuilder()
-                .Append(MeshBuilder.BevelBox(new Vector3(0.58f, 0.06f, 0.38f), 0.02f), Matrix4x4.Identity)
-                .Append(MeshBuilder.BevelBox(new Vector3(0.54f, 0.34f, 0.04f), 0.015f), Matrix4x4.CreateTranslation(0f, -0.17f, -0.17f))
-                .Append(MeshBuilder.BevelBox(new Vector3(0.16f, 0.36f, 0.04f), 0.015f), Matrix4x4.CreateTranslation(-0.2f, -0.17f, 0.18f))
-                .Append(MeshBuilder.BevelBox(new Vector3(0.16f, 0.36f, 0.04f), 0.015f), Matrix4x4.CreateTranslation(0.2f, -0.17f, 0.18f))
+                .Append(MeshBuilder.BevelBox(new Vector3(0.5f, 0.035f, 0.3f), 0.012f), Matrix4x4.CreateTranslation(0f, -0.02f, 0f))
+                .Append(MeshBuilder.BevelBox(new Vector3(0.5f, 0.32f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(0f, -0.18f, -0.16f))
+                .Append(MeshBuilder.BevelBox(new Vector3(0.14f, 0.34f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(-0.19f, -0.19f, 0.165f))
+                .Append(MeshBuilder.BevelBox(new Vector3(0.14f, 0.34f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(0.19f, -0.19f, 0.165f))
                 .ToMesh("vest");
             skin.AddPart(jacket.transform, SkinAtlas.Map(new MeshBuilder().Append(vest, Matrix4x4.Identity, Palette.Denim).ToMesh("vest"), false), Matrix4x4.Identity);
         }
