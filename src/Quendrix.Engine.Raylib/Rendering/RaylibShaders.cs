@@ -100,9 +100,9 @@ internal static class RaylibShaders
             if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 lit = base.rgb * (ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse);
-            vec3 rgb = mix(lit, base.rgb, unlit);
+            vec3 rgb = mix(lit, base.rgb, min(unlit, 1.0));
             float d = length(toEye) * fogDensity;
-            float fog = 1.0 - exp(-d * d);
+            float fog = unlit > 1.5 ? 0.0 : 1.0 - exp(-d * d);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }
         """;
