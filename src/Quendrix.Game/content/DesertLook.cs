@@ -14,6 +14,14 @@ public static class DesertLook
     /// <summary>Scenery is placed from its own seed, so changing it never shifts the game's chance.</summary>
     const int ScenerySeed = 20261223;
 
+    /// <summary>
+    /// The sky layer, built after everything else in the scene so it is drawn last of the solid things: only the
+    /// pixels nothing nearer covers are shaded for it. The sun's disc hangs low ahead and to the right, where the
+    /// riding view sees it; the light itself comes high from behind, so the rider's back and the road ahead are lit.
+    /// </summary>
+    public static void Sky() =>
+        SkyLayer.Build(new Vector3(MathF.Sin(25f * Mathf.Deg2Rad), MathF.Sin(7f * Mathf.Deg2Rad), MathF.Cos(25f * Mathf.Deg2Rad)));
+
     public static void Dress(GameObject road, GameObject sand, float length)
     {
         _ = road;
@@ -24,15 +32,12 @@ public static class DesertLook
         RenderSettings.ambientLight = Palette.Ambient;
         RenderSettings.skyColor = Palette.Horizon;
 
-        // Hazy afternoon sun from ahead and to the left, warm; the cool ambient gives every box a bluish side.
+        // Hazy afternoon sun, high from behind and to the right, warm; the cool ambient gives every box a bluish side.
         var sun = new GameObject("Directional Light");
         sun.transform.eulerAngles = new Vector3(40f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.color = Palette.Sun;
         light.intensity = 1.15f;
-        // The sun's disc hangs low ahead and to the right, where the riding view sees it: the light itself comes
-        // high from behind, so the rider's back and the road ahead are lit.
-        SkyLayer.Build(new Vector3(MathF.Sin(25f * Mathf.Deg2Rad), MathF.Sin(7f * Mathf.Deg2Rad), MathF.Cos(25f * Mathf.Deg2Rad)));
 
         var scenery = new GameObject("scenery");
         var roadMaterial = new Material(Color.white) { name = "road" };
@@ -91,10 +96,20 @@ public static class DesertLook
         var random = new SeededRandom(ScenerySeed + 1);
         float w = DesertWorld.RoadWidth;
         const float l = ChunkLength;
-        b.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(w, 0.1f, l), Palette.Asphalt);
-        // Darker tyre tracks in each lane.
-        foreach (float x in new[] { -2.9f, -1.6f, 0.3f, 1.6f, 2.9f })
-            b.AddBox(new Vector3(x, 0.001f, 0f), new Vector3(0.7f, 0.002f, l), Palette.AsphaltWorn);
+        // The asphalt's top in strips across the road, the worn tyre tracks of each lane among them, so no pixel of
+        // the road is drawn twice; then its two edges down to the shoulders.
+        float[] tracks = { -2.9f, -1.6f, 0.3f, 1.6f, 2.9f };
+        float from = -w / 2f;
+        ReadOnlySpan<Vector2> noUv = [];
+        foreach (float x in tracks)
+        {
+            Strip(b, from, x - 0.35f, l, Palette.Asphalt);
+            Strip(b, x - 0.35f, x + 0.35f, l, Palette.AsphaltWorn);
+            from = x + 0.35f;
+        }
+        Strip(b, from, w / 2f, l, Palette.Asphalt);
+        foreach (float side in new[] { -1f, 1f })
+            b.AddPolygon([new(side * w / 2f, 0f, -l / 2f), new(side * w / 2f, 0f, l / 2f), new(side * w / 2f, -0.1f, l / 2f), new(side * w / 2f, -0.1f, -l / 2f)], new Vector3(side, 0f, 0f), noUv, Palette.Asphalt);
         b.AddBox(new Vector3(-w / 2f - 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         b.AddBox(new Vector3(w / 2f + 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         b.AddBox(new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
@@ -108,7 +123,7 @@ public static class DesertLook
         for (float dz = -l / 2f + 1f; dz < l / 2f; dz += random.Range(2.5f, 6f))
         {
             float side = random.Range(0, 2) == 0 ? -1f : 1f;
-            b.AddBox(new Vector3(side * (w / 2f + random.Range(0.05f, 0.3f)), -0.008f, dz), new Vector3(random.Range(0.2f, 0.5f), 0.1f, random.Range(0.4f, 1.4f)), Palette.AsphaltWorn);
+            b.AddBox(new Vector3(side * (w / 2f + random.Range(0.05f, 0.3f)), -0.054f, dz), new Vector3(random.Range(0.2f, 0.5f), 0.1f, random.Range(0.4f, 1.4f)), Palette.AsphaltWorn);
         }
         // Zig-zag cracks and two patches of newer asphalt.
         int cracks = random.Range(6, 11);
@@ -138,12 +153,15 @@ public static class DesertLook
         return b.ToMesh("road chunk");
     }
 
+    /// <summary>A flat strip of the road's top from <paramref name="x0"/> to <paramref name="x1"/>, the chunk's length.</summary>
+    static void Strip(MeshBuilder b, float x0, float x1, float length, Color color) =>
+        b.AddPolygon([new(x0, 0f, -length / 2f), new(x1, 0f, -length / 2f), new(x1, 0f, length / 2f), new(x0, 0f, length / 2f)], Vector3.UnitY, [], color);
+
     /// <summary>Sand either side with faceted dunes, their crests lit and their lee in shadow.</summary>
     static Mesh SandChunk(SeededRandom random)
     {
         var b = new MeshBuilder();
         const float l = ChunkLength;
-        b.Append(MeshBuilder.Plane(600f, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(0f, -0.03f, 0f));
         for (int i = 0; i < 14; i++)
         {
             float side = random.Range(0, 2) == 0 ? -1f : 1f;
@@ -156,6 +174,8 @@ public static class DesertLook
             var m = Matrix4x4.CreateScale(rx, h, rz) * Matrix4x4.CreateRotationY(random.Range(-0.5f, 0.5f)) * Matrix4x4.CreateTranslation(x, -0.2f, z);
             b.Append(Dune, m, shade);
         }
+        // The flat sand last, so what the dunes cover of it is never shaded.
+        b.Append(MeshBuilder.Plane(600f, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(0f, -0.03f, 0f));
         return b.ToMesh("sand chunk");
     }
 

@@ -30,13 +30,20 @@ public sealed class SkyLayer : Behaviour
         if (Camera.main is { } cam) transform.position = cam.transform.position;
     }
 
-    /// <summary>Dome (16 round, 4 bands), sun disc with its glow, and the mountains: about 450 triangles.</summary>
+    /// <summary>Dome (16 round, 4 bands), sun disc with its glow, and the mountains: about 370 triangles.</summary>
     static Mesh Dome(Vector3 sunDirection)
     {
         var b = new MeshBuilder();
+        // What hangs in the sky first and the dome behind it last, so the dome's pixels behind them are never shaded.
+        var sun = Vector3.Normalize(sunDirection);
+        Disc(b, sun, Radius * 0.96f, 13f, Palette.Sun);
+        Disc(b, sun, Radius * 0.97f, 26f, Color.Lerp(Palette.Horizon, Palette.Sun, 0.55f));
+        Ridge(b, Radius * 0.9f, 0.05f, 7, Color.Lerp(Palette.Mountains, Palette.Horizon, 0.15f));
+        Ridge(b, Radius * 0.93f, 0.075f, 3, Color.Lerp(Palette.Mountains, Palette.Horizon, 0.45f));
         const int around = 16, bands = 4;
-        // Bands from a little below the horizon (hidden behind the ground's haze) to the top.
-        float[] heights = { -0.08f, 0.06f, 0.2f, 0.45f, 1f };
+        // Bands from a little above the horizon to the top: below that the camera's clear colour is the horizon's
+        // own (cheaper than shading it), and the gradient starts from it without a step.
+        float[] heights = { 0.05f, 0.14f, 0.3f, 0.6f, 1f };
         for (int i = 0; i < bands; i++)
             for (int j = 0; j < around; j++)
             {
@@ -46,7 +53,7 @@ public sealed class SkyLayer : Behaviour
                     float a = MathF.Tau * k / around;
                     return Radius * new Vector3(MathF.Cos(e) * MathF.Cos(a), MathF.Sin(e), MathF.Cos(e) * MathF.Sin(a));
                 }
-                Color C(int band) => Color.Lerp(Palette.Horizon, Palette.Sky, MathF.Pow(MathF.Max(0f, heights[band]), 0.6f));
+                Color C(int band) => Color.Lerp(Palette.Horizon, Palette.Sky, MathF.Pow((heights[band] - heights[0]) / (1f - heights[0]), 0.6f));
                 Vector3 p0 = P(i, j), p1 = P(i, j + 1), p2 = P(i + 1, j + 1), p3 = P(i + 1, j);
                 var n = -Vector3.Normalize(p0 + p2);
                 int a0 = b.AddVertex(p0, n, Vector2.Zero, C(i)), a1 = b.AddVertex(p1, n, Vector2.Zero, C(i));
@@ -55,11 +62,6 @@ public sealed class SkyLayer : Behaviour
                 Facing(b, a0, a1, a2, p0, p1, p2, n);
                 Facing(b, a0, a2, a3, p0, p2, p3, n);
             }
-        var sun = Vector3.Normalize(sunDirection);
-        Disc(b, sun, Radius * 0.97f, 26f, Color.Lerp(Palette.Horizon, Palette.Sun, 0.55f));
-        Disc(b, sun, Radius * 0.96f, 13f, Palette.Sun);
-        Ridge(b, Radius * 0.93f, 0.075f, 3, Color.Lerp(Palette.Mountains, Palette.Horizon, 0.45f));
-        Ridge(b, Radius * 0.9f, 0.05f, 7, Color.Lerp(Palette.Mountains, Palette.Horizon, 0.15f));
         return b.ToMesh("sky");
     }
 
