@@ -71,6 +71,19 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void A_tapered_box_widens_to_its_top_and_stays_flat_shaded_and_outward()
+    {
+        var m = MeshBuilder.Tapered(MeshBuilder.Box(new Vector3(2, 1, 1)), 1.5f, 1.2f);
+        float Width(float y) => m.vertices.Where(p => MathF.Abs(p.Y - y) < 1e-5f).Max(p => p.X) * 2f;
+        Assert.Equal(2f, Width(-0.5f), 3);
+        Assert.Equal(3f, Width(0.5f), 3);
+        AssertOutward("tapered box", m, Vector3.Zero);
+        // Flat: the three corners of every triangle share its normal.
+        for (int i = 0; i < m.triangles.Length; i += 3)
+            Assert.True(m.normals[m.triangles[i]] == m.normals[m.triangles[i + 1]] && m.normals[m.triangles[i]] == m.normals[m.triangles[i + 2]], $"triangle {i / 3} is not flat");
+    }
+
+    [Fact]
     public void Ramp_top_rises_along_plus_z()
     {
         var m = MeshBuilder.Wedge(new Vector3(2, 1, 4));
