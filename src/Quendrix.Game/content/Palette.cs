@@ -34,8 +34,6 @@ public static class Palette
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
     public static readonly Color Skin = Hex(0xE8B896);
     public static readonly Color Jeans = Hex(0x33456B);
-    public static readonly Color Leather = new(0.16f, 0.12f, 0.10f);
-    public static readonly Color Helmet = new(0.12f, 0.12f, 0.14f);
     public static readonly Color Barrel = new(0.75f, 0.22f, 0.12f);
     public static readonly Color Warning = new(0.98f, 0.80f, 0.10f);
     public static readonly Color MineGrey = new(0.30f, 0.32f, 0.28f);

@@ -44,7 +44,14 @@ public static class RiderModel
                 .Append(MeshBuilder.BevelBox(new Vector3(0.14f, 0.34f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(-0.19f, -0.19f, 0.165f))
                 .Append(MeshBuilder.BevelBox(new Vector3(0.14f, 0.34f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(0.19f, -0.19f, 0.165f))
                 .ToMesh("vest");
-            skin.AddPart(jacket.transform, SkinAtlas.Map(new MeshBuilder().Append(vest, Matrix4x4.Identity, Palette.Denim).ToMesh("vest"), false), Matrix4x4.Identity);
+            // A club patch on the back: a dark rocker over an amber badge, so the vest reads from behind.
+            var dressed = new MeshBuilder()
+                .Append(vest, Matrix4x4.Identity, Palette.Denim)
+                .Append(MeshBuilder.BevelBox(new Vector3(0.34f, 0.06f, 0.012f), 0.005f), Matrix4x4.CreateTranslation(0f, -0.07f, -0.18f), Palette.HalfShell)
+                .Append(MeshBuilder.Prism(0.08f, 0.08f, 0.012f, 8, Axis.Z), Matrix4x4.CreateTranslation(0f, -0.19f, -0.18f), Palette.Amber)
+                .Append(MeshBuilder.Prism(0.045f, 0.045f, 0.014f, 8, Axis.Z), Matrix4x4.CreateTranslation(0f, -0.19f, -0.181f), Palette.HalfShell)
+                .ToMesh("vest");
+            skin.AddPart(jacket.transform, SkinAtlas.Map(dressed, false), Matrix4x4.Identity);
         }
 
         var anim = body.gameObject.AddComponent<Animation>();
