@@ -95,14 +95,16 @@ internal static class RaylibShaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // The sky layer (unlit 2) is its own colour: no light, no fog.
+            if (unlit > 1.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 lit = base.rgb * (ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse);
-            vec3 rgb = mix(lit, base.rgb, min(unlit, 1.0));
+            vec3 rgb = mix(lit, base.rgb, unlit);
             float d = length(toEye) * fogDensity;
-            float fog = unlit > 1.5 ? 0.0 : 1.0 - exp(-d * d);
+            float fog = 1.0 - exp(-d * d);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }
         """;
