@@ -6,8 +6,10 @@ using Quendrix.Game;
 namespace Quendrix.Bench;
 
 /// <summary>
-/// Frame times of the real scene (or the scaled one) in a 1280x720 window: median, 95th percentile, draw calls, mesh groups and GPU
-/// mesh uploads per frame while riding, then the uploads of a restart.
+/// Frame times of the real scene (or the scaled one) in a 1280x720 window: median, 95th percentile, draw calls, triangles,
+/// mesh groups and GPU mesh uploads per frame while riding, then the uploads of a restart. Every game frame is followed
+/// by a floor frame in the same window (clear, as many draw calls of one lit box, present), and the game's median is
+/// given as a ratio to the floor's: the machines are shared and noisy, and the ratio holds where the times do not.
 /// </summary>
 public static class WindowBench
 {
@@ -33,6 +35,9 @@ public static class WindowBench
         GameSetup.StartLevel(runtime, level);
         runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         var times = new List<double>();
+        var floorTimes = new List<double>();
+        using var floor = new FloorFrame();
+        var tris = new List<int>();
         var calls = new List<int>();
         var groups = new List<int>();
         int steadyUploads = 0, steadyUploadsMax = 0, steadyFrames = 0;
@@ -43,10 +48,16 @@ public static class WindowBench
             window.BeginFrame();
             runtime.Frame();
             window.EndFrame();
+            double frame = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            floor.Draw(renderer.DrawCallsLastFrame);
+            double floorFrame = sw.Elapsed.TotalMilliseconds;
             if (i >= 60)
             {
-                times.Add(sw.Elapsed.TotalMilliseconds);
+                times.Add(frame);
+                floorTimes.Add(floorFrame);
                 calls.Add(renderer.DrawCallsLastFrame);
+                tris.Add(renderer.TrianglesLastFrame);
                 groups.Add(renderer.MeshGroupsLastFrame);
             }
             if (i >= SteadyFrom)
@@ -68,9 +79,13 @@ public static class WindowBench
             restartMax = Math.Max(restartMax, sw.Elapsed.TotalMilliseconds);
         }
         times.Sort();
+        floorTimes.Sort();
+        tris.Sort();
         calls.Sort();
         groups.Sort();
-        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
+        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; triangles per frame median {tris[tris.Count / 2]}, max {tris[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
+        double floorMedian = floorTimes[floorTimes.Count / 2];
+        Console.WriteLine($"window: scale {scale}: floor (clear, the same draw calls of one lit box, present) median {floorMedian:0.00} ms, p95 {floorTimes[(int)(floorTimes.Count * 0.95)]:0.00} ms; the game's median is {times[times.Count / 2] / floorMedian:0.00} times the floor's");
         Console.WriteLine($"window: scale {scale}: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart (longest frame {restartMax:0.0} ms); {renderer.GpuMeshCount} meshes on the GPU");
         return 0;
     }

@@ -52,7 +52,8 @@ internal sealed unsafe class LitProgram
 
     public void SendMaterial(Material mat)
     {
-        float u = mat.unlit ? 1f : 0f;
+        // 2 tells the shader to skip the fog as well as the light (the sky layer).
+        float u = mat.sky ? 2f : mat.unlit ? 1f : 0f;
         if (u != sentUnlit)
         {
             SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float);

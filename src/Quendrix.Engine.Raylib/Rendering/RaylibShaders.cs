@@ -95,6 +95,8 @@ internal static class RaylibShaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // The sky layer (unlit 2) is its own colour: no light, no fog.
+            if (unlit > 1.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;

@@ -21,6 +21,7 @@ public sealed class Material
         mainTextureScale = source.mainTextureScale;
         mainTextureOffset = source.mainTextureOffset;
         unlit = source.unlit;
+        sky = source.sky;
         transparent = source.transparent;
         doubleSided = source.doubleSided;
     }
@@ -35,6 +36,9 @@ public sealed class Material
 
     /// <summary>Full colour regardless of light (signs, lamps, sky things).</summary>
     public bool unlit { get; set; }
+
+    /// <summary>Unlit and untouched by fog: the sky and what hangs in it, already painted in the haze's colours.</summary>
+    public bool sky { get; set; }
 
     public bool transparent { get; set; }
 

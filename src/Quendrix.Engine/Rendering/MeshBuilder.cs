@@ -161,6 +161,133 @@ public sealed class MeshBuilder
         else v.Z = value;
     }
 
+    /// <summary>
+    /// A box of <paramref name="size"/> whose twelve edges are cut by <paramref name="bevel"/> (clamped to under half
+    /// the smallest side): six faces, twelve edge strips and eight corner triangles, 44 triangles, every face flat.
+    /// </summary>
+    public static Mesh BevelBox(Vector3 size, float bevel, Color? color = null)
+    {
+        var h = size * 0.5f;
+        float b = Math.Clamp(bevel, 0f, 0.49f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        Color32 c = color ?? Color.white;
+        var mb = new MeshBuilder();
+        // Where the face across axis a meets the corner of signs s.
+        Vector3 At(Vector3 s, int a)
+        {
+            var p = s * (h - new Vector3(b));
+            SetAxis(ref p, a, a == 0 ? s.X * h.X : a == 1 ? s.Y * h.Y : s.Z * h.Z);
+            return p;
+        }
+        static Vector3 Signs(int a, float sa, int u, float su, int v, float sv)
+        {
+            var s = Vector3.Zero;
+            SetAxis(ref s, a, sa);
+            SetAxis(ref s, u, su);
+            SetAxis(ref s, v, sv);
+            return s;
+        }
+        ReadOnlySpan<Vector2> quv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        ReadOnlySpan<Vector2> turned = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        Span<Vector3> q = stackalloc Vector3[4];
+        for (int a = 0; a < 3; a++)
+        {
+            int u = (a + 1) % 3, v = (a + 2) % 3;
+            for (float sa = -1f; sa <= 1f; sa += 2f)
+            {
+                var n = Vector3.Zero;
+                SetAxis(ref n, a, sa);
+                q[0] = At(Signs(a, sa, u, -1f, v, -1f), a);
+                q[1] = At(Signs(a, sa, u, 1f, v, -1f), a);
+                q[2] = At(Signs(a, sa, u, 1f, v, 1f), a);
+                q[3] = At(Signs(a, sa, u, -1f, v, 1f), a);
+                // The texture stands upright on the sides and runs along x on top and bottom, as on a plain box.
+                mb.AddPolygon(q, n, a == 2 ? quv : turned, c);
+                if (b <= 0f) continue;
+                // The strips along v between this face and the faces across u: every pair of axes once, so each edge once.
+                for (float su = -1f; su <= 1f; su += 2f)
+                {
+                    var en = Vector3.Zero;
+                    SetAxis(ref en, a, sa);
+                    SetAxis(ref en, u, su);
+                    q[0] = At(Signs(a, sa, u, su, v, -1f), a);
+                    q[1] = At(Signs(a, sa, u, su, v, 1f), a);
+                    q[2] = At(Signs(a, sa, u, su, v, 1f), u);
+                    q[3] = At(Signs(a, sa, u, su, v, -1f), u);
+                    mb.AddPolygon(q, en, quv, c);
+                }
+            }
+        }
+        if (b > 0f)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var s = new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
+                mb.AddPolygon([At(s, 0), At(s, 1), At(s, 2)], s, quv, c);
+            }
+        }
+        return mb.ToMesh("bevel box");
+    }
+
+    /// <summary>
+    /// A prism of <paramref name="sides"/> flat sides, <paramref name="height"/> along <paramref name="axis"/>, from
+    /// <paramref name="bottomRadius"/> at the −end to <paramref name="topRadius"/> at the + end (a tapered limb), capped.
+    /// </summary>
+    public static Mesh Prism(float bottomRadius, float topRadius, float height, int sides = 6, Axis axis = Axis.Y, Color? color = null)
+    {
+        sides = Math.Max(3, sides);
+        float h = height * 0.5f;
+        var b = new MeshBuilder();
+        Color32 c = color ?? Color.white;
+        b.Lathe([new(topRadius, h, 1f, 0f, 1f), new(bottomRadius, -h, 1f, 0f, 0f)], sides, c);
+        if (topRadius > 0f) b.Cap(topRadius, h, true, sides, c);
+        if (bottomRadius > 0f) b.Cap(bottomRadius, -h, false, sides, c);
+        return Faceted(Along(b, axis, "prism"));
+    }
+
+    /// <summary>
+    /// A faceted copy of <paramref name="mesh"/> whose width along x and z grows from 1 at its lowest point to
+    /// <paramref name="topX"/> and <paramref name="topZ"/> at its highest (a torso widening to the shoulders).
+    /// </summary>
+    public static Mesh Tapered(Mesh mesh, float topX, float topZ)
+    {
+        var v = (Vector3[])mesh.vertices.Clone();
+        float low = v.Length == 0 ? 0f : v.Min(p => p.Y), high = v.Length == 0 ? 0f : v.Max(p => p.Y);
+        for (int i = 0; i < v.Length; i++)
+        {
+            float t = high > low ? (v[i].Y - low) / (high - low) : 0f;
+            v[i] = new Vector3(v[i].X * (1f + (topX - 1f) * t), v[i].Y, v[i].Z * (1f + (topZ - 1f) * t));
+        }
+        return Faceted(new Mesh(v, mesh.triangles, mesh.normals, mesh.colors, mesh.uv) { name = mesh.name });
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="mesh"/> with every triangle on vertices of its own and the triangle's own normal, so
+    /// it shades flat (the low-poly look); colours and texture coordinates are kept.
+    /// </summary>
+    public static Mesh Faceted(Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var c = mesh.colors;
+        var t = mesh.uv;
+        var tri = mesh.triangles;
+        var b = new MeshBuilder();
+        for (int i = 0; i + 2 < tri.Length; i += 3)
+        {
+            Vector3 p0 = v[tri[i]], p1 = v[tri[i + 1]], p2 = v[tri[i + 2]];
+            var n = Vector3.Cross(p1 - p0, p2 - p0);
+            if (n.LengthSquared() < 1e-20f) continue;
+            n = Vector3.Normalize(n);
+            int first = b.VertexCount;
+            for (int k = 0; k < 3; k++)
+            {
+                int at = tri[i + k];
+                b.AddVertex(v[at], n, at < t.Length ? t[at] : Vector2.Zero, at < c.Length ? c[at] : Color32.White);
+            }
+            b.AddTriangle(first, first + 1, first + 2);
+        }
+        return b.ToMesh(mesh.name);
+    }
+
     /// <summary>A flat rectangle in the XZ plane at y = 0 facing +y, <paramref name="width"/> along x, <paramref name="length"/> along z.</summary>
     public static Mesh Plane(float width, float length, int segmentsX = 1, int segmentsZ = 1, Color? color = null)
     {

@@ -2,7 +2,7 @@ using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
-/// <summary>The lens of a gameplay camera: a field of view and a far plane the haze hides.</summary>
+/// <summary>The lens of a gameplay camera: a field of view and a far plane just past the sky.</summary>
 public static class CameraLook
 {
     public static Camera Dress(GameObject cam)
@@ -10,8 +10,9 @@ public static class CameraLook
         var c = cam.AddComponent<Camera>();
         c.fieldOfView = 60f;
         c.nearClipPlane = 0.1f;
-        c.farClipPlane = 450f;
-        c.backgroundColor = Palette.Sky;
+        // Just past the sky layer: everything nearer is drawn in front of it.
+        c.farClipPlane = 320f;
+        c.backgroundColor = Palette.Horizon;
         return c;
     }
 }

@@ -18,6 +18,7 @@ public static class CameraRig
         var cam = new GameObject(ObjectNames.MainCamera) { tag = Tags.MainCamera };
         cam.transform.position = bike.Root.transform.position + new Vector3(0f, 2f, -3f);
         CameraLook.Dress(cam);
+        cam.AddComponent<SpeedLens>();
         var follow = cam.AddComponent<camFollow>();
         follow.target = bike.CameraTarget;
         follow.player = bike.CameraTarget;

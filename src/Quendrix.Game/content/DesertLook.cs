@@ -14,21 +14,30 @@ public static class DesertLook
     /// <summary>Scenery is placed from its own seed, so changing it never shifts the game's chance.</summary>
     const int ScenerySeed = 20261223;
 
+    /// <summary>
+    /// The sky layer, built after everything else in the scene so it is drawn last of the solid things: only the
+    /// pixels nothing nearer covers are shaded for it. The sun's disc hangs low ahead and to the right, where the
+    /// riding view sees it; the light itself comes high from behind, so the rider's back and the road ahead are lit.
+    /// </summary>
+    public static void Sky() =>
+        SkyLayer.Build(new Vector3(MathF.Sin(25f * Mathf.Deg2Rad), MathF.Sin(7f * Mathf.Deg2Rad), MathF.Cos(25f * Mathf.Deg2Rad)));
+
     public static void Dress(GameObject road, GameObject sand, float length)
     {
         _ = road;
         _ = sand;
         RenderSettings.fog = true;
         RenderSettings.fogColor = Palette.Haze;
-        RenderSettings.fogDensity = 0.0085f;
+        RenderSettings.fogDensity = 0.006f;
         RenderSettings.ambientLight = Palette.Ambient;
-        RenderSettings.skyColor = Palette.Sky;
+        RenderSettings.skyColor = Palette.Horizon;
 
+        // Hazy afternoon sun, high from behind and to the right, warm; the cool ambient gives every box a bluish side.
         var sun = new GameObject("Directional Light");
-        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        sun.transform.eulerAngles = new Vector3(40f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.color = Palette.Sun;
-        light.intensity = 1.05f;
+        light.intensity = 1.15f;
 
         var scenery = new GameObject("scenery");
         var roadMaterial = new Material(Color.white) { name = "road" };
@@ -77,16 +86,30 @@ public static class DesertLook
         return go;
     }
 
-    /// <summary>Asphalt, worn tracks, shoulders, edge lines and dashed lane lines of one chunk (centred on the road).</summary>
+    /// <summary>
+    /// Asphalt, worn tracks, shoulders with a crumbled edge, edge lines, dashed lane lines (3 u on, 5 off), zig-zag
+    /// cracks, two patches and white posts every 25 u, all of one chunk (centred on the road), one mesh for every chunk.
+    /// </summary>
     static Mesh RoadChunk()
     {
         var b = new MeshBuilder();
+        var random = new SeededRandom(ScenerySeed + 1);
         float w = DesertWorld.RoadWidth;
         const float l = ChunkLength;
-        b.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(w, 0.1f, l), Palette.Asphalt);
-        // Darker tyre tracks in each lane.
-        foreach (float x in new[] { -2.9f, -1.6f, 0.3f, 1.6f, 2.9f })
-            b.AddBox(new Vector3(x, 0.001f, 0f), new Vector3(0.7f, 0.002f, l), Palette.AsphaltWorn);
+        // The asphalt's top in strips across the road, the worn tyre tracks of each lane among them, so no pixel of
+        // the road is drawn twice; then its two edges down to the shoulders.
+        float[] tracks = { -2.9f, -1.6f, 0.3f, 1.6f, 2.9f };
+        float from = -w / 2f;
+        ReadOnlySpan<Vector2> noUv = [];
+        foreach (float x in tracks)
+        {
+            Strip(b, from, x - 0.35f, l, Palette.Asphalt);
+            Strip(b, x - 0.35f, x + 0.35f, l, Palette.AsphaltWorn);
+            from = x + 0.35f;
+        }
+        Strip(b, from, w / 2f, l, Palette.Asphalt);
+        foreach (float side in new[] { -1f, 1f })
+            b.AddPolygon([new(side * w / 2f, 0f, -l / 2f), new(side * w / 2f, 0f, l / 2f), new(side * w / 2f, -0.1f, l / 2f), new(side * w / 2f, -0.1f, -l / 2f)], new Vector3(side, 0f, 0f), noUv, Palette.Asphalt);
         b.AddBox(new Vector3(-w / 2f - 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         b.AddBox(new Vector3(w / 2f + 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         b.AddBox(new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
@@ -96,29 +119,85 @@ public static class DesertLook
             b.AddBox(new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
             b.AddBox(new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
         }
+        // The asphalt's edge crumbles into the shoulder.
+        for (float dz = -l / 2f + 1f; dz < l / 2f; dz += random.Range(2.5f, 6f))
+        {
+            float side = random.Range(0, 2) == 0 ? -1f : 1f;
+            b.AddBox(new Vector3(side * (w / 2f + random.Range(0.05f, 0.3f)), -0.054f, dz), new Vector3(random.Range(0.2f, 0.5f), 0.1f, random.Range(0.4f, 1.4f)), Palette.AsphaltWorn);
+        }
+        // Zig-zag cracks and two patches of newer asphalt.
+        int cracks = random.Range(6, 11);
+        for (int i = 0; i < cracks; i++)
+        {
+            var at = new Vector3(random.Range(-w / 2f + 0.6f, w / 2f - 0.6f), 0.002f, random.Range(-l / 2f, l / 2f));
+            float heading = random.Range(-1.2f, 1.2f);
+            for (int k = 0; k < 4; k++)
+            {
+                float len = random.Range(0.4f, 1.1f);
+                heading += k % 2 == 0 ? 0.7f : -0.7f;
+                var dir = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+                b.Append(MeshBuilder.Box(new Vector3(0.04f, 0.003f, len)), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
+                at += dir * len;
+            }
+        }
+        for (int i = 0; i < 2; i++)
+            b.AddBox(new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
+        // Guide posts on both shoulders, white with a red reflector.
+        for (float dz = -l / 2f; dz < l / 2f; dz += 25f)
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = side * (w / 2f + 1.6f);
+                b.Append(MeshBuilder.BevelBox(new Vector3(0.12f, 0.8f, 0.12f), 0.02f), Matrix4x4.CreateTranslation(x, 0.4f, dz), Palette.LaneWhite);
+                b.AddBox(new Vector3(x, 0.68f, dz - 0.062f), new Vector3(0.08f, 0.1f, 0.004f), Palette.HazardRed);
+            }
         return b.ToMesh("road chunk");
     }
 
-    /// <summary>Sand either side with low dunes in a few shades.</summary>
+    /// <summary>A flat strip of the road's top from <paramref name="x0"/> to <paramref name="x1"/>, the chunk's length.</summary>
+    static void Strip(MeshBuilder b, float x0, float x1, float length, Color color) =>
+        b.AddPolygon([new(x0, 0f, -length / 2f), new(x1, 0f, -length / 2f), new(x1, 0f, length / 2f), new(x0, 0f, length / 2f)], Vector3.UnitY, [], color);
+
+    /// <summary>Sand either side with faceted dunes, their crests lit and their lee in shadow.</summary>
     static Mesh SandChunk(SeededRandom random)
     {
         var b = new MeshBuilder();
         const float l = ChunkLength;
-        b.Append(MeshBuilder.Plane(600f, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(0f, -0.03f, 0f));
         for (int i = 0; i < 14; i++)
         {
             float side = random.Range(0, 2) == 0 ? -1f : 1f;
             float x = side * random.Range(12f, 140f);
             float z = random.Range(-l / 2f, l / 2f);
             float rx = random.Range(6f, 22f), rz = random.Range(8f, 30f), h = random.Range(0.8f, 3.5f);
-            var shade = Color.Lerp(Palette.SandDark, Palette.SandLight, random.Range(0f, 1f));
-            var m = Matrix4x4.CreateScale(rx, h, rz) * Matrix4x4.CreateTranslation(x, -0.2f, z);
-            b.Append(MeshBuilder.Sphere(1f, 6, 10), m, shade);
+            // The dune carries its own colours; each is only a touch lighter or darker than the next.
+            float k = random.Range(0.94f, 1.04f);
+            var shade = new Color(k, k, k);
+            var m = Matrix4x4.CreateScale(rx, h, rz) * Matrix4x4.CreateRotationY(random.Range(-0.5f, 0.5f)) * Matrix4x4.CreateTranslation(x, -0.2f, z);
+            b.Append(Dune, m, shade);
         }
+        // The flat sand last, so what the dunes cover of it is never shaded.
+        b.Append(MeshBuilder.Plane(600f, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(0f, -0.03f, 0f));
         return b.ToMesh("sand chunk");
     }
 
-    /// <summary>Rocks, cacti, shrubs and telephone poles beside the road.</summary>
+    /// <summary>A low dune: a faceted dome whose crest is lighter and whose foot is in the dune shadow's colour.</summary>
+    static readonly Mesh Dune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 4, 9)), Palette.SandDark, Palette.SandLight);
+
+    /// <summary>A copy of <paramref name="mesh"/> coloured from <paramref name="low"/> at its foot to <paramref name="high"/> at its top.</summary>
+    static Mesh Shaded(Mesh mesh, Color low, Color high)
+    {
+        var v = mesh.vertices;
+        var colors = mesh.colors;
+        float bottom = v.Min(p => p.Y), top = v.Max(p => p.Y);
+        for (int i = 0; i < v.Length; i++)
+        {
+            float t = Math.Clamp((v[i].Y - bottom) / MathF.Max(1e-5f, top - bottom) * 2f - 1f, 0f, 1f);
+            colors[i] = Color.Lerp(low, high, t);
+        }
+        mesh.colors = colors;
+        return mesh;
+    }
+
+    /// <summary>Rocks, saguaros, shrubs, dry brush, a warning sign and telephone poles with sagging wires beside the road.</summary>
     static Mesh PropChunk(SeededRandom random)
     {
         var b = new MeshBuilder();
@@ -133,56 +212,168 @@ public static class DesertLook
             {
                 case 0: Cactus(b, new Vector3(x, 0f, z), random.Range(1.6f, 3.6f), random); break;
                 case 1: Rock(b, new Vector3(x, 0f, z), random.Range(0.5f, 2.2f), random); break;
-                case 2: Shrub(b, new Vector3(x, 0f, z), random.Range(0.4f, 0.9f)); break;
+                case 2: Shrub(b, new Vector3(x, 0f, z), random.Range(0.4f, 0.9f), random); break;
                 default: Rock(b, new Vector3(x, 0f, z), random.Range(0.3f, 0.8f), random); break;
             }
         }
-        // A telephone pole every 50 units on the right.
+        Sign(b, new Vector3((random.Range(0, 2) == 0 ? -1f : 1f) * (edge + 0.8f), 0f, random.Range(-l / 2f, l / 2f)));
+        // A telephone pole every 50 units on the right, two wires sagging to the next.
+        float poleX = edge + 3f;
         for (float z = -l / 2f; z < l / 2f; z += 50f)
         {
-            float x = edge + 3f;
-            b.Append(MeshBuilder.Cylinder(0.12f, 7f, 6), Matrix4x4.CreateTranslation(x, 3.5f, z), Palette.Wood);
-            b.AddBox(new Vector3(x, 6.6f, z), new Vector3(1.8f, 0.12f, 0.12f), Palette.Wood);
+            b.Append(MeshBuilder.Prism(0.13f, 0.11f, 7f, 6), Matrix4x4.CreateTranslation(poleX, 3.5f, z), Palette.Wood);
+            b.Append(MeshBuilder.BevelBox(new Vector3(1.8f, 0.12f, 0.12f), 0.03f), Matrix4x4.CreateTranslation(poleX, 6.6f, z), Palette.Wood);
+            foreach (float dx in new[] { -0.75f, 0.75f })
+                Wire(b, new Vector3(poleX + dx, 6.7f, z), new Vector3(poleX + dx, 6.7f, z + 50f), 0.9f);
         }
         return b.ToMesh("prop chunk");
     }
 
-    static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
+    /// <summary>A wire between two poles sagging by <paramref name="sag"/> in the middle, in six straight pieces.</summary>
+    static void Wire(MeshBuilder b, Vector3 from, Vector3 to, float sag)
     {
-        b.Append(MeshBuilder.Capsule(0.22f, height, 8), Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)), Palette.Cactus);
-        float armY = height * random.Range(0.4f, 0.65f);
-        b.Append(MeshBuilder.Capsule(0.14f, 0.9f, 6, Axis.X), Matrix4x4.CreateTranslation(at + new Vector3(0.45f, armY, 0f)), Palette.Cactus);
-        b.Append(MeshBuilder.Capsule(0.14f, 0.9f, 6), Matrix4x4.CreateTranslation(at + new Vector3(0.85f, armY + 0.4f, 0f)), Palette.Cactus);
-        if (random.Range(0, 2) == 0)
+        const int pieces = 6;
+        Vector3 At(int k)
         {
-            b.Append(MeshBuilder.Capsule(0.12f, 0.7f, 6, Axis.X), Matrix4x4.CreateTranslation(at + new Vector3(-0.38f, armY * 0.8f, 0f)), Palette.Cactus);
-            b.Append(MeshBuilder.Capsule(0.12f, 0.6f, 6), Matrix4x4.CreateTranslation(at + new Vector3(-0.7f, armY * 0.8f + 0.3f, 0f)), Palette.Cactus);
+            float t = k / (float)pieces;
+            return Vector3.Lerp(from, to, t) - new Vector3(0f, sag * 4f * t * (1f - t), 0f);
+        }
+        for (int k = 0; k < pieces; k++)
+        {
+            Vector3 p = At(k), q = At(k + 1);
+            var d = q - p;
+            float pitch = MathF.Atan2(-d.Y, d.Z);
+            b.Append(MeshBuilder.Box(new Vector3(0.03f, 0.03f, d.Length())), Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation((p + q) / 2f), Palette.Black);
         }
     }
 
-    static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
+    /// <summary>A warning diamond on a post, yellow with a dark border and a bar, facing the oncoming rider.</summary>
+    static void Sign(MeshBuilder b, Vector3 at)
     {
-        var m = Matrix4x4.CreateScale(size * random.Range(0.8f, 1.6f), size * random.Range(0.5f, 0.9f), size)
-            * Matrix4x4.CreateRotationY(random.Range(0f, 6.28f)) * Matrix4x4.CreateTranslation(at);
-        b.Append(MeshBuilder.Sphere(1f, 5, 7), m, Color.Lerp(Palette.RockDark, Palette.Rock, random.Range(0f, 1f)));
+        b.Append(MeshBuilder.Prism(0.05f, 0.05f, 2f, 6), Matrix4x4.CreateTranslation(at + new Vector3(0f, 1f, 0f)), Palette.Metal);
+        var face = Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 2.1f, -0.06f));
+        b.Append(MeshBuilder.Box(new Vector3(0.8f, 0.8f, 0.04f)), face, Palette.Black);
+        b.Append(MeshBuilder.Box(new Vector3(0.68f, 0.68f, 0.02f)), Matrix4x4.CreateTranslation(0f, 0f, -0.025f) * face, Palette.Warning);
+        b.Append(MeshBuilder.Box(new Vector3(0.08f, 0.3f, 0.01f)), Matrix4x4.CreateTranslation(at + new Vector3(0f, 2.14f, -0.1f)), Palette.Black);
+        b.Append(MeshBuilder.Box(new Vector3(0.08f, 0.08f, 0.01f)), Matrix4x4.CreateTranslation(at + new Vector3(0f, 1.92f, -0.1f)), Palette.Black);
     }
 
-    static void Shrub(MeshBuilder b, Vector3 at, float size) =>
-        b.Append(MeshBuilder.Sphere(size, 4, 6), Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at), Palette.Cactus * 0.8f);
+    /// <summary>A saguaro of six-sided prisms whose ribs alternate lighter and darker.</summary>
+    static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
+    {
+        var trunk = Ribbed(MeshBuilder.Prism(0.24f, 0.2f, height, 6, Axis.Y, Palette.Cactus));
+        var arm = Ribbed(MeshBuilder.Prism(0.14f, 0.13f, 1f, 6, Axis.Y, Palette.Cactus));
+        var elbow = Ribbed(MeshBuilder.Prism(0.14f, 0.14f, 1f, 6, Axis.X, Palette.Cactus));
+        b.Append(trunk, Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)));
+        b.Append(MeshBuilder.Prism(0.2f, 0.08f, 0.12f, 6, Axis.Y, Palette.Cactus), Matrix4x4.CreateTranslation(at + new Vector3(0f, height + 0.06f, 0f)));
+        float armY = height * random.Range(0.4f, 0.65f);
+        b.Append(elbow, Matrix4x4.CreateScale(0.7f, 1f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.45f, armY, 0f)));
+        b.Append(arm, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.8f, armY + 0.4f, 0f)));
+        if (random.Range(0, 2) == 0)
+        {
+            b.Append(elbow, Matrix4x4.CreateScale(0.55f, 0.85f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.38f, armY * 0.8f, 0f)));
+            b.Append(arm, Matrix4x4.CreateScale(0.85f, 0.6f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.66f, armY * 0.8f + 0.28f, 0f)));
+        }
+    }
 
-    /// <summary>Flat-topped mesas far off on both sides, seen through the haze.</summary>
+    /// <summary>A faceted prism's side faces shaded ±8% in turn (its caps as they are).</summary>
+    static Mesh Ribbed(Mesh prism)
+    {
+        var colors = prism.colors;
+        var normals = prism.normals;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            if (MathF.Abs(normals[i].Y) > 0.9f && MathF.Abs(normals[i].X) < 0.1f) continue;
+            float k = (i / 6) % 2 == 0 ? 1.08f : 0.92f;
+            colors[i] = Palette.Shade(colors[i], k);
+        }
+        prism.colors = colors;
+        return prism;
+    }
+
+    /// <summary>A rock: a faceted lump, each corner pushed in or out by up to 15%, darker at its foot.</summary>
+    static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
+    {
+        float seed = random.Range(0f, 100f);
+        var lump = MeshBuilder.Sphere(1f, 4, 7);
+        var v = lump.vertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            // Keyed by the corner's place, so the seam's twin corners move together and the lump stays closed.
+            float h = MathF.Sin(v[i].X * 12.9898f + v[i].Y * 78.233f + v[i].Z * 37.719f + seed) * 43758.5453f;
+            v[i] *= 1f + 0.15f * (2f * (h - MathF.Floor(h)) - 1f);
+        }
+        lump.vertices = v;
+        var shaded = Shaded(MeshBuilder.Faceted(lump), Palette.StrataBase, Color.Lerp(Palette.RockDark, Palette.Rock, random.Range(0f, 1f)));
+        var m = Matrix4x4.CreateScale(size * random.Range(0.8f, 1.6f), size * random.Range(0.5f, 0.9f), size)
+            * Matrix4x4.CreateRotationY(random.Range(0f, 6.28f)) * Matrix4x4.CreateTranslation(at);
+        b.Append(shaded, m);
+    }
+
+    static void Shrub(MeshBuilder b, Vector3 at, float size, SeededRandom random) =>
+        b.Append(MeshBuilder.Faceted(MeshBuilder.Sphere(size, 3, 6)), Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at),
+            random.Range(0, 3) == 0 ? Palette.DryBrush : Palette.Shrub);
+
+    /// <summary>
+    /// Mesas far off on both sides: an irregular six- to nine-sided foot rising in three strata, each a step in
+    /// from the one below, a light cap and a skirt of fallen rock round the foot; all of them one mesh.
+    /// </summary>
     static Mesh Mesas(SeededRandom random)
     {
         var b = new MeshBuilder();
-        for (int i = 0; i < 26; i++)
+        Color[] strata = { Palette.StrataBase, Palette.RockDark, Palette.Rock };
+        var cap = Color.Lerp(Palette.Rock, Palette.SandLight, 0.45f);
+        var talus = Color.Lerp(Palette.SandDark, Palette.StrataBase, 0.4f);
+        const int count = 16;
+        for (int i = 0; i < count; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * random.Range(160f, 260f);
-            float z = DesertWorld.RoadStartZ + i * 90f + random.Range(0f, 60f);
-            float w = random.Range(25f, 70f), h = random.Range(14f, 40f), d = random.Range(25f, 60f);
-            b.AddBox(new Vector3(x, h / 2f, z), new Vector3(w, h, d), Color.Lerp(Palette.RockDark, Palette.Rock, random.Range(0.2f, 0.8f)));
-            b.AddBox(new Vector3(x, h + 1.5f, z), new Vector3(w * 0.8f, 3f, d * 0.8f), Palette.Rock);
+            var centre = new Vector3(side * random.Range(110f, 220f), 0f, DesertWorld.RoadStartZ + i * 170f + random.Range(0f, 90f));
+            int sides = random.Range(6, 10);
+            float radius = random.Range(14f, 34f), height = random.Range(14f, 38f);
+            var ring = new Vector3[sides];
+            for (int k = 0; k < sides; k++)
+            {
+                float a = MathF.Tau * (k + random.Range(-0.25f, 0.25f)) / sides;
+                float r = radius * random.Range(0.75f, 1.15f);
+                ring[k] = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r * random.Range(0.7f, 1.1f));
+            }
+            float[] bandTop = { height * 0.38f, height * 0.72f, height };
+            float bottom = 0f, inset = 1f;
+            for (int band = 0; band < 3; band++)
+            {
+                float top = bandTop[band];
+                // The wall leans in a little; the next stratum starts a step further in (a ledge between them).
+                Wall(b, centre, ring, bottom, inset, top, inset * 0.97f, strata[band]);
+                if (band < 2) Wall(b, centre, ring, top, inset * 0.97f, top, inset * 0.97f * 0.92f, Palette.Shade(strata[band], 1.12f));
+                bottom = top;
+                inset *= 0.97f * 0.92f;
+            }
+            var capCorners = ring.Select(p => centre + p * (inset / 0.92f) + new Vector3(0f, height, 0f)).ToArray();
+            b.AddPolygon(capCorners, Vector3.UnitY, ReadOnlySpan<Vector2>.Empty, cap);
+            Wall(b, centre, ring, height * 0.1f, 1.02f, -0.5f, 1.4f, talus);
         }
         return b.ToMesh("mesas");
+    }
+
+    /// <summary>A band of quads round a ring from (<paramref name="y0"/>, scale <paramref name="s0"/>) to (<paramref name="y1"/>, <paramref name="s1"/>), facing out or up.</summary>
+    static void Wall(MeshBuilder b, Vector3 centre, Vector3[] ring, float y0, float s0, float y1, float s1, Color color)
+    {
+        Span<Vector3> q = stackalloc Vector3[4];
+        for (int k = 0; k < ring.Length; k++)
+        {
+            var p = ring[k];
+            var n = ring[(k + 1) % ring.Length];
+            q[0] = centre + p * s0 + new Vector3(0f, y0, 0f);
+            q[1] = centre + n * s0 + new Vector3(0f, y0, 0f);
+            q[2] = centre + n * s1 + new Vector3(0f, y1, 0f);
+            q[3] = centre + p * s1 + new Vector3(0f, y1, 0f);
+            // Walls face out, ledges up, the skirt out and up.
+            var outward = Vector3.Normalize(new Vector3((p + n).X, 0f, (p + n).Z)) + new Vector3(0f, 0.5f, 0f);
+            var face = Vector3.Cross(q[1] - q[0], q[3] - q[0]);
+            if (Vector3.Dot(face, outward) < 0f) face = -face;
+            if (face.LengthSquared() < 1e-8f) continue;
+            b.AddPolygon(q, face, ReadOnlySpan<Vector2>.Empty, color);
+        }
     }
 }

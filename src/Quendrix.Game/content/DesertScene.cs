@@ -42,5 +42,6 @@ public static class DesertScene
         Hazards.Build(StartX);
         FinishBuilder.Build(bike, views);
         BridgeBuilder.Build();
+        DesertLook.Sky();
     }
 }

@@ -5,37 +5,68 @@ namespace Quendrix.Game;
 /// <summary>The colours of the desert and its things, in one place so the scene looks of a piece.</summary>
 public static class Palette
 {
-    public static readonly Color Sky = new(0.86f, 0.74f, 0.58f);
-    public static readonly Color Haze = new(0.90f, 0.78f, 0.60f);
-    public static readonly Color Sun = new(1f, 0.93f, 0.80f);
-    public static readonly Color Ambient = new(0.42f, 0.38f, 0.36f);
-    public static readonly Color Sand = new(0.86f, 0.69f, 0.45f);
-    public static readonly Color SandDark = new(0.74f, 0.55f, 0.34f);
-    public static readonly Color SandLight = new(0.93f, 0.80f, 0.58f);
-    public static readonly Color Asphalt = new(0.24f, 0.23f, 0.23f);
-    public static readonly Color AsphaltWorn = new(0.30f, 0.29f, 0.28f);
-    public static readonly Color Shoulder = new(0.56f, 0.48f, 0.38f);
-    public static readonly Color LaneWhite = new(0.92f, 0.92f, 0.88f);
-    public static readonly Color LaneYellow = new(0.95f, 0.78f, 0.18f);
-    public static readonly Color Rock = new(0.62f, 0.40f, 0.28f);
-    public static readonly Color RockDark = new(0.46f, 0.29f, 0.21f);
-    public static readonly Color Cactus = new(0.32f, 0.48f, 0.24f);
-    public static readonly Color Wood = new(0.38f, 0.27f, 0.18f);
-    public static readonly Color Metal = new(0.55f, 0.56f, 0.58f);
-    public static readonly Color Chrome = new(0.80f, 0.82f, 0.85f);
-    public static readonly Color Rubber = new(0.08f, 0.08f, 0.08f);
-    public static readonly Color Black = new(0.10f, 0.10f, 0.11f);
+    /// <summary>A colour written as 0xRRGGBB.</summary>
+    public static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    /// <summary><paramref name="c"/> made darker or lighter by <paramref name="k"/>, its opacity kept.</summary>
+    public static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    public static readonly Color Sky = Hex(0x7FA3C4);
+    public static readonly Color Haze = Hex(0xEED3A6);
+    public static readonly Color Sun = Hex(0xFFE7C2);
+    public static readonly Color Ambient = Hex(0x5A6070);
+    public static readonly Color Sand = Hex(0xDBB073);
+    public static readonly Color SandDark = Hex(0xB27A4C);
+    public static readonly Color SandLight = Hex(0xEDCC94);
+    public static readonly Color Asphalt = Hex(0x3B3A3C);
+    public static readonly Color AsphaltWorn = Hex(0x4C4A47);
+    public static readonly Color Shoulder = Hex(0x8F7A61);
+    public static readonly Color LaneWhite = Hex(0xEBEBE0);
+    public static readonly Color LaneYellow = Hex(0xF2C72E);
+    public static readonly Color Rock = Hex(0xC98E5E);
+    public static readonly Color RockDark = Hex(0x9E6647);
+    public static readonly Color Cactus = Hex(0x527A3D);
+    public static readonly Color Wood = Hex(0x61452E);
+    public static readonly Color Metal = Hex(0x8C8F94);
+    public static readonly Color Chrome = Hex(0xE8EEF5);
+    public static readonly Color Rubber = Hex(0x1C1C1E);
+    public static readonly Color Black = Hex(0x1A1A1C);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
-    public static readonly Color Skin = new(0.87f, 0.66f, 0.52f);
-    public static readonly Color Jeans = new(0.20f, 0.27f, 0.42f);
-    public static readonly Color Leather = new(0.16f, 0.12f, 0.10f);
-    public static readonly Color Helmet = new(0.12f, 0.12f, 0.14f);
+    public static readonly Color Skin = Hex(0xE8B896);
+    public static readonly Color Jeans = Hex(0x33456B);
     public static readonly Color Barrel = new(0.75f, 0.22f, 0.12f);
     public static readonly Color Warning = new(0.98f, 0.80f, 0.10f);
     public static readonly Color MineGrey = new(0.30f, 0.32f, 0.28f);
     public static readonly Color RampWood = new(0.60f, 0.45f, 0.30f);
     public static readonly Color CarRed = new(0.70f, 0.12f, 0.10f);
-    public static readonly Color Glass = new(0.25f, 0.35f, 0.45f);
+    public static readonly Color Glass = Hex(0x2E3E50);
+    public static readonly Color Horizon = Hex(0xF0D4A6);
+    public static readonly Color Crack = Hex(0x2C2B2D);
+    public static readonly Color StrataBase = Hex(0x754A36);
+    public static readonly Color Mountains = Hex(0xB49A8C);
+    public static readonly Color Shrub = Hex(0x7D8446);
+    public static readonly Color DryBrush = Hex(0x9C7E52);
+    public static readonly Color DarkMetal = Hex(0x4D5247);
+    public static readonly Color ChromeDown = Hex(0x7A8290);
+    public static readonly Color Sidewall = Hex(0x2A2A2D);
+    public static readonly Color Glint = Hex(0x9FC4E0);
+    public static readonly Color SkinShade = Hex(0xC68A62);
+    public static readonly Color Headlamp = Hex(0xFFF3C4);
+    public static readonly Color TailLamp = Hex(0xD62A1E);
+    public static readonly Color HazardRed = Hex(0xBF381F);
+
+    // The tall rider: cream full-face helmet, oxblood leather with cream stripes, jeans, amber cuffs.
+    public static readonly Color Cream = Hex(0xE6E2D8);
+    public static readonly Color Oxblood = Hex(0x6B2E22);
+    public static readonly Color Amber = Hex(0xF2A93B);
+    // The fat rider: black half-shell, amber goggles, denim vest over a red check shirt, khaki, grey beard.
+    public static readonly Color HalfShell = Hex(0x1F1F24);
+    public static readonly Color Denim = Hex(0x4A6A94);
+    public static readonly Color CheckRed = Hex(0xA3261E);
+    public static readonly Color CheckDark = Hex(0x1E1A1A);
+    public static readonly Color Khaki = Hex(0x7A6A4A);
+    public static readonly Color Beard = Hex(0x8A7F74);
+
     public static readonly Color Shield = new(0.35f, 0.75f, 1f, 0.28f);
 
     public static readonly Color[] BikeColours =

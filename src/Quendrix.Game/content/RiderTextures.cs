@@ -30,21 +30,37 @@ public static class RiderTextures
         return n == 0 ? null : Shirts[n - 1];
     }
 
+    /// <summary>The band of a shirt texture the tall rider's leather jacket takes (the image's upper rows: v runs up from its foot).</summary>
+    public const float JacketLow = 0.53f, JacketHigh = 0.97f;
+    /// <summary>The band of a shirt texture the fat rider's check shirt takes (the image's lower rows).</summary>
+    public const float CheckLow = 0.03f, CheckHigh = 0.47f;
+
+    /// <summary>
+    /// Each shirt in both riders' cuts: the image's lower half a check shirt, its upper half a leather jacket with two
+    /// stripes, in the shirt's own two colours. The first shirt is each rider's own: oxblood leather with cream
+    /// stripes, and a red and black check.
+    /// </summary>
     static Texture MakeShirt(int n) => SkinAtlas.Make("shirt" + n, Size, (t, w) =>
     {
-        Color32 a = ShirtBase[n - 1], b = ShirtAccent[n - 1];
+        Color jacket = n == 1 ? Palette.Oxblood : ShirtBase[n - 1], stripe = n == 1 ? Palette.Cream : ShirtAccent[n - 1];
+        Color check = n == 1 ? Palette.CheckRed : ShirtBase[n - 1], line = n == 1 ? Palette.CheckDark : ShirtAccent[n - 1];
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < w; x++)
             {
-                bool accent = (n % 5) switch
+                Color c;
+                if (y < Size / 2)
                 {
-                    1 => (y / 6) % 2 == 0,                       // bands
-                    2 => ((x / 8) + (y / 8)) % 2 == 0,           // checks
-                    3 => x % 16 < 3,                             // pinstripes
-                    4 => Math.Abs(x - w / 2) < 6,                // racing stripe
-                    _ => y > Size - 14 || y < 6,                 // trim
-                };
-                t.SetPixel(x, y, accent ? b : a);
+                    // Leather: faint creases across, and two stripes that run down a sleeve's outside and the chest.
+                    bool onStripe = Math.Abs(x - w / 4) < 3 || Math.Abs(x - 3 * w / 4) < 3;
+                    c = onStripe ? stripe : Palette.Shade(jacket, y % 8 == 0 ? 0.9f : 1f);
+                }
+                else
+                {
+                    // A check: dark bands both ways, darker where they cross.
+                    bool across = (y / 4) % 3 == 0, down = (x / 4) % 3 == 0;
+                    c = across && down ? line : across || down ? Color.Lerp(check, line, 0.55f) : check;
+                }
+                t.SetPixel(x, y, c);
             }
     });
 

@@ -13,13 +13,17 @@ public static class SkinAtlas
     public const float PatternWidth = 0.75f;
     static readonly Vector2 White = new(0.9f, 0.5f);
 
-    /// <summary>A copy of the mesh whose texture coordinates land in the pattern or on the white.</summary>
-    public static Mesh Map(Mesh mesh, bool patterned)
+    /// <summary>
+    /// A copy of the mesh whose texture coordinates land in the pattern or on the white. A patterned part may take
+    /// only a band of the pattern's height, from <paramref name="bandLow"/> to <paramref name="bandHigh"/> (a shirt
+    /// texture holds one garment for each rider, one above the other).
+    /// </summary>
+    public static Mesh Map(Mesh mesh, bool patterned, float bandLow = 0f, float bandHigh = 1f)
     {
         var uv = new Vector2[mesh.vertexCount];
         var src = mesh.uv;
         for (int i = 0; i < uv.Length; i++)
-            uv[i] = patterned ? new Vector2((i < src.Length ? src[i].X : 0f) * PatternWidth, i < src.Length ? src[i].Y : 0f) : White;
+            uv[i] = patterned ? new Vector2((i < src.Length ? src[i].X : 0f) * PatternWidth, bandLow + (i < src.Length ? src[i].Y : 0f) * (bandHigh - bandLow)) : White;
         return new Mesh((Vector3[])mesh.vertices.Clone(), (int[])mesh.triangles.Clone(), (Vector3[])mesh.normals.Clone(), (Color32[])mesh.colors.Clone(), uv) { name = mesh.name };
     }
 

@@ -15,6 +15,10 @@ public class MeshBuilderTests
         { "capsule y", MeshBuilder.Capsule(0.5f, 3f, 8), 54, 64, new Vector3(1, 3, 1) },
         { "capsule shorter than its caps", MeshBuilder.Capsule(0.5f, 0.4f, 8), 54, 48, new Vector3(1, 1, 1) },
         { "ramp to a point", MeshBuilder.Wedge(new Vector3(4, 1.5f, 8)), 18, 8, new Vector3(4, 1.5f, 8) },
+        { "bevelled box", MeshBuilder.BevelBox(new Vector3(2, 3, 4), 0.2f), 96, 44, new Vector3(2, 3, 4) },
+        { "bevel too big for the box", MeshBuilder.BevelBox(new Vector3(1, 0.2f, 1), 5f), 96, 44, new Vector3(1, 0.2f, 1) },
+        { "tapered prism", MeshBuilder.Prism(1f, 0.5f, 2f, 6), 72, 24, new Vector3(2, 2, 1.7320508f) },
+        { "faceted sphere", MeshBuilder.Faceted(MeshBuilder.Sphere(1.5f, 4, 8)), 144, 48, new Vector3(3, 3, 3) },
         { "ramp with a lip", MeshBuilder.Wedge(new Vector3(4, 2f, 8), 0.5f), 24, 12, new Vector3(4, 2f, 8) },
     };
 
@@ -64,6 +68,19 @@ public class MeshBuilderTests
             for (int k = 0; k < 3; k++)
                 Assert.True(Vector3.Dot(n[t[i + k]], face) > 0f, $"{name}: normal of vertex {t[i + k]} opposes its face at {mid}");
         }
+    }
+
+    [Fact]
+    public void A_tapered_box_widens_to_its_top_and_stays_flat_shaded_and_outward()
+    {
+        var m = MeshBuilder.Tapered(MeshBuilder.Box(new Vector3(2, 1, 1)), 1.5f, 1.2f);
+        float Width(float y) => m.vertices.Where(p => MathF.Abs(p.Y - y) < 1e-5f).Max(p => p.X) * 2f;
+        Assert.Equal(2f, Width(-0.5f), 3);
+        Assert.Equal(3f, Width(0.5f), 3);
+        AssertOutward("tapered box", m, Vector3.Zero);
+        // Flat: the three corners of every triangle share its normal.
+        for (int i = 0; i < m.triangles.Length; i += 3)
+            Assert.True(m.normals[m.triangles[i]] == m.normals[m.triangles[i + 1]] && m.normals[m.triangles[i]] == m.normals[m.triangles[i + 2]], $"triangle {i / 3} is not flat");
     }
 
     [Fact]
