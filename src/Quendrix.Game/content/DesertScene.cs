@@ -20,6 +20,7 @@ public static class DesertScene
         new GameObject(ObjectNames.graphics).AddComponent<endlessmodeGraphics>();
         var world = DesertWorld.Build();
         var bike = BikeBuilder.Build(new Vector3(StartX, 0.05f, StartZ));
+        RivalBuilder.MarkPlayerBike(bike.Root);
         var rivals = RivalBuilder.Build(StartZ);
         var steering = bike.Root.GetComponent<tiltControl>()!;
         steering.leftBike = rivals.Left.transform;

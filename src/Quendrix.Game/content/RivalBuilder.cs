@@ -20,6 +20,21 @@ public static class RivalBuilder
     static readonly Lazy<Material[]> Shirts = new(() => RiderTextures.Shirts.Select(t => new Material(Color.white) { name = "rival " + t.name, mainTexture = t }).ToArray());
     static readonly Lazy<Material[]> Paints = new(() => RiderTextures.BikePaints(harley: true).Select(t => new Material(Color.white) { name = "rival " + t.name, mainTexture = t }).ToArray());
 
+    /// <summary>
+    /// Makes the player's bike what the rivals look for: a root named "bikeParent" above it (at the origin, so
+    /// the bike's own position is its world position), and its body on the rivals' probe layer, tagged "Player".
+    /// </summary>
+    public static void MarkPlayerBike(GameObject bike)
+    {
+        var parent = new GameObject(ObjectNames.bikeParent);
+        bike.transform.SetParent(parent.transform, worldPositionStays: true);
+        foreach (var box in bike.GetComponentsInChildren<BoxCollider>())
+        {
+            box.gameObject.layer = Layers.PlayerProbe;
+            box.gameObject.tag = Tags.Player;
+        }
+    }
+
     public static Result Build(float startZ)
     {
         var left = Rival(ObjectNames.leftRival, new Vector3(LeftX, 0f, startZ + 2.5f), shirt: 4);
