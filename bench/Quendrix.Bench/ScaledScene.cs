@@ -40,7 +40,7 @@ public static class ScaledScene
             {
                 int n = (k - 1) * 2 + side;
                 float z = DesertScene.StartZ + 2.5f + RivalSpacing * (n + 1);
-                RivalBuilder.Rival("benchRival" + n, new Vector3(RivalX + side * 0.4f, 0f, z), shirt: n % 10);
+                RivalBuilder.Rival("benchRival" + n, new Vector3(RivalX + side * 0.4f, 0f, z), tall: side == 1, leftBike: side == 0);
             }
             float dz = HazardSetSpacing * k;
             Hazards.Ramp(new Vector3(HazardX, 0f, Hazards.RampZ + dz));

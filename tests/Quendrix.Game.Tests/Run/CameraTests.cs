@@ -95,6 +95,7 @@ public sealed class CameraTests
     {
         using var run = GameHarness.RidingFree();
         var views = Views(run);
+        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
         run.RightRival.GetComponent<newLevelHarley>()!.itselfCrashed = true;
         views.oppoCrashCam();
         Assert.Equal(0.2f, Time.timeScale);
