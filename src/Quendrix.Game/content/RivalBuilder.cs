@@ -23,17 +23,23 @@ public static class RivalBuilder
 
     /// <summary>
     /// Makes the player's bike what the rivals look for: a root named "bikeParent" above it (at the origin, so
-    /// the bike's own position is its world position), and its body on the rivals' probe layer, tagged "Player".
+    /// the bike's own position is its world position), its body tagged "Player", and on the rivals' probe layer
+    /// the outline of bike and rider, from the wheels' height up, that their probes and kicks find. The outline
+    /// is a trigger that meets nothing, so it never changes how the bike rides or what it runs into.
     /// </summary>
     public static void MarkPlayerBike(GameObject bike)
     {
         var parent = new GameObject(ObjectNames.bikeParent);
         bike.transform.SetParent(parent.transform, worldPositionStays: true);
-        foreach (var box in bike.GetComponentsInChildren<BoxCollider>())
-        {
-            box.gameObject.layer = Layers.PlayerProbe;
-            box.gameObject.tag = Tags.Player;
-        }
+        foreach (var body in bike.GetComponentsInChildren<BoxCollider>()) body.gameObject.tag = Tags.Player;
+        var outline = Child(bike.transform, "rivalProbeOutline", Vector3.Zero).gameObject;
+        outline.layer = Layers.PlayerProbe;
+        outline.tag = Tags.Player;
+        var box = outline.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 0.8f, 0f);
+        box.size = new Vector3(0.6f, 1.3f, 2.5f);
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Layers.PlayerProbe, layer);
     }
 
     public static Result Build(float startZ)

@@ -97,7 +97,7 @@ public sealed class knockOutControl : Behaviour
         if (dz is < -Reach or > Reach) return;
         var side = left ? Vector3.UnitX : -Vector3.UnitX;
         var from = opponent.position + new Vector3(left ? 0.1f : -0.1f, 0.2f, 0f);
-        if (!Physics.Raycast(from, side, out hit, ProbeLength, layerMask, false) || !newLevelHarley.IsPlayerBike(hit.collider) || !attackOnce) return;
+        if (!Physics.Raycast(from, side, out hit, ProbeLength, layerMask, true) || !newLevelHarley.IsPlayerBike(hit.collider) || !attackOnce) return;
         attackOnce = false;
         isAttacking = true;
         Kick();
@@ -133,10 +133,10 @@ public sealed class knockOutControl : Behaviour
 
     bool MarkerHit(Transform? marker, float rel) =>
         marker is not null && rel >= -2.2f && rel <= 0.5f
-        && Physics.Raycast(marker.position, -Vector3.UnitY, out hit, MarkerRay, layerMask, false) && UnderPlayerRoot(hit.collider);
+        && Physics.Raycast(marker.position, -Vector3.UnitY, out hit, MarkerRay, layerMask, true) && UnderPlayerRoot(hit.collider);
 
     bool LegHit(Vector3 direction) =>
-        Physics.Raycast(leg!.position, direction, out hit, LegRay, layerMask, false) && UnderPlayerRoot(hit.collider);
+        Physics.Raycast(leg!.position, direction, out hit, LegRay, layerMask, true) && UnderPlayerRoot(hit.collider);
 
     bool UnderPlayerRoot(Collider? c) => c is not null && c.transform.root.gameObject.name.Contains(playername, StringComparison.Ordinal);
 

@@ -147,7 +147,7 @@ public sealed partial class newLevelHarley
 
     /// <summary>A short probe to one side that finds the player's bike.</summary>
     bool PlayerBlocks(Vector3 direction, float length) =>
-        Physics.Raycast(transform.position + new Vector3(0.1f, 0.2f, 0f), direction, out hit, length, layerMask, false) && IsPlayerBike(hit.collider);
+        Physics.Raycast(transform.position + new Vector3(0.1f, 0.2f, 0f), direction, out hit, length, layerMask, true) && IsPlayerBike(hit.collider);
 
     /// <summary>The player's bike as the rivals know it: a collider tagged "Player", or under the root "bikeParent".</summary>
     public static bool IsPlayerBike(Collider? collider) =>

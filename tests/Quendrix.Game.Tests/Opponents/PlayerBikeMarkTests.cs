@@ -12,7 +12,7 @@ public sealed class PlayerBikeMarkTests
     {
         using var run = GameHarness.RidingFree();
         var p = run.Bike.transform.position;
-        bool found = Physics.Raycast(p + new Vector3(side, 0.4f, 0f), new Vector3(-side, 0f, 0f), out var hit, 1.5f, 1 << Layers.PlayerProbe, false);
+        bool found = Physics.Raycast(p + new Vector3(side, 0.2f, 0f), new Vector3(-side, 0f, 0f), out var hit, 1.5f, 1 << Layers.PlayerProbe, true);
         Assert.True(found, "the probe on layer 9 saw nothing beside the bike");
         Assert.Contains(ObjectNames.bikeParent, hit.collider!.transform.root.gameObject.name);
         Assert.Equal(Tags.Player, hit.collider.gameObject.tag);
