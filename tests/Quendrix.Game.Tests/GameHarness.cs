@@ -113,6 +113,14 @@ public sealed class GameHarness : IDisposable
         return run;
     }
 
+    /// <summary>Riding free with both rivals in the chase (their start-up routine has run).</summary>
+    public static GameHarness Chasing(int level = 1)
+    {
+        var run = RidingFree(level);
+        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
+        return run;
+    }
+
     int NextFrame => Runtime.Clock.FrameCount;
 
     /// <summary>A key pressed for one frame and let go on the next.</summary>

@@ -5,14 +5,6 @@ namespace Quendrix.Game.Tests.Opponents;
 
 public sealed class RivalChaseTests
 {
-    /// <summary>Riding, with both rivals in the chase (their start-up routine has run).</summary>
-    static GameHarness Chasing()
-    {
-        var run = GameHarness.RidingFree();
-        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
-        return run;
-    }
-
     static newLevelHarley Chase(GameObject rival) => rival.GetComponent<newLevelHarley>()!;
 
     [Theory]
@@ -22,7 +14,7 @@ public sealed class RivalChaseTests
     [InlineData(-0.2f, 0f)] // all but level: nothing changes
     public void The_speed_rule_adds_torque_only_to_a_rival_more_than_3_behind(float dz, float torqueGain)
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.LeftRival);
         run.PlaceRival(run.LeftRival, -0.5f, dz);
         run.LeftRival.GetComponent<Rigidbody>()!.velocity = run.Body.velocity;
@@ -37,7 +29,7 @@ public sealed class RivalChaseTests
     [InlineData(false, -1f)]    // faster and never latched: sheds 2 of its own speed
     public void Once_latched_a_rival_ahead_always_takes_the_players_speed(bool latched, float share)
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.LeftRival);
         run.PlaceRival(run.LeftRival, -0.5f, 5f);
         var body = run.LeftRival.GetComponent<Rigidbody>()!;
@@ -57,7 +49,7 @@ public sealed class RivalChaseTests
     [InlineData(165f, 165f, -1f)]
     public void A_rival_more_than_170_ahead_is_put_back_130_ahead_with_torque_20(float ahead, float expectedAhead, float expectedTorque)
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.RightRival);
         run.PlaceRival(run.RightRival, 0.5f, ahead);
         chase.wheel_r!.motorTorque = 7f;
@@ -78,7 +70,7 @@ public sealed class RivalChaseTests
     [InlineData(false, 0.4f, 0f)]      // settled: between 0.3 and 0.47 nothing moves it
     public void Alongside_a_rival_nudges_toward_half_a_unit_beside_and_waits_before_the_next_nudge(bool playerOnMinusSide, float dx, float nudge)
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.LeftRival);
         run.LeftRival.GetComponent<newPlayerDetection>()!.enabled = false;
         chase.FollowPlayer = false;
@@ -103,7 +95,7 @@ public sealed class RivalChaseTests
     [Fact]
     public void A_skip_parks_both_rivals_100_behind_on_their_edge_lanes()
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         run.Find<heavyBikeTurnControls>().skipClicked = true;
         run.Frame();
         float z = run.Bike.transform.position.Z;
@@ -121,7 +113,7 @@ public sealed class RivalChaseTests
     [Fact]
     public void Costumes_cycle_through_all_five_looks_and_start_again()
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.LeftRival);
         var seen = new List<Texture?>();
         for (int i = 0; i < 6; i++)
@@ -148,7 +140,7 @@ public sealed class RivalChaseTests
     [InlineData(0.5f, true)]    // beside him: thrown off
     public void A_rival_running_into_a_barrel_falls_near_the_player_and_hops_past_away_from_him(float dz, bool falls)
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.LeftRival);
         run.LeftRival.GetComponent<newPlayerDetection>()!.enabled = false;
         var bike = run.Bike.transform.position;
@@ -170,7 +162,7 @@ public sealed class RivalChaseTests
     [InlineData(-0.2f, 1.5f)]   // the other way round: 0.5 left of it
     public void A_hurdle_ahead_is_passed_on_the_side_the_rival_already_leans_to(float offset, float passAt)
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.RightRival);
         run.RightRival.GetComponent<newPlayerDetection>()!.enabled = false;
         var bike = run.Bike.transform.position;
@@ -187,7 +179,7 @@ public sealed class RivalChaseTests
     [Fact]
     public void A_hurdle_with_no_room_either_side_sends_the_rival_5_back_onto_its_own_edge_lane()
     {
-        using var run = Chasing();
+        using var run = GameHarness.Chasing();
         var chase = Chase(run.RightRival);
         run.RightRival.GetComponent<newPlayerDetection>()!.enabled = false;
         var bike = run.Bike.transform.position;
@@ -208,8 +200,7 @@ public sealed class RivalChaseTests
     [InlineData(12, Tags.Mine)]
     public void In_the_mine_levels_a_rival_steers_round_the_mines(int level, string tag)
     {
-        using var run = GameHarness.RidingFree(level);
-        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
+        using var run = GameHarness.Chasing(level);
         var chase = Chase(run.LeftRival);
         run.LeftRival.GetComponent<newPlayerDetection>()!.enabled = false;
         var bike = run.Bike.transform.position;

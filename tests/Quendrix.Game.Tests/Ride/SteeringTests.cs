@@ -160,9 +160,8 @@ public sealed class SteeringTests
     [Fact]
     public void After_a_crash_the_rivals_drop_200_behind_and_come_back_20_ahead_5_seconds_later()
     {
-        using var run = GameHarness.RidingFree();
+        using var run = GameHarness.Chasing();
         var left = run.LeftRival.GetComponent<newLevelHarley>()!;
-        run.FramesUntil(() => left.FollowPlayer, 200, "the rivals in the chase");
         tiltControl.playerCrashed = true;
         run.Frame();
         float z = run.Bike.transform.position.Z;

@@ -93,9 +93,8 @@ public sealed class CameraTests
     [Fact]
     public void A_knock_off_while_a_rival_still_chases_returns_to_the_riding_view_without_the_crash_view()
     {
-        using var run = GameHarness.RidingFree();
+        using var run = GameHarness.Chasing();
         var views = Views(run);
-        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
         run.RightRival.GetComponent<newLevelHarley>()!.itselfCrashed = true;
         views.oppoCrashCam();
         Assert.Equal(0.2f, Time.timeScale);
