@@ -47,6 +47,15 @@ public sealed partial class newLevelHarley
         if (levelID is not (5 or 6) && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
     }
 
+    /// <summary>
+    /// A rival cannot steer through what it runs into (its x is held), so one still pressed against a hazard after
+    /// the contact's first step hops past it; otherwise a mine it does not fall on would hold it there for good.
+    /// </summary>
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (collision.collider.tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) Hop();
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.tag;

@@ -126,6 +126,20 @@ public sealed class RivalChaseTests
         Assert.Equal(1, chase.bikeCostume);
     }
 
+    /// <summary>
+    /// Puts a rival on the line x, dz from the player, riding straight on (its detection off, so it takes no side);
+    /// returns where the player is.
+    /// </summary>
+    static Vector3 OnLine(GameHarness run, newLevelHarley chase, float x, float dz)
+    {
+        chase.GetComponent<newPlayerDetection>()!.enabled = false;
+        var bike = run.Bike.transform.position;
+        chase.transform.position = new Vector3(x, 0.01f, bike.Z + dz);
+        chase.xPosition = x;
+        chase.playerAhead = false;
+        return bike;
+    }
+
     /// <summary>A box of the given tag standing on the rival's lane just ahead of it.</summary>
     static GameObject Block(string tag, Vector3 at)
     {
@@ -142,12 +156,8 @@ public sealed class RivalChaseTests
     {
         using var run = GameHarness.Chasing();
         var chase = Chase(run.LeftRival);
-        run.LeftRival.GetComponent<newPlayerDetection>()!.enabled = false;
-        var bike = run.Bike.transform.position;
         // Far enough across that the rival does not kick at the player meanwhile.
-        run.LeftRival.transform.position = new Vector3(0.3f, 0.01f, bike.Z + dz);
-        chase.xPosition = 0.3f;
-        chase.playerAhead = false;
+        var bike = OnLine(run, chase, 0.3f, dz);
         var body = run.LeftRival.GetComponent<Rigidbody>()!;
         body.velocity = new Vector3(0f, 0f, run.Body.velocity.Z + 15f);
         float startZ = run.LeftRival.transform.position.Z;
@@ -158,18 +168,29 @@ public sealed class RivalChaseTests
     }
 
     [Theory]
+    [InlineData(Tags.Mine)]
+    [InlineData(Tags.smallMine)]
+    [InlineData(Tags.rocket)]
+    public void A_hazard_a_rival_neither_falls_on_nor_hops_at_first_touch_does_not_hold_it(string tag)
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        var bike = OnLine(run, chase, 0.3f, -30f);
+        float blockZ = bike.Z - 28f;
+        Block(tag, new Vector3(0.3f, 0.3f, blockZ));
+        run.Frames(90);
+        Assert.True(run.LeftRival.transform.position.Z > blockZ + 1f, "the rival is still held at the " + tag);
+    }
+
+    [Theory]
     [InlineData(0.2f, 2.5f)]    // leaning to the +x side: passes 0.5 right of it
     [InlineData(-0.2f, 1.5f)]   // the other way round: 0.5 left of it
     public void A_hurdle_ahead_is_passed_on_the_side_the_rival_already_leans_to(float offset, float passAt)
     {
         using var run = GameHarness.Chasing();
         var chase = Chase(run.RightRival);
-        run.RightRival.GetComponent<newPlayerDetection>()!.enabled = false;
-        var bike = run.Bike.transform.position;
         // Off the player's line so that he never blocks the probes; the hurdle sits at x 1.
-        run.RightRival.transform.position = new Vector3(2f + offset, 0.01f, bike.Z - 60f);
-        chase.xPosition = 2f + offset;
-        chase.playerAhead = false;
+        var bike = OnLine(run, chase, 2f + offset, -60f);
         Block(Tags.newLevelHurdle, new Vector3(2f, 0.3f, bike.Z - 45f)).GetComponent<Collider>()!.isTrigger = true;
         run.Frame();
         Assert.True(chase.avoidCar, "no avoidance started");
@@ -181,12 +202,8 @@ public sealed class RivalChaseTests
     {
         using var run = GameHarness.Chasing();
         var chase = Chase(run.RightRival);
-        run.RightRival.GetComponent<newPlayerDetection>()!.enabled = false;
-        var bike = run.Bike.transform.position;
         // A hurdle at x 0.5: 0.5 to its -x side is off the road, and so is 0.4; the rival leans that way.
-        run.RightRival.transform.position = new Vector3(0.4f, 0.01f, bike.Z - 60f);
-        chase.xPosition = 0.4f;
-        chase.playerAhead = false;
+        var bike = OnLine(run, chase, 0.4f, -60f);
         Block(Tags.newLevelHurdle, new Vector3(0.5f, 0.3f, bike.Z - 45f)).GetComponent<Collider>()!.isTrigger = true;
         float z = run.RightRival.transform.position.Z;
         run.Frame();
@@ -202,11 +219,7 @@ public sealed class RivalChaseTests
     {
         using var run = GameHarness.Chasing(level);
         var chase = Chase(run.LeftRival);
-        run.LeftRival.GetComponent<newPlayerDetection>()!.enabled = false;
-        var bike = run.Bike.transform.position;
-        run.LeftRival.transform.position = new Vector3(3f, 0.01f, bike.Z - 60f);
-        chase.xPosition = 3f;
-        chase.playerAhead = false;
+        var bike = OnLine(run, chase, 3f, -60f);
         Block(tag, new Vector3(3.1f, 0.3f, bike.Z - 45f)).GetComponent<Collider>()!.isTrigger = true;
         run.Frame();
         Assert.True(chase.avoidCar, "no avoidance started");
