@@ -27,6 +27,9 @@ public sealed class AutoPlayer
     Transform? bike;
     /// <summary>The frame each rival's current kick was first seen, or -1 while he does not kick.</summary>
     readonly List<int> kickSeen = new();
+    /// <summary>Each rival's chase and fight, found at the scan.</summary>
+    readonly List<newLevelHarley?> rivalChases = new();
+    readonly List<knockOutControl?> rivalFights = new();
     int seenLoad = -1;
     int lastScan = -1000;
     Key held = Key.None;
@@ -67,6 +70,8 @@ public sealed class AutoPlayer
         hazards.Clear();
         rivals.Clear();
         kickSeen.Clear();
+        rivalChases.Clear();
+        rivalFights.Clear();
         bike = null;
         var objects = runtime.World.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -80,6 +85,8 @@ public sealed class AutoPlayer
             {
                 rivals.Add(go.transform);
                 kickSeen.Add(-1);
+                rivalChases.Add(go.GetComponent<newLevelHarley>());
+                rivalFights.Add(go.GetComponentInChildren<knockOutControl>());
             }
         }
     }
@@ -95,12 +102,12 @@ public sealed class AutoPlayer
         {
             var r = rivals[i];
             if (r.IsDestroyed) continue;
-            bool kicks = r.GetComponentInChildren<knockOutControl>()?.isAttacking ?? false;
+            bool kicks = rivalFights[i]?.isAttacking ?? false;
             if (!kicks) kickSeen[i] = -1;
             else if (kickSeen[i] < 0) kickSeen[i] = frame;
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > 1.2f) continue;
-            if (r.GetComponent<newLevelHarley>() is not { itselfCrashed: false, FollowPlayer: true }) continue;
+            if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
             bool kicking = kicks && frame - kickSeen[i] >= reaction;
             float side = MathF.Sign(dx);
             float target = Math.Clamp(r.position.X - side * (kicking ? DodgeGap : FightGap), Lanes[0], Lanes[^1]);
@@ -163,12 +170,13 @@ public sealed class AutoPlayer
             attackKey = Key.None;
         }
         if (attackKey != Key.None) return;
-        foreach (var r in rivals)
+        for (int i = 0; i < rivals.Count; i++)
         {
+            var r = rivals[i];
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (dz < -1f || dz > 1.5f) continue;
             // A rival's kick under way is dodged, not answered.
-            if (r.GetComponentInChildren<knockOutControl>()?.isAttacking ?? false) continue;
+            if (rivalFights[i]?.isAttacking ?? false) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));
