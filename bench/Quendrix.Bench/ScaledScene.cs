@@ -40,7 +40,12 @@ public static class ScaledScene
             {
                 int n = (k - 1) * 2 + side;
                 float z = DesertScene.StartZ + 2.5f + RivalSpacing * (n + 1);
-                RivalBuilder.Rival("benchRival" + n, new Vector3(RivalX + side * 0.4f, 0f, z), shirt: n % 10);
+                var rival = RivalBuilder.Rival("benchRival" + n, new Vector3(RivalX + side * 0.4f, 0f, z), tall: side == 1, leftBike: side == 0);
+                // They stand where they are put: only the scene's own two rivals chase and kick.
+                rival.GetComponent<newLevelHarley>()!.enabled = false;
+                rival.GetComponentInChildren<knockOutControl>()!.enabled = false;
+                rival.GetComponent<newPlayerDetection>()!.enabled = false;
+                rival.GetComponent<Rigidbody>()!.isKinematic = true;
             }
             float dz = HazardSetSpacing * k;
             Hazards.Ramp(new Vector3(HazardX, 0f, Hazards.RampZ + dz));

@@ -6,20 +6,30 @@ namespace Quendrix;
 
 /// <summary>
 /// Plays the game for --autoplay, through the same input a player gives (keys), never by writing game
-/// state: it looks down the road, holds left or right toward the lane clearest of hazards, punches or
-/// kicks a rival riding alongside, raises a saved shield when its shield is down, and closes the helmet offer
-/// when it has no helmet to spend.
+/// state: it looks down the road, holds left or right toward the lane clearest of hazards, closes in on a
+/// rival riding alongside while the road ahead is clear, punches or kicks him, swerves off when he kicks (late
+/// while it has taken no blow, at once after one, so a soak run sees both sides land and the rider lives),
+/// raises a saved shield when its shield is down, and closes the helmet offer when it has no helmet to spend.
 /// </summary>
 public sealed class AutoPlayer
 {
     static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
     static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
+    /// <summary>How close across it rides up to a rival to fight, and how far it swerves off from a kick.</summary>
+    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f, ClearRoad = 1f;
+    /// <summary>Frames a rider who has taken no blow yet needs to see a kick coming.</summary>
+    const int SlowReaction = 8;
 
     readonly List<InputEvent> events = new();
     readonly List<Transform> hazards = new();
     readonly List<Transform> rivals = new();
     Transform? bike;
+    /// <summary>The frame each rival's current kick was first seen, or -1 while he does not kick.</summary>
+    readonly List<int> kickSeen = new();
+    /// <summary>Each rival's chase and fight, found at the scan.</summary>
+    readonly List<newLevelHarley?> rivalChases = new();
+    readonly List<knockOutControl?> rivalFights = new();
     int seenLoad = -1;
     int lastScan = -1000;
     Key held = Key.None;
@@ -47,7 +57,7 @@ public sealed class AutoPlayer
         }
         if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
         var p = bike.position;
-        Steer(frame, p, ChooseLane(p));
+        Steer(frame, p, Fight(frame, p) ?? ChooseLane(p));
         Attack(frame, p);
         RaiseShield(runtime, frame);
         return events;
@@ -59,6 +69,9 @@ public sealed class AutoPlayer
         lastScan = frame;
         hazards.Clear();
         rivals.Clear();
+        kickSeen.Clear();
+        rivalChases.Clear();
+        rivalFights.Clear();
         bike = null;
         var objects = runtime.World.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -68,8 +81,61 @@ public sealed class AutoPlayer
             // The first bike by that name, as a search would find it.
             if (bike is null && go.name == ObjectNames.heavyBike) bike = go.transform;
             if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp) hazards.Add(go.transform);
-            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy))) rivals.Add(go.transform);
+            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy)))
+            {
+                rivals.Add(go.transform);
+                kickSeen.Add(-1);
+                rivalChases.Add(go.GetComponent<newLevelHarley>());
+                rivalFights.Add(go.GetComponentInChildren<knockOutControl>());
+            }
         }
+    }
+
+    /// <summary>
+    /// Where to ride to fight the nearest rival alongside: up to him, or away from his kick; none when no rival is
+    /// alongside or the road there is not clear.
+    /// </summary>
+    float? Fight(int frame, Vector3 bike)
+    {
+        int reaction = TakenABlow() ? 0 : SlowReaction;
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            var r = rivals[i];
+            if (r.IsDestroyed) continue;
+            bool kicks = rivalFights[i]?.isAttacking ?? false;
+            if (!kicks) kickSeen[i] = -1;
+            else if (kickSeen[i] < 0) kickSeen[i] = frame;
+            float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
+            if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > 1.2f) continue;
+            if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
+            bool kicking = kicks && frame - kickSeen[i] >= reaction;
+            float side = MathF.Sign(dx);
+            float target = Math.Clamp(r.position.X - side * (kicking ? DodgeGap : FightGap), Lanes[0], Lanes[^1]);
+            return HazardCost(target, bike) < ClearRoad ? target : null;
+        }
+        return null;
+    }
+
+    /// <summary>The rider on the bike has been knocked by a rival since he last got back on.</summary>
+    bool TakenABlow()
+    {
+        var drive = bike?.GetComponent<heavyBikeTurns>();
+        RiderController? rider = ActiveRider.Harley ? drive?.harleyBikescript : drive?.heavyBikeScript;
+        return (rider?.attackCount ?? 0) > 0;
+    }
+
+    float HazardCost(float lane, Vector3 bike)
+    {
+        float cost = 0f;
+        foreach (var h in hazards)
+        {
+            if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
+            float dz = h.position.Z - bike.Z;
+            if (dz < -1f || dz > LookAhead) continue;
+            float width = h.name == ObjectNames.Ramp ? 1.4f : HazardHalfWidth;
+            if (MathF.Abs(h.position.X - lane) < width) cost += 100f / MathF.Max(dz, 1f);
+        }
+        return cost;
     }
 
     float ChooseLane(Vector3 bike)
@@ -77,15 +143,7 @@ public sealed class AutoPlayer
         float best = bike.X, bestCost = float.MaxValue;
         foreach (float lane in Lanes)
         {
-            float cost = MathF.Abs(lane - bike.X) * 0.05f;
-            foreach (var h in hazards)
-            {
-                if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
-                float dz = h.position.Z - bike.Z;
-                if (dz < -1f || dz > LookAhead) continue;
-                float width = h.name == ObjectNames.Ramp ? 1.4f : HazardHalfWidth;
-                if (MathF.Abs(h.position.X - lane) < width) cost += 100f / MathF.Max(dz, 1f);
-            }
+            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -112,10 +170,13 @@ public sealed class AutoPlayer
             attackKey = Key.None;
         }
         if (attackKey != Key.None) return;
-        foreach (var r in rivals)
+        for (int i = 0; i < rivals.Count; i++)
         {
+            var r = rivals[i];
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (dz < -1f || dz > 1.5f) continue;
+            // A rival's kick under way is dodged, not answered.
+            if (rivalFights[i]?.isAttacking ?? false) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));

@@ -113,6 +113,14 @@ public sealed class GameHarness : IDisposable
         return run;
     }
 
+    /// <summary>Riding free with both rivals in the chase (their start-up routine has run).</summary>
+    public static GameHarness Chasing(int level = 1)
+    {
+        var run = RidingFree(level);
+        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
+        return run;
+    }
+
     int NextFrame => Runtime.Clock.FrameCount;
 
     /// <summary>A key pressed for one frame and let go on the next.</summary>
@@ -125,8 +133,8 @@ public sealed class GameHarness : IDisposable
     public InputEvent Down(float x, float y, int id = 0) => InputEvent.TouchDown(NextFrame, id, x, y);
     public InputEvent Up(float x, float y, int id = 0) => InputEvent.TouchUp(NextFrame, id, x, y);
 
-    public GameObject LeftRival => Object("leftBike (heavybike endless)");
-    public GameObject RightRival => Object("rightBike (heavybike endless)");
+    public GameObject LeftRival => Object(ObjectNames.leftRival);
+    public GameObject RightRival => Object(ObjectNames.rightRival);
 
     /// <summary>Puts a rival at an offset from the bike (x across, z along the road).</summary>
     public void PlaceRival(GameObject rival, float dx, float dz = 0f)

@@ -20,6 +20,7 @@ public static class DesertScene
         new GameObject(ObjectNames.graphics).AddComponent<endlessmodeGraphics>();
         var world = DesertWorld.Build();
         var bike = BikeBuilder.Build(new Vector3(StartX, 0.05f, StartZ));
+        RivalBuilder.MarkPlayerBike(bike.Root);
         var rivals = RivalBuilder.Build(StartZ);
         var steering = bike.Root.GetComponent<tiltControl>()!;
         steering.leftBike = rivals.Left.transform;
@@ -30,6 +31,7 @@ public static class DesertScene
         var views = mainCamera.GetComponent<PhycamViews>()!;
         views.leftbike = steering.leftbikeScript;
         views.rightbike = steering.rightbikeScript;
+        foreach (var rival in new[] { rivals.Left, rivals.Right }) rival.GetComponent<newLevelCrashed>()!.mainCam = views;
         foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
             rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
         CrashEffectsBuilder.Build(bike, mainCamera.GetComponent<cameraShake>()!);

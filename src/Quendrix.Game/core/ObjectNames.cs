@@ -48,8 +48,8 @@ public static class ObjectNames
     public const string opponentFatguy = "opponentFatguy";
     public const string opponentTallguys = "opponentTallguys";
     public const string heavybikeEndless = "heavybike endless";
-    public const string leftRival = "leftBike (heavybike endless)";
-    public const string rightRival = "rightBike (heavybike endless)";
+    public const string leftRival = "leftBike (heavybike endless) opponentFatguy";
+    public const string rightRival = "rightBike (heavybike endless) opponentTallguys";
     /// <summary>The player's bike root as the rivals' probes know it.</summary>
     public const string bikeParent = "bikeParent";
 }

@@ -61,6 +61,11 @@ public static class StoreKeys
     public static readonly IntKey boostTimerUsed = new("boost/timerUsed");
     public static readonly IntKey helmetUsed = new("helmetUsed");
     public static readonly IntKey shieldUsed = new("shieldUsed");
+    /// <summary>Rivals knocked off by kick, punch, bat or missile; the axe and the guns have their own.</summary>
+    public static readonly IntKey totalOpponentCrashed = new("totalOpponentCrashed");
+    public static readonly IntKey OpponentCrashedUsingAxe = new("OpponentCrashedUsingAxe");
+    public static readonly IntKey OpponentCrashedUsingPistol = new("OpponentCrashedUsingPistol");
+    public static readonly IntKey OpponentCrashedUsingShotgun = new("OpponentCrashedUsingShotgun");
 
     // ---- Rewarded-video hand-off ----
     /// <summary>"true" when the host reported a finished rewarded video.</summary>

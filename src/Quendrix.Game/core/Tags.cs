@@ -6,6 +6,8 @@ public static class Tags
     public const string Untagged = "Untagged";
     /// <summary>The player's bike root.</summary>
     public const string Player = "Player";
+    /// <summary>The player's attack colliders (fists, feet, weapons) that a rival's trigger takes hits from.</summary>
+    public const string PlayerAttack = "PlayerAttack";
     public const string MainCamera = "MainCamera";
     /// <summary>The finish arch; a tag containing it ends the level.</summary>
     public const string Finish = "Finish";

@@ -30,7 +30,7 @@ public sealed class ShieldRim : Behaviour
     protected override void Start()
     {
         look = GetComponent<MeshRenderer>();
-        drive ??= transform.root.GetComponent<heavyBikeTurns>();
+        drive ??= GetComponentInParent<heavyBikeTurns>();
         lastCharges = drive?.shieldCounter ?? 0;
     }
 

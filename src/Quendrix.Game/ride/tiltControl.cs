@@ -153,6 +153,8 @@ public sealed partial class tiltControl : Behaviour
         float bikeZ = Root.position.Z;
         Park(leftBike, 1f, bikeZ + 20f);
         Park(rightBike, 4.5f, bikeZ + 20f);
+        leftBike?.GetComponent<newLevelCrashed>()?.ResetHealth();
+        rightBike?.GetComponent<newLevelCrashed>()?.ResetHealth();
     }
 
     void Follow(bool on)

@@ -47,7 +47,7 @@ public sealed partial class endlessmodeGraphics
     public void revivePlayer()
     {
         canvas?.SetActive(true);
-        var rp = GameObject.FindWithTag(Tags.Player)?.transform.root.GetComponent<revivePlayer>() ?? reviver;
+        var rp = GameObject.FindWithTag(Tags.Player)?.GetComponent<revivePlayer>() ?? reviver;
         rp?.ShowRevivalPanel();
         if (StoreKeys.helmets.Get() <= 0) rp?.revival();
         else rp?.FocusRevive();

@@ -107,8 +107,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
         lastframetime = Time.realtimeSinceStartup;
     }
 
-    /// <summary>The bike's root: distance counts from where it started.</summary>
-    Transform? BikeRoot => player?.root;
+    /// <summary>The bike (the rider's parent): distance counts from where it started.</summary>
+    Transform? BikeRoot => bike?.transform ?? player?.parent;
 
     /// <summary>The run's distance in km so far.</summary>
     public float Km => WholeDistanceCovered / 1000f;

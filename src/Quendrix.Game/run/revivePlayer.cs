@@ -89,8 +89,7 @@ public sealed class revivePlayer : Behaviour
         RevivalPanel?.SetActive(false);
         bundlePanel?.SetActive(false);
 
-        var root = transform.root;
-        root.position += new Vector3(0f, 0f, ReviveAhead);
+        transform.position += new Vector3(0f, 0f, ReviveAhead);
 
         endlessmodeGraphics.gameMode = endlessmodeGraphics.Idle;
         if (imageRefill is not null)
@@ -135,7 +134,7 @@ public sealed class revivePlayer : Behaviour
 
     void PlaceRivals(float behind)
     {
-        float z = transform.root.position.Z - behind;
+        float z = transform.position.Z - behind;
         if (leftBike?.root is { } l) l.position = new Vector3(LeftRivalX, l.position.Y, z);
         if (rightBike?.root is { } r) r.position = new Vector3(RightRivalX, r.position.Y, z);
     }

@@ -20,6 +20,7 @@ public static class KnownUndefinedNames
     {
         new(RegistryKind.Tag, Tags.Gangster, "the roadside gangsters"),
         new(RegistryKind.Tag, Tags.gangsterAttack, "the gangsters' weapons"),
+        new(RegistryKind.Tag, Tags.PlayerAttack, "the player's weapon colliders, which the rivals take trigger hits from"),
         new(RegistryKind.Tag, Tags.newLevelHurdle, "the solid hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdle, "the road hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdles, "the road hurdles of the later levels"),
@@ -28,9 +29,6 @@ public static class KnownUndefinedNames
         new(RegistryKind.Object, ObjectNames.barrierHurdle, "the barrier hurdles of the later levels"),
         new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
         new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
-        new(RegistryKind.Object, ObjectNames.opponentTallguys, "the tall rival biker"),
-        new(RegistryKind.Object, ObjectNames.bikeParent, "the rival bikers' probes, which know the player's bike root by it (the root must carry it in its name when they land)"),
-        new(RegistryKind.Layer, "9", "the rival bikers' probes, which see the player bike's colliders on it"),
         new(RegistryKind.StoreKey, StoreKeys.boosts.Name, "the main menu's first-start values, the boost pick-up and the boost button"),
         new(RegistryKind.StoreKey, StoreKeys.bikeColor.Name, "the garage's colour choice"),
         new(RegistryKind.StoreKey, StoreKeys.shirtColor.Name, "the garage's shirt choice"),

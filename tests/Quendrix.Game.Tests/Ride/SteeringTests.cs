@@ -160,13 +160,14 @@ public sealed class SteeringTests
     [Fact]
     public void After_a_crash_the_rivals_drop_200_behind_and_come_back_20_ahead_5_seconds_later()
     {
-        using var run = GameHarness.RidingFree();
+        using var run = GameHarness.Chasing();
         var left = run.LeftRival.GetComponent<newLevelHarley>()!;
         tiltControl.playerCrashed = true;
         run.Frame();
         float z = run.Bike.transform.position.Z;
-        Assert.Equal(-3.8f, run.LeftRival.transform.position.X, 3);
-        Assert.Equal(8.4f, run.RightRival.transform.position.X, 3);
+        // Parked off the road; in the same frame the rivals start edging back toward their lanes (a tenth of the way).
+        Assert.InRange(run.LeftRival.transform.position.X, -3.8f, -3.2f);
+        Assert.InRange(run.RightRival.transform.position.X, 7.9f, 8.4f);
         Assert.InRange(run.LeftRival.transform.position.Z, z - 201f, z - 199f);
         Assert.False(left.FollowPlayer);
         Assert.False(tiltControl.playerCrashed);
@@ -175,8 +176,8 @@ public sealed class SteeringTests
         run.Frames(3);
         Assert.True(left.FollowPlayer);
         z = run.Bike.transform.position.Z;
-        Assert.Equal(1f, run.LeftRival.transform.position.X, 3);
-        Assert.Equal(4.5f, run.RightRival.transform.position.X, 3);
+        Assert.Equal(1f, run.LeftRival.transform.position.X, 1);
+        Assert.Equal(4.5f, run.RightRival.transform.position.X, 1);
         Assert.InRange(run.RightRival.transform.position.Z, z + 19f, z + 21f);
     }
 
@@ -188,10 +189,10 @@ public sealed class SteeringTests
         run.Frames(10);
         heavyBikeTurns.boostbool = false;
         run.Frame();
-        Assert.Equal(-5f, run.LeftRival.transform.position.X, 3);
-        Assert.Equal(9f, run.RightRival.transform.position.X, 3);
+        Assert.InRange(run.LeftRival.transform.position.X, -5f, -4.3f);
+        Assert.InRange(run.RightRival.transform.position.X, 8.4f, 9f);
         run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 100, "the rivals back");
-        Assert.Equal(1f, run.LeftRival.transform.position.X, 3);
+        Assert.Equal(1f, run.LeftRival.transform.position.X, 1);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class CameraTests
     [Fact]
     public void A_knock_off_while_a_rival_still_chases_returns_to_the_riding_view_without_the_crash_view()
     {
-        using var run = GameHarness.RidingFree();
+        using var run = GameHarness.Chasing();
         var views = Views(run);
         run.RightRival.GetComponent<newLevelHarley>()!.itselfCrashed = true;
         views.oppoCrashCam();

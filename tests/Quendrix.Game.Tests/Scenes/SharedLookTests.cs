@@ -26,7 +26,7 @@ public sealed class SharedLookTests
             {
                 // Off the bike's lane and far apart, in the shirts the two rivals already wear.
                 float dz = 250f * k;
-                RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), shirt: k % 2 == 0 ? 4 : 1);
+                RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), tall: k % 2 == 0, leftBike: k % 2 == 1);
                 Hazards.Ramp(new Vector3(3.6f, 0f, Hazards.RampZ + dz));
                 Hazards.Barrel(new Vector3(3.6f, 0.28f, Hazards.BarrelZ + dz));
                 Hazards.Mine(Tags.smallMine, new Vector3(3.6f, 0f, Hazards.SmallMineZ + dz), 0.35f);

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+// Running into things, falling, and coming back.
+public sealed partial class newLevelHarley
+{
+    /// <summary>Near the player (7 behind to 1.5 ahead) an obstacle throws the rival; away from him it hops past.</summary>
+    bool Near
+    {
+        get
+        {
+            if (!FollowPlayer || playerTransform is null) return false;
+            float d = playerTransform.position.Z - transform.position.Z;
+            return d >= -1.5f && d < 7f;
+        }
+    }
+
+    static bool Idle => endlessmodeGraphics.gameMode == endlessmodeGraphics.Idle;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        string tag = collision.collider.tag;
+        if (tag == Tags.car)
+        {
+            PlayDeath();
+            itselfCrashed = true;
+        }
+        if (!Idle) return;
+        if (levelID is 5 or 6 or 8 or 9 or 10 && tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel) FallOrHop();
+        if (levelID is 11 or 12 && tag is Tags.Mine or Tags.smallMine)
+        {
+            if (Near)
+            {
+                var mine = collision.collider.transform.parent;
+                if (mine is not null && mine.childCount >= 2)
+                {
+                    mine.GetChild(0).gameObject.SetActive(true);
+                    mine.GetChild(1).gameObject.SetActive(false);
+                }
+                if (StoreKeys.SoundOff.Get() == 0 && explosionSound is not null) GetComponent<AudioSource>()?.PlayOneShot(explosionSound);
+                Fall();
+            }
+            else Hop();
+        }
+        if (levelID is not (5 or 6) && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
+    }
+
+    /// <summary>
+    /// A rival cannot steer through what it runs into (its x is held), so one still pressed against a hazard after
+    /// the contact's first step hops past it; otherwise a mine it does not fall on would hold it there for good.
+    /// </summary>
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (collision.collider.tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) Hop();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string tag = other.tag;
+        if (levelID is 5 or 6 && Idle && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
+        if (tag == Tags.rampStart && body is not null)
+        {
+            body.constraints = OnRamp;
+            Invoke(nameof(resetConstraints), 1f);
+        }
+    }
+
+    void FallOrHop()
+    {
+        if (Near) Fall();
+        else Hop();
+    }
+
+    /// <summary>Away from the player an obstacle does not stop the rival: it is 3 further on.</summary>
+    void Hop() => transform.position += new Vector3(0f, 0f, 3f);
+
+    void PlayDeath()
+    {
+        riderAnimation?.Play(Clips.death, PlayMode.StopAll);
+        CancelInvoke(nameof(setPos));
+        Invoke(nameof(setPos), 0.5f);
+    }
+
+    void Fall()
+    {
+        PlayDeath();
+        itselfCrashed = true;
+        resetOnce = false;
+        if (body is null) return;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+    }
+
+    public void resetConstraints()
+    {
+        if (body is not null) body.constraints = Riding;
+        transform.rotation = Quaternion.Identity;
+    }
+
+    /// <summary>Parks the rival 100 behind the player, stopped and braked.</summary>
+    public void resetPosition()
+    {
+        float z = (player?.transform.position.Z ?? transform.position.Z) - ResetBehind;
+        transform.position = new Vector3(extendedxPosition, 0.2f, z);
+        if (body is not null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        RearTorque = 0f;
+        if (wheel_r is not null) wheel_r.brakeTorque = 1000f;
+        Retexture();
+    }
+
+    /// <summary>Half a second after a fall the rider is back on his bike, riding on from a little further on.</summary>
+    public void setPos()
+    {
+        if (crash || death) return;
+        itselfCrashed = false;
+        resetOnce = true;
+        riderAnimation?.Play(Clips.race, PlayMode.StopAll);
+        transform.position += new Vector3(0f, 0f, 1.5f);
+        xPosition = extendedxPosition;
+        if (body is not null) body.velocity += new Vector3(0f, 0f, 50f);
+        Retexture();
+    }
+
+    /// <summary>A fresh look each time the rival comes back: rider and bike textures step on together, 0 to 4.</summary>
+    public void Retexture()
+    {
+        if (oppoBikeID is 0 or 1)
+        {
+            if (riderSkin is not null && bikerCostume < biker.Length) riderSkin.material = RivalLooks.For(biker[bikerCostume]);
+            if (bikeBody is not null && bikeCostume < bike.Length) bikeBody.material = RivalLooks.For(bike[bikeCostume]);
+        }
+        bikeCostume = bikeCostume > 3 ? 0 : bikeCostume + 1;
+        bikerCostume = bikerCostume > 3 ? 0 : bikerCostume + 1;
+    }
+}
