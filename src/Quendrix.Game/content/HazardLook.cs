@@ -56,8 +56,17 @@ public static class HazardLook
     static Mesh MineMesh(float size)
     {
         var b = new MeshBuilder();
+        // Grey on grey asphalt reads as nothing at riding distance: a ring of yellow and black warning blocks round the
+        // rim and a red cap make a mine show from 60 m ahead.
         b.Append(MeshBuilder.Cylinder(size * 0.38f, 0.12f, 14), Matrix4x4.CreateTranslation(0f, 0.06f, 0f), Palette.MineGrey);
-        b.Append(MeshBuilder.Cylinder(size * 0.12f, 0.08f, 10), Matrix4x4.CreateTranslation(0f, 0.15f, 0f), Palette.Barrel);
+        const int blocks = 10;
+        for (int i = 0; i < blocks; i++)
+        {
+            float a = MathF.Tau * i / blocks;
+            var at = new Vector3(MathF.Cos(a) * size * 0.36f, 0.13f, MathF.Sin(a) * size * 0.36f);
+            b.Append(MeshBuilder.Box(new Vector3(size * 0.2f, 0.05f, size * 0.12f)), Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(at), i % 2 == 0 ? Palette.Warning : Palette.Black);
+        }
+        b.Append(MeshBuilder.Cylinder(size * 0.16f, 0.12f, 10), Matrix4x4.CreateTranslation(0f, 0.18f, 0f), Palette.HazardRed);
         return b.ToMesh("mine");
     }
 
