@@ -10,6 +10,9 @@ public abstract partial class RiderController
     const float StuntHeavy = 3.667f, StuntHarley = 3.33f;
     const float WheelSpinPerFrame = 80f;
     const float HarleyWheelSpinPerSecond = 700f;
+    /// <summary>How long the bike is off the ground before the engine gives way to the ramp's sound.</summary>
+    public const float AirborneSoundDelay = 0.15f;
+    float airborneFor;
 
     bool WeaponAttacking => weapon?.isAttacking ?? false;
 
@@ -183,6 +186,10 @@ public abstract partial class RiderController
     void EngineSoundByGround()
     {
         bool grounded = (front?.isGrounded ?? true) && (rear?.isGrounded ?? true);
+        // A wheel that skips off the road for a frame or two is not a jump: the ramp's sound comes in only once the
+        // bike has been off the ground a moment, or the engine would restart every few frames.
+        airborneFor = grounded ? 0f : airborneFor + Time.deltaTime;
+        if (!grounded && airborneFor < AirborneSoundDelay) return;
         if (grounded)
         {
             if (raceSound is { activeSelf: false }) raceSound.SetActive(true);

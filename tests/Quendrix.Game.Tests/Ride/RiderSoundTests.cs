@@ -35,4 +35,27 @@ public sealed class RiderSoundTests
         run.Frame();
         Assert.Equal(0.4f, engine.pitch, 3);
     }
+
+    [Fact]
+    public void The_engine_keeps_on_over_a_skipping_wheel_and_gives_way_to_the_ramp_sound_in_a_real_jump()
+    {
+        using var run = GameHarness.RidingFree();
+        var rider = run.Find<heavyBikeTurnControls>();
+        int switches = 0;
+        bool was = rider.raceSound!.activeSelf;
+        for (int i = 0; i < 240; i++)
+        {
+            run.Frame();
+            if (rider.raceSound.activeSelf != was) switches++;
+            was = rider.raceSound.activeSelf;
+        }
+        Assert.True(rider.raceSound.activeSelf);
+        Assert.Equal(0, switches);
+
+        // Thrown 3 m up, the bike is off the ground for most of a second: the ramp's sound takes over.
+        var body = run.Bike.GetComponent<Rigidbody>()!;
+        body.position += new System.Numerics.Vector3(0f, 3f, 0f);
+        run.FramesUntil(() => rider.rampSound!.activeSelf, 60, "the ramp sound in the air");
+        Assert.False(rider.raceSound.activeSelf);
+    }
 }
