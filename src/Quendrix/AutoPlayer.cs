@@ -117,15 +117,12 @@ public sealed class AutoPlayer
         return null;
     }
 
-    /// <summary>The rider on the bike has been knocked since he last got back on, or his shield has taken a rival's kick.</summary>
+    /// <summary>The rider on the bike has been knocked since he last got back on (a kick his shield took does not count).</summary>
     bool TakenABlow()
     {
         var drive = bike?.GetComponent<heavyBikeTurns>();
         RiderController? rider = ActiveRider.Harley ? drive?.harleyBikescript : drive?.heavyBikeScript;
-        if ((rider?.attackCount ?? 0) > 0) return true;
-        foreach (var fight in rivalFights)
-            if (fight is { kicksOnShield: > 0 }) return true;
-        return false;
+        return (rider?.attackCount ?? 0) > 0;
     }
 
     float HazardCost(float lane, Vector3 bike)
