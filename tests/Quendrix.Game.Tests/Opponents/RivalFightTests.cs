@@ -153,6 +153,33 @@ public sealed class RivalFightTests
     }
 
     [Theory]
+    // the player's bike (1 heavy bike, 2 harley), a raised shield
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_kick_knocks_the_rider_of_either_bike_unless_his_raised_shield_takes_it(int bike, bool shield)
+    {
+        using var run = GameHarness.Chasing(bike: bike);
+        RiderController rider = bike == 1 ? run.Find<heavyBikeTurnControls>() : run.Find<turnLevelcontrols>();
+        Assert.Equal(bike == 2, ActiveRider.Harley);
+        var melee = run.RightRival.GetComponentInChildren<knockOutControl>()!;
+        if (shield) run.Drive.turnShieldOn();
+        int charges = run.Drive.shieldCounter;
+        bool kicked = false;
+        HoldBeside(run, 0.4f, () =>
+        {
+            kicked |= melee.isAttacking;
+            return kicked && !melee.isAttacking;
+        }, 90);
+        Assert.True(kicked, "no kick started");
+        Assert.Equal(shield ? 0 : 1, rider.attackCount);
+        Assert.Equal((shield ? 0 : 1, shield ? 1 : 0), (melee.kicksLanded, melee.kicksOnShield));
+        Assert.Equal(shield ? charges - 1 : 0, run.Drive.shieldCounter);
+        Assert.Equal(!shield, rider.unstability);
+    }
+
+    [Theory]
     [InlineData(0.4f, 1)]    // close: the leg finds the bike
     [InlineData(0.48f, 0)]   // settled half a unit off: the kick starts but falls short
     public void A_kick_lands_only_within_reach_and_only_as_a_kick(float dx, int hits)
