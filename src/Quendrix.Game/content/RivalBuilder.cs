@@ -75,6 +75,8 @@ public static class RivalBuilder
         rider.AddComponent<AudioSource>().playOnAwake = false;
         var shirts = RiderTextures.Shirts.Skip(tall ? 0 : Costumes).Take(Costumes).ToArray();
         var paints = RiderTextures.BikePaints(harley: !tall).Take(Costumes).ToArray();
+        // Every look he will wear is made now, so a change of costume in the race makes nothing.
+        foreach (var look in shirts.Concat(paints).Concat(Bars.Value)) RivalLooks.For(look);
         var skin = RivalLooks.For(shirts[0]);
         var paint = RivalLooks.For(paints[0]);
         var model = RiderModel.Build(rider.transform, fat: !tall, skin);

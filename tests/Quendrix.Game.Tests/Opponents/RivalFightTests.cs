@@ -105,11 +105,17 @@ public sealed class RivalFightTests
     public void The_steerings_restart_gives_both_rivals_a_full_bar()
     {
         using var run = GameHarness.Chasing();
-        var crashed = run.LeftRival.GetComponent<newLevelCrashed>()!;
-        crashed.opponentAttacked("bat");
+        var left = run.LeftRival.GetComponent<newLevelCrashed>()!;
+        var right = run.RightRival.GetComponent<newLevelCrashed>()!;
+        left.opponentAttacked("bat");
+        right.opponentAttacked("kick");
+        Assert.Equal(("new1", "new9"), (left.healthBar!.material!.mainTexture!.name, right.healthBar!.material!.mainTexture!.name));
         run.Find<tiltControl>().resetFollowing();
-        Assert.Equal(0, crashed.count);
-        Assert.Equal("new13", crashed.healthBar!.material!.mainTexture!.name);
+        foreach (var crashed in new[] { left, right })
+        {
+            Assert.Equal(0, crashed.count);
+            Assert.Equal("new13", crashed.healthBar!.material!.mainTexture!.name);
+        }
     }
 
     /// <summary>The right rival held beside the bike (its chase and detection off) until <paramref name="until"/> holds.</summary>
