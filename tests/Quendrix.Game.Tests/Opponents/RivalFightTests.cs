@@ -207,6 +207,29 @@ public sealed class RivalFightTests
     }
 
     [Theory]
+    // armed or not, and the hits the player's rider counts from the blow
+    [InlineData(false, 1)]  // an unarmed rival's kick is one plain hit even with his hand over the bike
+    [InlineData(true, 2)]   // an armed rival's bat swing counts twice
+    public void Only_an_armed_rivals_weapon_marker_hits_as_a_bat(bool armed, int hits)
+    {
+        using var run = GameHarness.Chasing();
+        var rider = run.Find<heavyBikeTurnControls>();
+        var melee = run.RightRival.GetComponentInChildren<knockOutControl>()!;
+        melee.weaponAttack = armed;
+        // The bat hand right over the bike's saddle for the whole kick.
+        melee.bat = new GameObject("bat over the bike").transform;
+        bool kicked = false;
+        HoldBeside(run, 0.4f, () =>
+        {
+            melee.bat.position = run.Bike.transform.position + new Vector3(0f, 0.9f, 0f);
+            kicked |= melee.isAttacking;
+            return kicked && !melee.isAttacking;
+        }, 90);
+        Assert.True(kicked, "no kick started");
+        Assert.Equal(hits, rider.attackCount);
+    }
+
+    [Theory]
     [InlineData(0.35f, false, false, true)]
     [InlineData(0.36f, false, true, false)]
     [InlineData(-0.35f, false, false, true)]
