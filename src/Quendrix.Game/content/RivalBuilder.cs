@@ -73,7 +73,7 @@ public static class RivalBuilder
 
         var rider = new GameObject(ObjectNames.opponentFatguy, root.transform) { layer = Layers.Opponents };
         rider.AddComponent<AudioSource>().playOnAwake = false;
-        var shirts = RiderTextures.Shirts.Skip(tall ? 0 : Costumes).Take(Costumes).ToArray();
+        var shirts = RiderTextures.RivalShirts(leftBike).Take(Costumes).ToArray();
         var paints = RiderTextures.BikePaints(harley: !tall).Take(Costumes).ToArray();
         // Every look he will wear is made now, so a change of costume in the race makes nothing.
         foreach (var look in shirts.Concat(paints).Concat(Bars.Value)) RivalLooks.For(look);
