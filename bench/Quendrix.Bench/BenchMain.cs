@@ -24,6 +24,9 @@ public static class BenchMain
     /// <summary>Frames of one timed sample of steady riding (60 s of game time).</summary>
     const int SampleFrames = 3600;
 
+    /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
+    const int FightWarmUp = 3 * SampleFrames;
+
     const string Usage = "usage: bench [all|level|sim|alloc|hash|reload|hunt|window] [level] [--scale N]";
 
     public static int Run(string[] args)
@@ -68,18 +71,20 @@ public static class BenchMain
         return 2;
     }
 
-    /// <summary>A run of the level on a free lane, ridden up to full speed.</summary>
-    public static Runtime Riding(int level, int scale = 1)
+    /// <summary>A run of the level from a free lane, ridden up to full speed by the self-player, fighting the rivals.</summary>
+    public static FightingRide Riding(int level, int scale = 1)
     {
         Log.ResetCounters();
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         ScaledScene.Install(runtime, scale);
         GameSetup.StartLevel(runtime, level);
         OnFreeLane(runtime);
-        for (int i = 0; i < RideUp; i++) runtime.Frame();
-        BackToStart(runtime);
-        runtime.Frame();
-        return runtime;
+        var ride = new FightingRide(runtime);
+        for (int i = 0; i < RideUp; i++) ride.Frame();
+        ride.BackToStart();
+        ride.Frame();
+        ride.Report(0, 0);
+        return ride;
     }
 
     /// <summary>The bike on a lane clear of every hazard (between the left rival and the ramp), the finish out of reach.</summary>
@@ -94,13 +99,6 @@ public static class BenchMain
     {
         var finishGate = runtime.World.Find("levelClear")!.transform;
         finishGate.position = new Vector3(finishGate.position.X, finishGate.position.Y, 2000f);
-    }
-
-    /// <summary>Back to the start at full speed, so the next measured minute stays on the road.</summary>
-    static void BackToStart(Runtime runtime)
-    {
-        var bike = runtime.World.Find(ObjectNames.heavyBike)!.transform;
-        bike.position = new Vector3(1.35f, bike.position.Y, DesertScene.StartZ + 20f);
     }
 
     /// <summary>
@@ -133,14 +131,15 @@ public static class BenchMain
     /// </summary>
     static void Sim(int level, int scale)
     {
-        using var runtime = Riding(level, scale);
+        using var ride = Riding(level, scale);
+        var runtime = ride.Runtime;
         double TimeOneMinute()
         {
-            BackToStart(runtime);
-            runtime.Frame();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < SampleFrames; i++) runtime.Frame();
-            return sw.Elapsed.TotalSeconds;
+            ride.BackToStart();
+            ride.Frame();
+            double before = ride.FrameSeconds;
+            for (int i = 0; i < SampleFrames; i++) ride.Frame();
+            return ride.FrameSeconds - before;
         }
         // Settled: at least five samples, the last three within 5 % of each other and none of them more
         // than 3 % better than the best before them (ready-to-run code is fast at once, then recompiled).
@@ -157,25 +156,39 @@ public static class BenchMain
         double first = seen[0];
         int samples = seen.Count;
         var times = new List<double>();
+        ride.Report(0, 0);
+        int kicks = ride.KicksLanded, downs = endlessmodeGraphics.crashedOpponent;
         for (int repeat = 0; repeat < 5; repeat++) times.Add(TimeOneMinute());
+        string fight = ride.Report(kicks, downs);
         times.Sort();
         double median = times[times.Count / 2];
         Console.WriteLine($"sim: scale {scale}: speed {heavyBikeTurns.speed_now:0.0} u/s, bike z {runtime.World.Find(ObjectNames.heavyBike)!.transform.position.Z:0}, mode {endlessmodeGraphics.gameMode}, {runtime.World.Objects.Count} objects, errors {Log.ErrorCount}");
+        Console.WriteLine($"sim: scale {scale}: over the 5 measured minutes: {fight}");
         Console.WriteLine($"sim: scale {scale}: settled after {samples} minutes (the first took {first / SampleFrames * 1e6:0.0} us per frame)");
         Console.WriteLine($"sim: scale {scale}: {SampleFrames} frames (60 s of game time) in {median:0.000} s wall (median of 5; min {times[0]:0.000}, max {times[^1]:0.000}): {60 / median:0} times real time, {median / SampleFrames * 1e6:0.0} us per frame");
     }
 
     static void Alloc(int level, int scale)
     {
-        using (var runtime = Riding(level, scale))
+        using (var ride = Riding(level, scale))
         {
+            // The fight's first kick, blow, knock-down and change of costume make what they make once (their
+            // code's first run, a list grown to its size): ridden before measuring, so the windows see the
+            // fight as it goes on.
+            for (int i = 0; i < FightWarmUp; i++)
+            {
+                if (i % SampleFrames == 0) ride.BackToStart();
+                ride.Frame();
+            }
+            ride.BackToStart();
             // Three windows of 600 frames one after another: a per-frame allocation shows in every one.
             for (int w = 0; w < 3; w++)
             {
+                int kicks = ride.KicksLanded, downs = endlessmodeGraphics.crashedOpponent;
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < 600; i++) runtime.Frame();
+                for (int i = 0; i < 600; i++) ride.Frame();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                Console.WriteLine($"alloc: scale {scale}: window {w + 1}: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.00} bytes per frame (speed {heavyBikeTurns.speed_now:0.0})");
+                Console.WriteLine($"alloc: scale {scale}: window {w + 1}: {bytes} bytes over 600 frames of steady riding = {bytes / 600.0:0.00} bytes per frame (speed {heavyBikeTurns.speed_now:0.0}; {ride.Report(kicks, downs)})");
             }
         }
         AllocAutoPlay(level);
@@ -200,7 +213,8 @@ public static class BenchMain
     /// <summary>What loading the scene again costs once the runtime is warm: wall time, bytes, collections.</summary>
     static void Reload(int level, int scale)
     {
-        using var runtime = Riding(level, scale);
+        using var ride = Riding(level, scale);
+        var runtime = ride.Runtime;
         const int Loads = 10;
         for (int i = 0; i < 3; i++) runtime.Scenes.LoadNow(SceneNames.desert);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -218,7 +232,8 @@ public static class BenchMain
 
     static void Hash(int level, int scale)
     {
-        using var runtime = Riding(level, scale);
+        using var ride = Riding(level, scale);
+        var runtime = ride.Runtime;
         const int Repeats = 20000;
         // As in a long run: the optimised code replaces the first, quick one after enough calls and a pause.
         for (int i = 0; i < Repeats; i++) _ = runtime.ComputeStateHash();
@@ -235,18 +250,19 @@ public static class BenchMain
     /// <summary>Prints every frame of steady riding that allocated, and what switching each behaviour type off saves.</summary>
     static void Hunt(int level, int scale)
     {
-        using var runtime = Riding(level, scale);
+        using var ride = Riding(level, scale);
+        var runtime = ride.Runtime;
         for (int i = 0; i < 1800; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Frame();
+            ride.Frame();
             long d = GC.GetAllocatedBytesForCurrentThread() - b0;
             if (d > 0) Console.WriteLine($"hunt: frame {runtime.Clock.FrameCount} allocated {d} B (bike z {runtime.World.Find(ObjectNames.heavyBike)!.transform.position.Z:0.0})");
         }
         long Measure()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 600; i++) runtime.Frame();
+            for (int i = 0; i < 600; i++) ride.Frame();
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Console.WriteLine($"hunt: all on: {Measure() / 600.0:0.0} B/frame");

@@ -7,8 +7,9 @@ namespace Quendrix;
 /// <summary>
 /// Plays the game for --autoplay, through the same input a player gives (keys), never by writing game
 /// state: it looks down the road, holds left or right toward the lane clearest of hazards, closes in on a
-/// rival riding alongside while the road ahead is clear, punches or kicks him, swerves off when he kicks (late
-/// while it has taken no blow, at once after one, so a soak run sees both sides land and the rider lives),
+/// rival riding alongside while the road ahead is clear, punches or kicks him, swerves off when he kicks (while
+/// it has taken no blow it lets him kick first and swerves late, after one at once, so a soak run sees both
+/// sides land and the rider lives),
 /// raises a saved shield when its shield is down, and closes the helmet offer when it has no helmet to spend.
 /// </summary>
 public sealed class AutoPlayer
@@ -116,7 +117,7 @@ public sealed class AutoPlayer
         return null;
     }
 
-    /// <summary>The rider on the bike has been knocked by a rival since he last got back on.</summary>
+    /// <summary>The rider on the bike has been knocked since he last got back on (a kick his shield took does not count).</summary>
     bool TakenABlow()
     {
         var drive = bike?.GetComponent<heavyBikeTurns>();
@@ -175,8 +176,9 @@ public sealed class AutoPlayer
             var r = rivals[i];
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (dz < -1f || dz > 1.5f) continue;
-            // A rival's kick under way is dodged, not answered.
-            if (rivalFights[i]?.isAttacking ?? false) continue;
+            // A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival
+            // who is ready to kick have the first go (a kick cannot land on a rider who is attacking himself).
+            if (rivalFights[i] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()))) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));

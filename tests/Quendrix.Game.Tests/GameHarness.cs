@@ -114,9 +114,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Riding free with both rivals in the chase (their start-up routine has run).</summary>
-    public static GameHarness Chasing(int level = 1)
+    public static GameHarness Chasing(int level = 1, int bike = 1)
     {
-        var run = RidingFree(level);
+        var run = RidingFree(level, bike);
         run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
         return run;
     }

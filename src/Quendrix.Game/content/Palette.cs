@@ -67,6 +67,11 @@ public static class Palette
     public static readonly Color Khaki = Hex(0x7A6A4A);
     public static readonly Color Beard = Hex(0x8A7F74);
 
+    // The rivals: dark leathers, and each his own colour on them (magenta on the left, teal on the right).
+    public static readonly Color RivalLeft = Hex(0xD6336C);
+    public static readonly Color RivalRight = Hex(0x1FA6A0);
+    public static readonly Color[] RivalLeathers = { Hex(0x1A1A1C), Hex(0x2E2E33), Hex(0x3A2A22), Hex(0x3E1E1A), Hex(0x1E2433) };
+
     public static readonly Color Shield = new(0.35f, 0.75f, 1f, 0.28f);
 
     public static readonly Color[] BikeColours =

@@ -40,10 +40,29 @@ public static class RiderTextures
     /// stripes, in the shirt's own two colours. The first shirt is each rider's own: oxblood leather with cream
     /// stripes, and a red and black check.
     /// </summary>
-    static Texture MakeShirt(int n) => SkinAtlas.Make("shirt" + n, Size, (t, w) =>
+    static Texture MakeShirt(int n) => n == 1
+        ? Paint("shirt1", Palette.Oxblood, Palette.Cream, Palette.CheckRed, Palette.CheckDark)
+        : Paint("shirt" + n, ShirtBase[n - 1], ShirtAccent[n - 1], ShirtBase[n - 1], ShirtAccent[n - 1]);
+
+    static Texture[]? leftRivalShirts, rightRivalShirts;
+
+    /// <summary>
+    /// The five looks of a rival: dark leather and a dark check, in five darks, with the rival's own colour on the
+    /// stripes and the check's lines (magenta on the left rival, teal on the right), so no rival is mistaken for
+    /// the player.
+    /// </summary>
+    public static IReadOnlyList<Texture> RivalShirts(bool left)
     {
-        Color jacket = n == 1 ? Palette.Oxblood : ShirtBase[n - 1], stripe = n == 1 ? Palette.Cream : ShirtAccent[n - 1];
-        Color check = n == 1 ? Palette.CheckRed : ShirtBase[n - 1], line = n == 1 ? Palette.CheckDark : ShirtAccent[n - 1];
+        if (left) return leftRivalShirts ??= MakeRivalShirts("rivalLeft", Palette.RivalLeft);
+        return rightRivalShirts ??= MakeRivalShirts("rivalRight", Palette.RivalRight);
+    }
+
+    static Texture[] MakeRivalShirts(string name, Color accent) =>
+        Palette.RivalLeathers.Select((dark, i) => Paint(name + (i + 1), dark, accent, dark, accent)).ToArray();
+
+    /// <summary>A shirt texture: the jacket with its stripe colour above, the check with its line colour below.</summary>
+    static Texture Paint(string name, Color jacket, Color stripe, Color check, Color line) => SkinAtlas.Make(name, Size, (t, w) =>
+    {
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < w; x++)
             {

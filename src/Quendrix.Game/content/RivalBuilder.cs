@@ -14,7 +14,7 @@ public static class RivalBuilder
     /// <summary>The edge lanes the rivals fall back to (where the detection pulls them back to as well).</summary>
     public const float LeftEdge = 0.95f, RightEdge = 4.75f;
     const int Costumes = 5;
-    static readonly Material ShadowMaterial = new(Color.white) { name = "rival shadow" };
+    static readonly Material ShadowMaterial = new(Palette.Shadow) { name = "rival shadow", transparent = true, unlit = true };
 
     public sealed record Result(GameObject Left, GameObject Right);
 
@@ -73,8 +73,10 @@ public static class RivalBuilder
 
         var rider = new GameObject(ObjectNames.opponentFatguy, root.transform) { layer = Layers.Opponents };
         rider.AddComponent<AudioSource>().playOnAwake = false;
-        var shirts = RiderTextures.Shirts.Skip(tall ? 0 : Costumes).Take(Costumes).ToArray();
+        var shirts = RiderTextures.RivalShirts(leftBike).Take(Costumes).ToArray();
         var paints = RiderTextures.BikePaints(harley: !tall).Take(Costumes).ToArray();
+        // Every look he will wear is made now, so a change of costume in the race makes nothing.
+        foreach (var look in shirts.Concat(paints).Concat(Bars.Value)) RivalLooks.For(look);
         var skin = RivalLooks.For(shirts[0]);
         var paint = RivalLooks.For(paints[0]);
         var model = RiderModel.Build(rider.transform, fat: !tall, skin);
@@ -154,13 +156,14 @@ public static class RivalBuilder
         return r;
     }
 
-    /// <summary>The dark patch under a rider lying on the road.</summary>
+    /// <summary>The soft oval under a rider lying on the road, as the player's bike has one under it.</summary>
     static GameObject Shadow(Transform root)
     {
         var shadow = Child(root, "rivalShadow", new Vector3(0f, 0.03f, 0.6f)).gameObject;
         var r = shadow.AddComponent<MeshRenderer>();
-        r.mesh = SharedMeshes.Get("rival shadow", static () => MeshBuilder.Plane(1.4f, 2.2f, color: new Color(0.12f, 0.1f, 0.08f, 1f)));
+        r.mesh = SharedMeshes.Get("rival shadow", static () => new MeshBuilder().Append(MeshBuilder.Cylinder(0.5f, 0.002f, 20), Matrix4x4.CreateScale(1.8f, 1f, 2.6f)).ToMesh("rival shadow"));
         r.material = ShadowMaterial;
+        r.castShadows = false;
         shadow.SetActive(false);
         return shadow;
     }

@@ -40,6 +40,8 @@ public sealed class knockOutControl : Behaviour
     public bool startRaceAnim;
     public string playername = ObjectNames.bikeParent;
     public RaycastHit hit;
+    /// <summary>This rider's kicks that knocked the player's rider, and those his raised shield took instead.</summary>
+    public int kicksLanded, kicksOnShield;
 
     heavyBikeTurns? drive;
     Animation? animation;
@@ -146,6 +148,8 @@ public sealed class knockOutControl : Behaviour
         callOnce = false;
         var rider = PlayerRider;
         if (rider is null || rider.isAttacking || (playerWeapons?.isAttacking ?? false)) return;
+        bool shielded = heavyBikeTurns.shieldOn;
+        int before = rider.attackCount;
         drive!.isShieldedFtn();
         if (rider is heavyBikeTurnControls heavy)
         {
@@ -157,6 +161,8 @@ public sealed class knockOutControl : Behaviour
             if (weapon is null) harley.crashPlayer();
             else harley.crashPlayer(weapon);
         }
+        if (shielded) kicksOnShield++;
+        else if (rider.attackCount > before) kicksLanded++;
     }
 
     protected override void FixedUpdate()

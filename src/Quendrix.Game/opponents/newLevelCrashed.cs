@@ -33,8 +33,10 @@ public sealed class newLevelCrashed : Behaviour
     public bool countonce = true;
     public bool scoreOnce = true;
 
-    /// <summary>Names of the weapons that reached this rival, in order (fist, kick, bat, gun).</summary>
-    public readonly List<string> hitsTaken = new();
+    /// <summary>Names of the weapons that last reached this rival, oldest first (fist, kick, bat, gun).</summary>
+    public readonly List<string> hitsTaken = new(HitsKept);
+    /// <summary>How many of the latest hits <see cref="hitsTaken"/> keeps, so a long run's fight allocates nothing.</summary>
+    public const int HitsKept = 32;
 
     newLevelHarley? chase;
     knockOutControl? melee;
@@ -88,6 +90,7 @@ public sealed class newLevelCrashed : Behaviour
     public void opponentAttacked(string weaponName)
     {
         weaponName ??= "";
+        if (hitsTaken.Count == HitsKept) hitsTaken.RemoveAt(0);
         hitsTaken.Add(weaponName);
         if (scoreOnce)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
@@ -76,15 +75,23 @@ public sealed partial class PhycamViews
     public void changeBack()
     {
         CancelInvoke(nameof(adjustCam));
-        StartCoroutine(cam11View());
+        cam11View();
         deathThroughFire = false;
     }
 
-    IEnumerator cam11View()
+    /// <summary>
+    /// Time runs again, and a moment later the crash view shows while both rivals are out of the chase; steps
+    /// by deferred calls rather than a routine, so a celebration in the race allocates nothing.
+    /// </summary>
+    void cam11View()
     {
         Time.timeScale = 1f;
         Time.fixedDeltaTime = NormalStep;
-        yield return new WaitForSeconds(0.1f);
+        Invoke(nameof(cam11ViewShow), 0.1f);
+    }
+
+    public void cam11ViewShow()
+    {
         heavyBikeTurns.jumpAnim = false;
         bool bothOut = Out(leftbike) && Out(rightbike);
         if (bothOut && !(parentBike?.flyoverStart ?? false))
@@ -96,8 +103,14 @@ public sealed partial class PhycamViews
                 counter = 11 + (r % 2);
                 changeCamView();
             }
-            yield return new WaitForSeconds(cameraSwitchTime);
+            Invoke(nameof(cam11ViewEnd), cameraSwitchTime);
+            return;
         }
+        cam11ViewEnd();
+    }
+
+    public void cam11ViewEnd()
+    {
         if (parentBike is not null) parentBike.isJumping = false;
         counter = 2;
         changeCamView();

@@ -21,6 +21,23 @@ public sealed class AutoPlayTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void Self_played_on_either_bike_the_fight_lands_both_ways(string bike)
+    {
+        using var run = Start("--autoplay", "--level", "1", "--bike", bike, "--frames", "3000");
+        while (!run.IsDone && endlessmodeGraphics.gameMode != endlessmodeGraphics.LevelComplete) run.Step();
+        Assert.Equal(endlessmodeGraphics.LevelComplete, endlessmodeGraphics.gameMode);
+        int kicks = 0;
+        foreach (var rival in new[] { ObjectNames.leftRival, ObjectNames.rightRival })
+            kicks += run.Runtime.World.Find(rival)!.GetComponentInChildren<knockOutControl>()!.kicksLanded;
+        // It lets a rival kick first until it has taken a blow, and then knocks the rivals down itself.
+        Assert.InRange(kicks, 1, 2);
+        Assert.True(StoreKeys.totalOpponentCrashed.Get() >= 1, "no rival was knocked down");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Fact]
     public void With_its_shield_gone_it_taps_the_shield_button_to_raise_a_saved_one()
     {

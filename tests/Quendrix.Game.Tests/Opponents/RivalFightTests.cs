@@ -105,11 +105,17 @@ public sealed class RivalFightTests
     public void The_steerings_restart_gives_both_rivals_a_full_bar()
     {
         using var run = GameHarness.Chasing();
-        var crashed = run.LeftRival.GetComponent<newLevelCrashed>()!;
-        crashed.opponentAttacked("bat");
+        var left = run.LeftRival.GetComponent<newLevelCrashed>()!;
+        var right = run.RightRival.GetComponent<newLevelCrashed>()!;
+        left.opponentAttacked("bat");
+        right.opponentAttacked("kick");
+        Assert.Equal(("new1", "new9"), (left.healthBar!.material!.mainTexture!.name, right.healthBar!.material!.mainTexture!.name));
         run.Find<tiltControl>().resetFollowing();
-        Assert.Equal(0, crashed.count);
-        Assert.Equal("new13", crashed.healthBar!.material!.mainTexture!.name);
+        foreach (var crashed in new[] { left, right })
+        {
+            Assert.Equal(0, crashed.count);
+            Assert.Equal("new13", crashed.healthBar!.material!.mainTexture!.name);
+        }
     }
 
     /// <summary>The right rival held beside the bike (its chase and detection off) until <paramref name="until"/> holds.</summary>
@@ -153,6 +159,33 @@ public sealed class RivalFightTests
     }
 
     [Theory]
+    // the player's bike (1 heavy bike, 2 harley), a raised shield
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_kick_knocks_the_rider_of_either_bike_unless_his_raised_shield_takes_it(int bike, bool shield)
+    {
+        using var run = GameHarness.Chasing(bike: bike);
+        RiderController rider = bike == 1 ? run.Find<heavyBikeTurnControls>() : run.Find<turnLevelcontrols>();
+        Assert.Equal(bike == 2, ActiveRider.Harley);
+        var melee = run.RightRival.GetComponentInChildren<knockOutControl>()!;
+        if (shield) run.Drive.turnShieldOn();
+        int charges = run.Drive.shieldCounter;
+        bool kicked = false;
+        HoldBeside(run, 0.4f, () =>
+        {
+            kicked |= melee.isAttacking;
+            return kicked && !melee.isAttacking;
+        }, 90);
+        Assert.True(kicked, "no kick started");
+        Assert.Equal(shield ? 0 : 1, rider.attackCount);
+        Assert.Equal((shield ? 0 : 1, shield ? 1 : 0), (melee.kicksLanded, melee.kicksOnShield));
+        Assert.Equal(shield ? charges - 1 : 0, run.Drive.shieldCounter);
+        Assert.Equal(!shield, rider.unstability);
+    }
+
+    [Theory]
     [InlineData(0.4f, 1)]    // close: the leg finds the bike
     [InlineData(0.48f, 0)]   // settled half a unit off: the kick starts but falls short
     public void A_kick_lands_only_within_reach_and_only_as_a_kick(float dx, int hits)
@@ -171,6 +204,29 @@ public sealed class RivalFightTests
         // An unarmed rival's kick is a plain blow, never a bat's two hits.
         Assert.InRange(rider.attackCount, 0, 1);
         Assert.False(melee.axeAttack);
+    }
+
+    [Theory]
+    // armed or not, and the hits the player's rider counts from the blow
+    [InlineData(false, 1)]  // an unarmed rival's kick is one plain hit even with his hand over the bike
+    [InlineData(true, 2)]   // an armed rival's bat swing counts twice
+    public void Only_an_armed_rivals_weapon_marker_hits_as_a_bat(bool armed, int hits)
+    {
+        using var run = GameHarness.Chasing();
+        var rider = run.Find<heavyBikeTurnControls>();
+        var melee = run.RightRival.GetComponentInChildren<knockOutControl>()!;
+        melee.weaponAttack = armed;
+        // The bat hand right over the bike's saddle for the whole kick.
+        melee.bat = new GameObject("bat over the bike").transform;
+        bool kicked = false;
+        HoldBeside(run, 0.4f, () =>
+        {
+            melee.bat.position = run.Bike.transform.position + new Vector3(0f, 0.9f, 0f);
+            kicked |= melee.isAttacking;
+            return kicked && !melee.isAttacking;
+        }, 90);
+        Assert.True(kicked, "no kick started");
+        Assert.Equal(hits, rider.attackCount);
     }
 
     [Theory]

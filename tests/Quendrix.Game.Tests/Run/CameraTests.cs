@@ -106,6 +106,23 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_knock_off_with_both_rivals_out_shows_the_crash_view_for_the_switch_time_then_the_riding_view()
+    {
+        using var run = GameHarness.Chasing();
+        var views = Views(run);
+        run.LeftRival.GetComponent<newLevelHarley>()!.itselfCrashed = true;
+        run.RightRival.GetComponent<newLevelHarley>()!.FollowPlayer = false;
+        views.oppoCrashCam();
+        run.FramesUntil(() => PhycamViews.counter is 11 or 12, 200, "the crash view");
+        Assert.False(heavyBikeTurns.jumpAnim);
+        Assert.True(run.Drive.isJumping, "the crash view holds the bike's jump flag while it shows");
+        double shownAt = run.Runtime.Clock.ScaledTime;
+        run.FramesUntil(() => PhycamViews.counter == 2, 600, "the riding view again");
+        Assert.InRange(run.Runtime.Clock.ScaledTime - shownAt, views.cameraSwitchTime - 0.05, views.cameraSwitchTime + 0.05);
+        Assert.False(run.Drive.isJumping);
+    }
+
+    [Fact]
     public void A_ramp_flight_shows_a_flight_view_and_the_landing_the_riding_view()
     {
         using var run = GameHarness.RidingFree();
