@@ -146,12 +146,12 @@ public static class RivalBuilder
         return w;
     }
 
-    /// <summary>The bar over the rider, seen from the chase camera behind.</summary>
+    /// <summary>The bar just over the rider's head, low enough that from the chase camera it hides none of the road ahead.</summary>
     static MeshRenderer HealthBar(Transform root)
     {
-        var bar = Child(root, "rivalHealthBar", new Vector3(0f, 2.5f, 0f)).gameObject;
+        var bar = Child(root, "rivalHealthBar", new Vector3(0f, 2.05f, 0f)).gameObject;
         var r = bar.AddComponent<MeshRenderer>();
-        r.mesh = SharedMeshes.Get("rival health bar", static () => MeshBuilder.Box(new Vector3(0.8f, 0.14f, 0.02f)));
+        r.mesh = SharedMeshes.Get("rival health bar", static () => MeshBuilder.Box(new Vector3(0.6f, 0.11f, 0.02f)));
         r.material = RivalLooks.For(Bars.Value[0]);
         return r;
     }
