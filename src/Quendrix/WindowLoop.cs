@@ -31,6 +31,7 @@ public static class WindowLoop
         window.Attach(run.Runtime);
         bool altHeld = false;
         bool leftAlt = false, rightAlt = false;
+        var applied = run.Runtime.Host.Window;
         try
         {
             while (!run.IsDone && !window.ShouldClose)
@@ -55,9 +56,20 @@ public static class WindowLoop
                     }
                     altHeld = leftAlt || rightAlt;
                 }
-                if (toggle) window.ToggleFullscreen();
+                if (toggle)
+                {
+                    window.ToggleFullscreen();
+                    // The game's settings follow the key, so the next change of theirs starts from what is shown.
+                    applied = run.Runtime.Host.Window = run.Runtime.Host.Window with { Fullscreen = !run.Runtime.Host.Window.Fullscreen };
+                }
+                run.Runtime.Host.HasFocus = window.IsFocused;
 
                 run.Step(AsSpan(live));
+                if (run.Runtime.Host.Window != applied)
+                {
+                    applied = run.Runtime.Host.Window;
+                    window.Apply(applied);
+                }
 
                 bool shot = o.ScreenshotFile is not null && o.AtFrame == frame;
                 if (shot)

@@ -16,6 +16,8 @@ public static class ObjectNames
     public const string CamHelper = "CamHelper";
     /// <summary>The player's bike root.</summary>
     public const string heavyBike = "heavyBike";
+    /// <summary>The harley on its stand in the garage.</summary>
+    public const string harleyBike = "harleyBike";
     public const string CorvaneManager = "CorvaneManager";
     public const string CallBack = "CallBack";
 
