@@ -18,7 +18,9 @@ internal sealed class DesktopHostPlatform : BridgeHostPlatform
     public DesktopHostPlatform(bool noAds, string? analyticsPath, bool showAd = false) : base(noAds, analyticsPath) => this.showAd = showAd;
 
     /// <summary>On the desktop banner and interstitial cards show only when the player switched them on in the settings.</summary>
-    protected override bool PassiveCardsWanted => showAd || (Runtime.HasCurrent && StoreKeys.adCards.Get(Runtime.Current.Prefs) == 1);
+    protected override bool PassiveCardsWanted => PlayerWantsCards(showAd);
+
+    public static bool PlayerWantsCards(bool showAd) => showAd || (Runtime.HasCurrent && StoreKeys.adCards.Get(Runtime.Current.Prefs) == 1);
 
     protected override bool DrawsCards => true;
     protected override float RewardSeconds => VideoSeconds;

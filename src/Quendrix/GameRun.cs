@@ -108,7 +108,7 @@ public sealed class GameRun : IDisposable
             Renderer = renderer,
             AudioBackend = audio,
             // A replay gets the host its recording had (cards and video length), opening nothing, wherever it plays.
-            HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost)
+            HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost, showAd: recorded.ShowAd is not null)
                 : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o), o.ShowAd is not null) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
         // The store as the run finds it, before the level is stored: what a replay fills its own store with.
@@ -125,6 +125,7 @@ public sealed class GameRun : IDisposable
             try
             {
                 if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
+                else if (o.Race) Runtime.Scenes.LoadNow(SceneNames.desert);
                 else GameSetup.StartGame(Runtime);
             }
             finally

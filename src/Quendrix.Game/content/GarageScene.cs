@@ -18,7 +18,7 @@ public static class GarageScene
     {
         DesktopSettings.Apply();
         BridgeBuilder.Build();
-        var cam = ShowroomLook.Stage(new Vector3(1.2f, 1.8f, 6.2f), new Vector3(1.2f, 0.75f, 0f));
+        var cam = ShowroomLook.Stage(new Vector3(2.3f, 1.6f, 5.4f), new Vector3(2.3f, 0.8f, 0f));
         var heavy = ShowroomLook.Build(ObjectNames.heavyBike, harley: false, Vector3.Zero, 125f);
         var harley = ShowroomLook.Build(ObjectNames.harleyBike, harley: true, new Vector3(HarleyX, 0f, 0f), 125f);
         var stage = new GameObject("bikeModel");
@@ -43,9 +43,9 @@ public static class GarageScene
         for (int i = 0; i < 2; i++)
         {
             var spot = new GameObject("cameraSpot" + NumberText.Of(i));
-            spot.transform.position = new Vector3(i * HarleyX + 1.2f, 1.8f, 6.2f);
+            spot.transform.position = new Vector3(i * HarleyX + 2.3f, 1.6f, 5.4f);
             var look = new GameObject("cameraLook" + NumberText.Of(i));
-            look.transform.position = new Vector3(i * HarleyX + 1.2f, 0.75f, 0f);
+            look.transform.position = new Vector3(i * HarleyX + 2.3f, 0.8f, 0f);
             spots.Add(spot.transform);
             looks.Add(look.transform);
         }

@@ -93,7 +93,7 @@ public static class GarageUi
         var (shop, shopCard) = Panel(layer, "cashBundlePanel", Vector2.Zero, new Vector2(520f, 340f), Dim);
         Title(shopCard, "COIN SHOP", Coin, Gold);
         Label(shopCard, "Shields, boosts, timers, helmets and coins\nare sold here soon.", 19, TextMain, TextAnchor.UpperCenter, false, new Vector2(0f, -100f), new Vector2(440f, 90f), centred: true);
-        MenuLook.CloseButton(shopCard, store.cashCloseFtn);
+        MenuLook.CloseButton(shopCard, "shopCloseButton", store.cashCloseFtn);
         store.cashBundlePanel = shop;
         poor.SetActive(false);
         shop.SetActive(false);
@@ -128,7 +128,7 @@ public static class GarageUi
         if (caption.Length > 0) Caption(b.gameObject, caption, 17, Color.white, TextAnchor.MiddleCenter, true);
         if (lockedBy is not null)
         {
-            var lockIcon = Icon(b.gameObject, Pause, Vector2.Zero, 22f, new Color(0f, 0f, 0f, 0.7f), new Vector2(1f, 1f), new Vector2(-14f, -14f));
+            var lockIcon = Icon(b.gameObject, Padlock, Vector2.Zero, 28f, Color.white, new Vector2(1f, 1f), new Vector2(-12f, -12f));
             lockIcon.name = "lock";
             if (!weapons.locks.TryGetValue(lockedBy, out var list)) weapons.locks[lockedBy] = list = new List<GameObject>();
             list.Add(lockIcon);
@@ -144,7 +144,7 @@ public static class GarageUi
         for (int i = 0; i < colours.Length; i++)
         {
             string c = colours[i];
-            string argument = c + "," + (Prices.TryGetValue(c, out int p) ? GarageOption.Show(p) : "");
+            string argument = c + "," + (Prices.TryGetValue(c, out int p) ? NumberText.Of(p) : "");
             Color swatch = harley && i == 4 ? Palette.HarleyOrange : ColourSwatch[i];
             Option(card, (harley ? "harley" : "heavy") + c, "", swatch, new Vector2(30f + i * 94f, -170f), new Vector2(80f, 80f),
                 () => weapons.bikeClicked(argument), weapons, markers, c == "yellow" ? null : c);
@@ -163,7 +163,7 @@ public static class GarageUi
         for (int i = 0; i < shirts.Count; i++)
         {
             string shirt = "shirt" + NumberText.Of(i + 1);
-            string argument = shirt + "," + (i == 0 ? "" : GarageOption.Show(1000 * (i + 1)));
+            string argument = shirt + "," + (i == 0 ? "" : NumberText.Of(1000 * (i + 1)));
             var b = Option(card, shirt, "", Color.white, new Vector2(30f + i % 5 * 94f, -110f - i / 5 * 110f), new Vector2(80f, 80f),
                 () => weapons.shirt2Clicked(argument), weapons, weapons.bikerBarImage, i == 0 ? null : shirt);
             b.GetComponent<Image>()!.sprite = Sprite.Create(shirts[i]);
@@ -180,9 +180,9 @@ public static class GarageUi
         (string name, string caption, Color colour, Action pick)[] items =
         {
             ("bat", "BAT", Grey, weapons.freeBatClicked),
-            ("blueBat", "BLUE BAT", Blue, () => weapons.BatClicked("blueBat," + GarageOption.Show(Prices["blueBat"]))),
-            ("redBat", "RED BAT", Red, () => weapons.BatClicked("redBat," + GarageOption.Show(Prices["redBat"]))),
-            ("yellowBat", "YELLOW BAT", Gold, () => weapons.BatClicked("yellowBat," + GarageOption.Show(Prices["yellowBat"]))),
+            ("blueBat", "BLUE BAT", Blue, () => weapons.BatClicked("blueBat," + NumberText.Of(Prices["blueBat"]))),
+            ("redBat", "RED BAT", Red, () => weapons.BatClicked("redBat," + NumberText.Of(Prices["redBat"]))),
+            ("yellowBat", "YELLOW BAT", Gold, () => weapons.BatClicked("yellowBat," + NumberText.Of(Prices["yellowBat"]))),
             ("axe", "AXE", Orange, weapons.axeClicked),
         };
         for (int i = 0; i < items.Length; i++)

@@ -24,7 +24,7 @@ public static class LevelSelectionUi
     {
         var canvas = NewCanvas("levelSelectionCanvas", 3);
         var dim = canvas.AddComponent<Image>();
-        dim.color = new Color(0.05f, 0.05f, 0.09f, 0.86f);
+        dim.color = new Color(0.07f, 0.07f, 0.12f, 1f);
         var script = canvas.AddComponent<levelScript>();
         for (int n = 1; n <= StoreKeys.LevelCount; n++)
         {
@@ -92,15 +92,15 @@ public static class LevelSelectionUi
 
     static void LevelIcon(GameObject strip, int n, levelScript script)
     {
-        var icon = MakeButton(strip, "level" + NumberText.Of(n), "", Card, () => script.levelSelection(n), new Vector2(0f, 0.5f),
+        var icon = MakeButton(strip, ObjectNames.LevelIcon(n), "", Card, () => script.levelSelection(n), new Vector2(0f, 0.5f),
             new Vector2(FirstIcon + (n - 1) * IconStep, -100f), new Vector2(200f, 200f));
         icon.gameObject.AddComponent<preferenceAndTexture>();
         var ring = Icon(icon.gameObject, Ring, Vector2.Zero, 150f, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
-        ring.name = "Ring";
+        ring.name = ObjectNames.Ring;
         var number = Label(icon.gameObject, NumberText.Of(n), 64, TextMain, TextAnchor.MiddleCenter, true, Vector2.Zero, Vector2.Zero);
         Place(number.gameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(150f, 90f));
         Label(icon.gameObject, "LEVEL", 16, TextSoft, TextAnchor.MiddleCenter, true, new Vector2(0f, -164f), new Vector2(200f, 24f), centred: true);
-        var lockIcon = Icon(icon.gameObject, Pause, Vector2.Zero, 60f, new Color(0.05f, 0.05f, 0.08f, 0.85f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
-        lockIcon.name = "Lock";
+        var lockIcon = Icon(icon.gameObject, Padlock, Vector2.Zero, 64f, Color.white, new Vector2(1f, 1f), new Vector2(-36f, -36f));
+        lockIcon.name = ObjectNames.Lock;
     }
 }

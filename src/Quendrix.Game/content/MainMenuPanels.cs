@@ -20,7 +20,7 @@ public static class MainMenuPanels
             ("SHARE", Blue, menu.shareFtn),
             ("RATE US", Gold, menu.openApp),
             ("PRIVACY", Grey, menu.PrivacyPolicy));
-        MenuLook.CloseButton(socialCard, menu.socialMediaFtn);
+        MenuLook.CloseButton(socialCard, "socialCloseButton", menu.socialMediaFtn);
         menu.socialMediaPanel = social;
 
         var (help, helpCard) = Panel(layer, "helpScreenPanel", Vector2.Zero, new Vector2(760f, 520f), Dim);
@@ -33,7 +33,7 @@ public static class MainMenuPanels
             "Ramps, mines, barrels and cars wait on the road.\n" +
             "Spend your coins in the garage on colours, shirts, bats and guns.",
             19, TextMain, TextAnchor.UpperLeft, false, new Vector2(0f, -96f), new Vector2(680f, 300f), centred: true);
-        MenuLook.CloseButton(helpCard, menu.closehelpFtn, "GOT IT");
+        MenuLook.CloseButton(helpCard, "helpCloseButton", menu.closehelpFtn, "GOT IT");
         menu.helpScreenPanel = help;
 
         var (more, moreCard) = Panel(layer, "morePanel", Vector2.Zero, new Vector2(380f, 360f), Dim);
@@ -41,13 +41,13 @@ public static class MainMenuPanels
         StackButtons(moreCard, -96f,
             ("MORE GAMES", Blue, menu.MoreGamesFtn),
             ("MULTIPLAYER", Grey, () => menu.ComingSoonFtn("multiPlayer")));
-        MenuLook.CloseButton(moreCard, menu.closeMoreFtn);
+        MenuLook.CloseButton(moreCard, "moreCloseButton", menu.closeMoreFtn);
         menu.morePanel = more;
 
         var (daily, dailyCard) = Panel(layer, "dailyBonusPanel", Vector2.Zero, new Vector2(480f, 320f), Dim);
         Title(dailyCard, "DAILY BONUS", Star, Orange);
         Note(dailyCard, "Come back every day for tickets and coins.\nThe daily rewards open here soon.");
-        MenuLook.CloseButton(dailyCard, menu.closeDailyPanel);
+        MenuLook.CloseButton(dailyCard, "dailyCloseButton", menu.closeDailyPanel);
         menu.dailyBonusPanel = daily;
 
         // The spin wheel takes the place of the menu's buttons; its bottom bar carries the way back.
@@ -69,13 +69,13 @@ public static class MainMenuPanels
         var (tickets, ticketCard) = Panel(layer, "insufficientTicketPanel", Vector2.Zero, new Vector2(440f, 300f), Dim);
         Title(ticketCard, "NO TICKETS", Star, Red);
         Note(ticketCard, "You have no ticket to spin with.\nThe daily bonus gives you more.");
-        MenuLook.CloseButton(ticketCard, menu.closeInsufficientTicketFtn, "OK");
+        MenuLook.CloseButton(ticketCard, "ticketsCloseButton", menu.closeInsufficientTicketFtn, "OK");
         menu.insufficientTicketPanel = tickets;
 
         var (shop, shopCard) = Panel(layer, "cashBundlePanel", Vector2.Zero, new Vector2(520f, 340f), Dim);
         Title(shopCard, "COIN SHOP", Coin, Gold);
         Note(shopCard, "Shields, boosts, timers, helmets and coins\nare sold here soon.");
-        var close = MenuLook.CloseButton(shopCard, menu.cashCloseFtn);
+        var close = MenuLook.CloseButton(shopCard, "shopCloseButton", menu.cashCloseFtn);
         menu.cashBundlePanel = shop;
         menu.close_ = close.gameObject;
 

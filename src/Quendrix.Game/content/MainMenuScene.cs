@@ -62,6 +62,8 @@ public static class MainMenuScene
         }
         var spin = Side("spinButton", "SPIN", Orange, menu.dailyBonus);
         menu.dailyBonusBG = spin.GetComponent<Image>();
+        menu.bonusOnColor = Orange;
+        menu.bonusOffColor = Grey;
         Side("dailyBonusButton", "DAILY BONUS", Orange, menu.dailyBonusFtn);
         Side("shopButton", "SHOP", Gold, menu.cashBundleFtn);
         Side("helpButton", "HELP", Blue, menu.helpFtn);

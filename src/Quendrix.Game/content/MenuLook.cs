@@ -41,6 +41,6 @@ public static class MenuLook
     }
 
     /// <summary>A button on a card's foot that closes it.</summary>
-    public static Button CloseButton(GameObject card, Action onClick, string caption = "CLOSE") =>
-        MakeButton(card, "closeButton", caption, Grey, onClick, new Vector2(0.5f, 0f), new Vector2(-100f, 24f), new Vector2(200f, 52f));
+    public static Button CloseButton(GameObject card, string name, Action onClick, string caption = "CLOSE") =>
+        MakeButton(card, name, caption, Grey, onClick, new Vector2(0.5f, 0f), new Vector2(-100f, 24f), new Vector2(200f, 52f));
 }

@@ -43,7 +43,7 @@ public static class SettingsPanelBuilder
         }
 
         s.message = Label(card, "Changes are kept at once.", 16, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -530f), new Vector2(900f, 24f), centred: true);
-        MenuLook.CloseButton(card, close, "DONE");
+        MenuLook.CloseButton(card, "settingCloseButton", close, "DONE");
         return root;
     }
 

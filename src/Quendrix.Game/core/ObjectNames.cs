@@ -39,6 +39,18 @@ public static class ObjectNames
     public const string WheelFL = "WheelFL";
     public const string WheelRL = "WheelRL";
 
+    // ---- The level selection ----
+    /// <summary>A level icon's children: shown while the level is shut, and once it is open.</summary>
+    public const string Lock = "Lock";
+    public const string Ring = "Ring";
+
+    static readonly string[] levelIcons = Enumerable.Range(1, StoreKeys.LevelCount).Select(static n => "level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The icons "level1" … "level16".</summary>
+    public static IReadOnlyList<string> LevelIcons => levelIcons;
+
+    public static string LevelIcon(int level) => levelIcons[level - 1];
+
     // ---- On the road ----
     /// <summary>A ramp's root (a root name containing it).</summary>
     public const string Ramp = "Ramp";

@@ -30,6 +30,8 @@ public sealed partial class MainMenuScript : Behaviour
 
     public Image? soundBG, musicBG, dailyBonusBG, plusBG, settingImage;
     public Sprite? soundOn, soundOff, musicOn, musicOff, bonusOn, bonusOff, plusTexture, closeTexture;
+    /// <summary>The spin button's colour while a ticket waits, and without one.</summary>
+    public Color bonusOnColor = Color.white, bonusOffColor = Color.white;
     public float selectedColor_r = 1f, selectedColor_g = 0.78f, selectedColor_b = 0.3f, selectedColor_a = 1f;
     public Text? cashText, NoofTickets, soundLabel, musicLabel;
     public AudioSource? BgMusic, clickSound;
@@ -105,10 +107,12 @@ public sealed partial class MainMenuScript : Behaviour
         if (StoreKeys.Tickets.Get() <= 0)
         {
             dailyBonusBG.sprite = bonusOff;
+            dailyBonusBG.color = bonusOffColor;
             anim?.Stop();
             return;
         }
         dailyBonusBG.sprite = bonusOn;
+        dailyBonusBG.color = bonusOnColor;
         if (anim is not null && !anim.IsPlaying(Clips.dailyBonus)) anim.Play();
     }
 

@@ -68,7 +68,7 @@ public sealed class levelScript : Behaviour
         if (levelObjText is not null && i < levelObjs.Count) levelObjText.text = levelObjs[i];
         if (levelNameText is not null && i < levelNames.Count) levelNameText.text = levelNames[i];
         if (levelDistText is not null && i < levelDistance.Count) levelDistText.text = levelDistance[i];
-        if (selectedImg is not null && GameObject.Find("level" + NumberText.Of(level)) is { } icon)
+        if (selectedImg is not null && GameObject.Find(ObjectNames.LevelIcon(level)) is { } icon)
         {
             selectedImg.transform.SetParent(icon.transform, false);
             if (selectedImg.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = Vector2.Zero;

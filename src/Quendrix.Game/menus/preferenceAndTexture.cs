@@ -12,8 +12,8 @@ public sealed class preferenceAndTexture : Behaviour
         if (!StoreKeys.LevelUnlocked(1).IsSet) StoreKeys.LevelUnlocked(1).SetTrue();
         if (!int.TryParse(gameObject.name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
             || n < 1 || n > StoreKeys.LevelCount) return;
-        var lockIcon = transform.Find("Lock")?.gameObject;
-        var ring = transform.Find("Ring")?.gameObject;
+        var lockIcon = transform.Find(ObjectNames.Lock)?.gameObject;
+        var ring = transform.Find(ObjectNames.Ring)?.gameObject;
         bool open = StoreKeys.LevelUnlocked(n).IsTrue;
         lockIcon?.SetActive(!open);
         ring?.SetActive(open);

@@ -208,7 +208,9 @@ public sealed class storeBtnHandlers : Behaviour
         arrowRight?.SetActive(false);
         bikeModel?.SetActive(false);
         levelSelectionActive = true;
-        Focus(levelselection);
+        // Play has the keys first: one Enter rides the chosen level.
+        if (levelselection?.GetComponent<levelScript>()?.playBtn is { } play && play.IsInteractable()) play.Select();
+        else Focus(levelselection);
     }
 
     public void CloseLevels()

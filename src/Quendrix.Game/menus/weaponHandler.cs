@@ -188,8 +188,10 @@ public sealed class weaponHandler : Behaviour
             Say("");
             return true;
         }
-        if (priceText is not null) priceText.text = o.Price;
-        remembered = o.Price;
+        // The button's digits as the garage shows a price.
+        string shown = GarageOption.TryPrice(o.Price, out int coins) ? GarageOption.Show(coins) : o.Price;
+        if (priceText is not null) priceText.text = shown;
+        remembered = shown;
         cart?.SetActive(true);
         buyItem?.SetActive(true);
         closePurchase?.SetActive(true);
