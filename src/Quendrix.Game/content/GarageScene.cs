@@ -13,14 +13,18 @@ public static class GarageScene
 {
     /// <summary>Where the harley stands, along x from the heavy bike.</summary>
     public const float HarleyX = 8f;
+    /// <summary>The camera looks this far beside the bike (toward -x, the view's right) so the bike stands left of the cards.</summary>
+    public const float ViewOffset = 2.3f;
 
     public static void Build()
     {
         DesktopSettings.Apply();
         BridgeBuilder.Build();
-        var cam = ShowroomLook.Stage(new Vector3(2.3f, 1.6f, 5.4f), new Vector3(2.3f, 0.8f, 0f));
-        var heavy = ShowroomLook.Build(ObjectNames.heavyBike, harley: false, Vector3.Zero, 125f);
-        var harley = ShowroomLook.Build(ObjectNames.harleyBike, harley: true, new Vector3(HarleyX, 0f, 0f), 125f);
+        var cam = ShowroomLook.Stage(new Vector3(-ViewOffset, 1.7f, 6.2f), new Vector3(-ViewOffset, 0.8f, 0f));
+        var heavy = ShowroomLook.Build(ObjectNames.heavyBike, harley: false, Vector3.Zero, 55f);
+        var harley = ShowroomLook.Build(ObjectNames.harleyBike, harley: true, new Vector3(HarleyX, 0f, 0f), 55f);
+        ShowroomLook.Stand(Vector3.Zero);
+        ShowroomLook.Stand(new Vector3(HarleyX, 0f, 0f));
         var stage = new GameObject("bikeModel");
         heavy.Root.transform.SetParent(stage.transform);
         harley.Root.transform.SetParent(stage.transform);
@@ -43,9 +47,9 @@ public static class GarageScene
         for (int i = 0; i < 2; i++)
         {
             var spot = new GameObject("cameraSpot" + NumberText.Of(i));
-            spot.transform.position = new Vector3(i * HarleyX + 2.3f, 1.6f, 5.4f);
+            spot.transform.position = new Vector3(i * HarleyX - ViewOffset, 1.7f, 6.2f);
             var look = new GameObject("cameraLook" + NumberText.Of(i));
-            look.transform.position = new Vector3(i * HarleyX + 2.3f, 0.8f, 0f);
+            look.transform.position = new Vector3(i * HarleyX - ViewOffset, 0.8f, 0f);
             spots.Add(spot.transform);
             looks.Add(look.transform);
         }

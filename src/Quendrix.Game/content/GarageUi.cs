@@ -32,7 +32,7 @@ public static class GarageUi
     public static void Build(GameObject canvas, storeBtnHandlers store, weaponHandler weapons)
     {
         weapons.cash = MenuLook.Counter(canvas, "cashPill", Coin, 18f);
-        MakeButton(canvas, "plusButton", "+", Gold, store.cashBundleFtn, new Vector2(0f, 1f), new Vector2(140f, -62f), new Vector2(40f, 40f));
+        MakeButton(canvas, "plusButton", "+", Gold, store.cashBundleFtn, new Vector2(0f, 1f), new Vector2(196f, -62f), new Vector2(40f, 40f));
         MakeButton(canvas, "homeButton", "HOME", Grey, store.home, new Vector2(1f, 1f), new Vector2(-158f, -64f), new Vector2(140f, 46f));
         store.stepTitle = Label(canvas, "CHOOSE YOUR BIKE", 34, TextMain, TextAnchor.MiddleCenter, true, Vector2.Zero, Vector2.Zero);
         Place(store.stepTitle.gameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 48f));
@@ -43,7 +43,7 @@ public static class GarageUi
 
         // The bike switch: arrows at the sides of the stand.
         store.arrowRight = MakeButton(panel, "arrowRight", "NEXT BIKE  >", Blue, store.nextBike, new Vector2(0f, 0.5f), new Vector2(520f, -210f), new Vector2(200f, 52f)).gameObject;
-        store.arrowLeft = MakeButton(panel, "arrowLeft", "<  PREVIOUS BIKE", Blue, store.previousBike, new Vector2(0f, 0.5f), new Vector2(40f, -210f), new Vector2(220f, 52f)).gameObject;
+        store.arrowLeft = MakeButton(panel, "arrowLeft", "<  PREVIOUS BIKE", Blue, store.previousBike, new Vector2(0f, 0.5f), new Vector2(30f, -210f), new Vector2(250f, 52f)).gameObject;
 
         // Step 0: the bike's name and its bars.
         var (specs, specCard) = Panel(panel, "bikeSpecs", CardAt, CardSize, null);
@@ -71,7 +71,7 @@ public static class GarageUi
         weapons.buyItem = MakeButton(panel, "buyButton", "BUY", Green, weapons.bikeBuyBtn, new Vector2(0.5f, 0.5f), new Vector2(CardAt.X - 40f, -234f), new Vector2(140f, 48f)).gameObject;
         weapons.closePurchase = MakeButton(panel, "cancelButton", "CANCEL", Red, weapons.cancelBikeCostume, new Vector2(0.5f, 0.5f), new Vector2(CardAt.X + 110f, -234f), new Vector2(140f, 48f)).gameObject;
         weapons.message = Label(panel, "", 18, TextMain, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
-        Place(weapons.message.gameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(CardAt.X, -270f), new Vector2(520f, 26f));
+        Place(weapons.message.gameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(CardAt.X, -234f), new Vector2(520f, 26f));
 
         // The steps' buttons at the foot.
         store.previousItem = MakeButton(panel, "previousItem", "<  BACK", Grey, store.PreviousPlayerCharacteristic, new Vector2(1f, 0f), new Vector2(-560f, 28f), new Vector2(200f, 60f)).gameObject;
@@ -146,10 +146,10 @@ public static class GarageUi
             string c = colours[i];
             string argument = c + "," + (Prices.TryGetValue(c, out int p) ? NumberText.Of(p) : "");
             Color swatch = harley && i == 4 ? Palette.HarleyOrange : ColourSwatch[i];
-            Option(card, (harley ? "harley" : "heavy") + c, "", swatch, new Vector2(30f + i * 94f, -170f), new Vector2(80f, 80f),
+            Option(card, (harley ? "harley" : "heavy") + c, "", swatch, new Vector2(30f + i * 94f, -200f), new Vector2(80f, 80f),
                 () => weapons.bikeClicked(argument), weapons, markers, c == "yellow" ? null : c);
             names.Add(c);
-            Label(card, c.ToUpperInvariant(), 14, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(30f + i * 94f, -262f), new Vector2(80f, 20f));
+            Label(card, c.ToUpperInvariant(), 14, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(30f + i * 94f, -212f), new Vector2(80f, 20f));
         }
         Label(card, "Red, grey and blue paint both bikes once bought.", 16, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -310f), new Vector2(480f, 24f), centred: true);
         return root;
@@ -164,7 +164,7 @@ public static class GarageUi
         {
             string shirt = "shirt" + NumberText.Of(i + 1);
             string argument = shirt + "," + (i == 0 ? "" : NumberText.Of(1000 * (i + 1)));
-            var b = Option(card, shirt, "", Color.white, new Vector2(30f + i % 5 * 94f, -110f - i / 5 * 110f), new Vector2(80f, 80f),
+            var b = Option(card, shirt, "", Color.white, new Vector2(30f + i % 5 * 94f, -190f - i / 5 * 120f), new Vector2(80f, 80f),
                 () => weapons.shirt2Clicked(argument), weapons, weapons.bikerBarImage, i == 0 ? null : shirt);
             b.GetComponent<Image>()!.sprite = Sprite.Create(shirts[i]);
             weapons.shirtNames.Add(shirt);
@@ -186,11 +186,11 @@ public static class GarageUi
             ("axe", "AXE", Orange, weapons.axeClicked),
         };
         for (int i = 0; i < items.Length; i++)
-            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(20f + i * 98f, -100f), new Vector2(88f, 64f), items[i].pick,
+            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(20f + i * 98f, -170f), new Vector2(88f, 64f), items[i].pick,
                 weapons, weapons.batBarImage, i == 0 ? null : items[i].name);
         var specs = Box(card, "batSpecs");
         specs.GetComponent<RectTransform>()!.Stretch();
-        float y = -210f;
+        float y = -220f;
         weapons.batDamage = Bar(specs, "Damage", ref y);
         weapons.batrange = Bar(specs, "Reach", ref y);
         return (root, specs);
@@ -207,11 +207,11 @@ public static class GarageUi
             ("missile", "LAUNCHER", Red, weapons.missileClicked),
         };
         for (int i = 0; i < items.Length; i++)
-            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(30f + i * 160f, -100f), new Vector2(140f, 64f), items[i].pick,
+            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(30f + i * 160f, -170f), new Vector2(140f, 64f), items[i].pick,
                 weapons, weapons.pistolBarImage, i == 0 ? null : items[i].name);
         var specs = Box(card, "weaponSpecs");
         specs.GetComponent<RectTransform>()!.Stretch();
-        float y = -210f;
+        float y = -220f;
         weapons.damage = Bar(specs, "Damage", ref y);
         weapons.range = Bar(specs, "Range", ref y);
         return (root, specs);

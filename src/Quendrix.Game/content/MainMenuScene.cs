@@ -16,6 +16,7 @@ public static class MainMenuScene
         DesktopSettings.Apply();
         BridgeBuilder.Build();
         ShowroomLook.Stage(new Vector3(0f, 1.9f, 6.6f), new Vector3(-1.2f, 0.7f, 0f));
+        ShowroomLook.Stand(Vector3.Zero);
         var bike = ShowroomLook.Build("menuBike", harley: false, Vector3.Zero, 120f);
         ShowroomLook.Dress(bike, false, StoreKeys.bikeColor.Get() is { Length: > 0 } c ? c : "yellow", StoreKeys.shirtColor.Get() is { Length: > 0 } s ? s : "shirt1");
         bike.Rider.Play(Clips.race);
@@ -41,8 +42,8 @@ public static class MainMenuScene
         menu.bgImage = bg;
 
         menu.cashText = MenuLook.Counter(canvas, "cashPill", Coin, 18f);
-        menu.NoofTickets = MenuLook.Counter(canvas, "ticketPill", Star, 200f);
-        var plus = MakeButton(canvas, "plusButton", "+", Gold, menu.cashBundleFtn, new Vector2(0f, 1f), new Vector2(140f, -62f), new Vector2(40f, 40f));
+        menu.NoofTickets = MenuLook.Counter(canvas, "ticketPill", Star, 252f);
+        var plus = MakeButton(canvas, "plusButton", "+", Gold, menu.cashBundleFtn, new Vector2(0f, 1f), new Vector2(196f, -62f), new Vector2(40f, 40f));
         menu.plusBG = plus.GetComponent<Image>();
 
         // The gear and the social button at the top right.

@@ -42,7 +42,7 @@ public static class SettingsPanelBuilder
             s.bindingTexts.Add(ValueButton(card, "bind" + i + "Button", DesktopSettings.Controls[i].Name, right, ref y, () => s.Listen(control)));
         }
 
-        s.message = Label(card, "Changes are kept at once.", 16, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -530f), new Vector2(900f, 24f), centred: true);
+        s.message = Label(card, "Changes are kept at once.", 16, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -504f), new Vector2(900f, 24f), centred: true);
         MenuLook.CloseButton(card, "settingCloseButton", close, "DONE");
         return root;
     }

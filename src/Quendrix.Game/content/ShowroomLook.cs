@@ -25,11 +25,9 @@ public static class ShowroomLook
         var floor = new GameObject("floor");
         var r = floor.AddComponent<MeshRenderer>();
         r.mesh = SharedMeshes.Get("showroom floor", static () => new MeshBuilder()
-            .Append(MeshBuilder.Cylinder(14f, 0.02f, 40), Matrix4x4.CreateTranslation(0f, -0.02f, 0f), new Color(0.22f, 0.18f, 0.20f))
-            .Append(MeshBuilder.Cylinder(2.6f, 0.08f, 32), Matrix4x4.CreateTranslation(0f, 0.0f, 0f), Palette.Sand)
-            .Append(MeshBuilder.Cylinder(2.75f, 0.05f, 32), Matrix4x4.CreateTranslation(0f, -0.01f, 0f), Palette.Shade(Palette.Sand, 0.7f))
+            .Append(MeshBuilder.Cylinder(30f, 0.02f, 48), Matrix4x4.CreateTranslation(0f, -0.03f, 0f), new Color(0.22f, 0.18f, 0.20f))
             .ToMesh("showroom floor"));
-        r.material = new Material(Color.white) { name = "floor" };
+        r.material = FloorMaterial;
 
         var camObject = new GameObject(ObjectNames.MainCamera);
         camObject.transform.position = cameraAt;
@@ -40,6 +38,21 @@ public static class ShowroomLook
         cam.farClipPlane = 80f;
         cam.backgroundColor = RenderSettings.skyColor;
         return cam;
+    }
+
+    static readonly Material FloorMaterial = new(Color.white) { name = "floor" };
+
+    /// <summary>A sandy turntable with a darker rim for a bike to stand on.</summary>
+    public static void Stand(Vector3 at)
+    {
+        var stand = new GameObject("stand");
+        stand.transform.position = at;
+        var r = stand.AddComponent<MeshRenderer>();
+        r.mesh = SharedMeshes.Get("showroom stand", static () => new MeshBuilder()
+            .Append(MeshBuilder.Cylinder(2.6f, 0.08f, 32), Matrix4x4.Identity, Palette.Sand)
+            .Append(MeshBuilder.Cylinder(2.75f, 0.05f, 32), Matrix4x4.CreateTranslation(0f, -0.01f, 0f), Palette.Shade(Palette.Sand, 0.7f))
+            .ToMesh("showroom stand"));
+        r.material = FloorMaterial;
     }
 
     /// <summary>A bike with its rider sitting on it, at <paramref name="at"/> facing <paramref name="yaw"/> degrees.</summary>
