@@ -31,7 +31,8 @@ public static class WindowLoop
         window.Attach(run.Runtime);
         bool altHeld = false;
         bool leftAlt = false, rightAlt = false;
-        var applied = run.Runtime.Host.Window;
+        // What the window is when it opens; the game's stored settings differ from it at once if the player changed them.
+        var applied = WindowSettings.Default;
         try
         {
             while (!run.IsDone && !window.ShouldClose)
