@@ -1,4 +1,5 @@
 using Quendrix.Engine;
+using Quendrix.Game;
 
 namespace Quendrix;
 
@@ -62,6 +63,8 @@ public static class WindowLoop
                     window.ToggleFullscreen();
                     // The game's settings follow the key, so the next change of theirs starts from what is shown.
                     applied = run.Runtime.Host.Window = run.Runtime.Host.Window with { Fullscreen = !run.Runtime.Host.Window.Fullscreen };
+                    // Kept as the settings keep it, so the next start opens the same way.
+                    StoreKeys.fullscreen.Set(run.Runtime.Prefs, applied.Fullscreen ? 1 : 0);
                 }
                 run.Runtime.Host.HasFocus = window.IsFocused;
 

@@ -58,6 +58,19 @@ public sealed class levelScript : Behaviour
         _ => -4992f,
     };
 
+    /// <summary>The keys move the focus along the icons: the strip slides so the focused one is in view.</summary>
+    void FollowFocus()
+    {
+        if (panelParent is null || EventSystem.current.currentSelectedGameObject is not { } focused) return;
+        var icons = ObjectNames.LevelIcons;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (focused.name != icons[i] || focused.transform.parent != panelParent.transform) continue;
+            panelParent.anchoredPosition = new Vector2(StripX(i + 1), 0f);
+            return;
+        }
+    }
+
     public void levelSelection(int level)
     {
         level = Math.Clamp(level, 1, StoreKeys.LevelCount);
@@ -129,6 +142,7 @@ public sealed class levelScript : Behaviour
 
     protected override void Update()
     {
+        FollowFocus();
         if (asyncvar is null || Loadingtext is null) return;
         Loadingtext.text = "Loading... " + NumberText.Of((int)(asyncvar.progress * 100f)) + "%";
     }

@@ -143,4 +143,18 @@ public sealed class LevelSelectionTests
         Assert.True(run.Runtime.World.Find("levelSelectionCanvas") is { activeInHierarchy: true }, "the level selection is not open");
         Assert.True(storeBtnHandlers.levelSelectionActive);
     }
+
+    [Fact]
+    public void Moving_the_focus_along_the_icons_slides_the_strip_with_it()
+    {
+        var (h, l) = Levels();
+        using var scene = h;
+        for (int n = 1; n <= 16; n++)
+        {
+            h.Object("level" + n).GetComponent<Button>()!.Select();
+            h.Frame();
+            Assert.Equal(levelScript.StripX(n), l.panelParent!.anchoredPosition.X);
+        }
+        Assert.Equal(1, h.Prefs.GetInt("levels"));
+    }
 }
