@@ -125,7 +125,7 @@ public static class GarageUi
         var marker = Rect(b.gameObject, "marker", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(-8f, 6f));
         markers.Add(Fill(marker, Color.white, 3f));
         marker.GetComponent<Image>()!.raycastTarget = false;
-        if (caption.Length > 0) Caption(b.gameObject, caption, 17, Color.white, TextAnchor.MiddleCenter, true);
+        if (caption.Length > 0) Caption(b.gameObject, caption, 15, Color.white, TextAnchor.MiddleCenter, true);
         if (lockedBy is not null)
         {
             var lockIcon = Icon(b.gameObject, Padlock, Vector2.Zero, 28f, Color.white, new Vector2(1f, 1f), new Vector2(-12f, -12f));
