@@ -29,6 +29,9 @@ internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
     /// <summary>The player turned ad cards off (--no-ads, or Int "adsOff" = 1 in the store).</summary>
     public bool AdsOff => noAdsOption || (Runtime.HasCurrent && StoreKeys.adsOff.Get(Runtime.Current.Prefs) == 1);
 
+    /// <summary>Banner and interstitial cards may show (the desktop asks the player first; rewarded videos are always his choice).</summary>
+    protected virtual bool PassiveCardsWanted => true;
+
     public abstract void OpenLink(Uri link);
 
     public virtual void CallMethod(string method, string argument)
@@ -36,7 +39,7 @@ internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
         switch (method)
         {
             case "ShowBanner":
-                if (AdsOff) break;
+                if (AdsOff || !PassiveCardsWanted) break;
                 Cards().ShowBanner(true);
                 RunEvents.Raise(RunEventKind.AdShown, HostCards.ObjectName, "banner");
                 break;
@@ -45,7 +48,7 @@ internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
                 if (Runtime.Current.World.Find(HostCards.ObjectName)?.GetComponent<HostCards>() is { } shown) shown.ShowBanner(false);
                 break;
             case "ShowInterstitial":
-                if (!AdsOff && Cards().ShowInterstitial()) RunEvents.Raise(RunEventKind.AdShown, HostCards.ObjectName, "interstitial");
+                if (!AdsOff && PassiveCardsWanted && Cards().ShowInterstitial()) RunEvents.Raise(RunEventKind.AdShown, HostCards.ObjectName, "interstitial");
                 break;
             case "ShowRewardVideoAd":
                 // With ads off the reward is still the player's, at once.

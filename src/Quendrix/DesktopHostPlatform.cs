@@ -1,3 +1,6 @@
+using Quendrix.Engine;
+using Quendrix.Game;
+
 namespace Quendrix;
 
 /// <summary>
@@ -9,7 +12,15 @@ internal sealed class DesktopHostPlatform : BridgeHostPlatform
     /// <summary>Real seconds the rewarded video card counts down.</summary>
     public const float VideoSeconds = 5f;
 
-    public DesktopHostPlatform(bool noAds, string? analyticsPath) : base(noAds, analyticsPath) { }
+    readonly bool showAd;
+
+    /// <param name="showAd">--show-ad was given: the cards show though the player has not switched them on.</param>
+    public DesktopHostPlatform(bool noAds, string? analyticsPath, bool showAd = false) : base(noAds, analyticsPath) => this.showAd = showAd;
+
+    /// <summary>On the desktop banner and interstitial cards show only when the player switched them on in the settings.</summary>
+    protected override bool PassiveCardsWanted => PlayerWantsCards(showAd);
+
+    public static bool PlayerWantsCards(bool showAd) => showAd || (Runtime.HasCurrent && StoreKeys.adCards.Get(Runtime.Current.Prefs) == 1);
 
     protected override bool DrawsCards => true;
     protected override float RewardSeconds => VideoSeconds;

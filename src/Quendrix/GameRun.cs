@@ -108,8 +108,8 @@ public sealed class GameRun : IDisposable
             Renderer = renderer,
             AudioBackend = audio,
             // A replay gets the host its recording had (cards and video length), opening nothing, wherever it plays.
-            HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost)
-                : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
+            HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost, showAd: recorded.ShowAd is not null)
+                : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o), o.ShowAd is not null) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
         });
         // The store as the run finds it, before the level is stored: what a replay fills its own store with.
         record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs, window ? RecordingHeader.WindowHost : RecordingHeader.HeadlessHost));
@@ -125,7 +125,8 @@ public sealed class GameRun : IDisposable
             try
             {
                 if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
-                else Runtime.Scenes.LoadNow(SceneNames.desert);
+                else if (o.Race) Runtime.Scenes.LoadNow(SceneNames.desert);
+                else GameSetup.StartGame(Runtime);
             }
             finally
             {
@@ -162,7 +163,7 @@ public sealed class GameRun : IDisposable
     /// <summary>The exception that ended the run, if one did.</summary>
     public Exception? Fault { get; private set; }
     /// <summary>The --frames count is reached, a fault ended the run, a replay diverged, or it was interrupted.</summary>
-    public bool IsDone => Fault is not null || finished || Interrupted || DivergedAt is not null || (Options.Frames is { } n && Frame >= n);
+    public bool IsDone => Fault is not null || finished || Interrupted || DivergedAt is not null || (Options.Frames is { } n && Frame >= n) || Runtime.Host.QuitRequested;
 
     /// <summary>The frame after which a replay's state first differed from its recording's hash (the run ends there).</summary>
     public int? DivergedAt { get; private set; }

@@ -15,10 +15,16 @@ internal sealed class HeadlessHostPlatform : BridgeHostPlatform
 
     readonly RecordingHostPlatform record = new();
 
-    readonly bool windowCards;
+    readonly bool windowCards, showAd;
 
-    public HeadlessHostPlatform(bool noAds = false, string? analyticsPath = null, bool windowCards = false) : base(noAds, analyticsPath) =>
+    public HeadlessHostPlatform(bool noAds = false, string? analyticsPath = null, bool windowCards = false, bool showAd = false) : base(noAds, analyticsPath)
+    {
         this.windowCards = windowCards;
+        this.showAd = showAd;
+    }
+
+    /// <summary>A window run's replay shows the banner and interstitial cards only as the window did.</summary>
+    protected override bool PassiveCardsWanted => !windowCards || DesktopHostPlatform.PlayerWantsCards(showAd);
 
     /// <summary>Every call, as "call ShowBanner(0)", "open https://…".</summary>
     public IReadOnlyList<string> Calls => record.Calls;

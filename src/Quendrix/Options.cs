@@ -26,6 +26,8 @@ public sealed record Options
     public const int MaxNameBytes = 255;
 
     public int? Level { get; init; }
+    /// <summary>--race: start the gameplay scene on the stored level, past the splash and the menus.</summary>
+    public bool Race { get; init; }
     /// <summary>The bike to ride, 1 (heavy) or 2 (harley), as the garage would choose it.</summary>
     public int? Bike { get; init; }
     public int Seed { get; init; } = DefaultSeed;
@@ -68,10 +70,12 @@ public sealed record Options
         """
         usage: quendrix [OPTIONS]
 
-        Starts the gameplay scene "desert": with --level N that level, else the level stored in the
-        preferences (level 1 on a fresh save; the menus are not there yet).
+        Opens on the title screen, then the main menu, the garage and the level selection. With --level N
+        (or --race) it starts the gameplay scene "desert" at once.
 
           --level N              store level N (1-16) under "levels" and start it
+          --race                 start the level stored in the preferences (level 1 on a fresh save);
+                                 --autoplay without --level does the same
           --bike B               ride bike B: 1 the heavy bike and its tall rider (default), 2 the harley and its fat rider
           --seed S               seed of the game's chance (whole number, default 1)
           --data-dir DIR         folder of prefs.db (default $XDG_DATA_HOME/quendrix or ~/.local/share/quendrix;
@@ -168,6 +172,7 @@ public sealed record Options
             {
                 case "--headless": Flag(name, inline); o = o with { Headless = true }; break;
                 case "--autoplay": Flag(name, inline); o = o with { AutoPlay = true }; break;
+                case "--race": Flag(name, inline); o = o with { Race = true }; break;
                 case "--verbose": Flag(name, inline); o = o with { Verbose = true }; break;
                 case "--no-ads": Flag(name, inline); o = o with { NoAds = true }; break;
                 case "--show-ad": o = o with { ShowAd = AdKind(Value(ref i)) }; break;
@@ -204,6 +209,8 @@ public sealed record Options
             throw new UsageException("--trace lists " + n.Key + " twice");
         o = o with { Trace = trace, Sets = sets, Calls = calls, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir), Given = seen };
         Check(o);
+        // The self-player rides: without a level it rides the stored one.
+        if (o.AutoPlay && o.Level is null) o = o with { Race = true };
         return o;
     }
 

@@ -32,6 +32,8 @@ public sealed record RecordingHeader
     public string Host { get; init; } = HeadlessHost;
     public int Seed { get; init; }
     public int? Level { get; init; }
+    /// <summary>The run started in the race on the stored level (--race) rather than on the title screen.</summary>
+    public bool Race { get; init; }
     public int Bike { get; init; } = 1;
     public int Width { get; init; } = Options.DefaultWidth;
     public int Height { get; init; } = Options.DefaultHeight;
@@ -59,6 +61,7 @@ public sealed record RecordingHeader
             Host = host,
             Seed = o.Seed,
             Level = o.Level,
+            Race = o.Race,
             Bike = bike,
             Width = o.Width,
             Height = o.Height,
@@ -97,6 +100,7 @@ public sealed record RecordingHeader
             w.WriteNumber("seed", Seed);
             if (Level is { } level) w.WriteNumber("level", level);
             else w.WriteNull("level");
+            if (Race) w.WriteBoolean("race", true);
             w.WriteNumber("bike", Bike);
             w.WriteNumber("width", Width);
             w.WriteNumber("height", Height);
@@ -153,7 +157,7 @@ public sealed record RecordingHeader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
-                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "prefs"))
+                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "race" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "prefs"))
                     throw Bad("unknown field \"" + p.Name + "\"");
                 if (!seen.Add(p.Name)) throw Bad("field \"" + p.Name + "\" appears twice");
             }
@@ -173,6 +177,7 @@ public sealed record RecordingHeader
                 Host = host,
                 Seed = Int(root, "seed", int.MinValue, int.MaxValue),
                 Level = level.ValueKind == JsonValueKind.Null ? null : Int(root, "level", Options.MinLevel, Options.MaxLevel),
+                Race = root.TryGetProperty("race", out var race) && race.ValueKind == JsonValueKind.True,
                 Bike = Int(root, "bike", 1, 2),
                 Width = Int(root, "width", Options.MinScreenSize, Options.MaxScreenSize),
                 Height = Int(root, "height", Options.MinScreenSize, Options.MaxScreenSize),

@@ -133,6 +133,7 @@ public sealed class RunPlan
         {
             Seed = h.Seed,
             Level = h.Level,
+            Race = h.Race,
             Bike = h.Bike,
             Width = h.Width,
             Height = h.Height,

@@ -1,4 +1,5 @@
 using Quendrix.Engine;
+using Quendrix.Game;
 
 namespace Quendrix;
 
@@ -31,6 +32,8 @@ public static class WindowLoop
         window.Attach(run.Runtime);
         bool altHeld = false;
         bool leftAlt = false, rightAlt = false;
+        // What the window is when it opens; the game's stored settings differ from it at once if the player changed them.
+        var applied = WindowSettings.Default;
         try
         {
             while (!run.IsDone && !window.ShouldClose)
@@ -55,9 +58,22 @@ public static class WindowLoop
                     }
                     altHeld = leftAlt || rightAlt;
                 }
-                if (toggle) window.ToggleFullscreen();
+                if (toggle)
+                {
+                    window.ToggleFullscreen();
+                    // The game's settings follow the key, so the next change of theirs starts from what is shown.
+                    applied = run.Runtime.Host.Window = run.Runtime.Host.Window with { Fullscreen = !run.Runtime.Host.Window.Fullscreen };
+                    // Kept as the settings keep it, so the next start opens the same way.
+                    StoreKeys.fullscreen.Set(run.Runtime.Prefs, applied.Fullscreen ? 1 : 0);
+                }
+                run.Runtime.Host.HasFocus = window.IsFocused;
 
                 run.Step(AsSpan(live));
+                if (run.Runtime.Host.Window != applied)
+                {
+                    applied = run.Runtime.Host.Window;
+                    window.Apply(applied);
+                }
 
                 bool shot = o.ScreenshotFile is not null && o.AtFrame == frame;
                 if (shot)

@@ -51,20 +51,25 @@ public sealed class GameHarness : IDisposable
 
     public void Frame(params InputEvent[] events) => Runtime.Frame(events);
 
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Runtime.Frame();
-    }
+    public void Frames(int n) => Frames(Runtime, n);
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="limit"/> frames.</summary>
-    public int FramesUntil(Func<bool> condition, int limit, string what)
+    public int FramesUntil(Func<bool> condition, int limit, string what) => FramesUntil(Runtime, condition, limit, () => what);
+
+    public static void Frames(Runtime runtime, int n)
+    {
+        for (int i = 0; i < n; i++) runtime.Frame();
+    }
+
+    /// <summary>Runs frames of <paramref name="runtime"/> until the condition holds; fails after <paramref name="limit"/> frames, saying what was awaited.</summary>
+    public static int FramesUntil(Runtime runtime, Func<bool> condition, int limit, Func<string> what)
     {
         for (int i = 0; i < limit; i++)
         {
             if (condition()) return i;
-            Runtime.Frame();
+            runtime.Frame();
         }
-        throw new Xunit.Sdk.XunitException("after " + limit + " frames still not: " + what);
+        throw new Xunit.Sdk.XunitException("after " + limit + " frames still not: " + what());
     }
 
     /// <summary>What the rider's start step does: the race runs from the next physics step on.</summary>

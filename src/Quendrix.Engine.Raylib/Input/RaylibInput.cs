@@ -102,6 +102,8 @@ public sealed class RaylibInput
     static readonly (GamepadButton button, Key key)[] PadButtons =
     {
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        // Up and down walk the menus' lists.
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.RightFaceLeft, Key.J), (GamepadButton.RightFaceRight, Key.K),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceUp, Key.L),
         (GamepadButton.MiddleRight, Key.Escape),

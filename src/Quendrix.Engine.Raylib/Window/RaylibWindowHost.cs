@@ -40,6 +40,16 @@ public sealed class RaylibWindowHost : IWindowHost
 
     public void ToggleFullscreen() => window.ToggleFullscreen();
 
+    public bool IsFocused => window.IsFocused;
+
+    public void Apply(WindowSettings settings)
+    {
+        if (settings.Fullscreen != window.IsFullscreen) window.ToggleFullscreen();
+        if (!window.IsFullscreen && settings.Width > 0 && settings.Height > 0 && (settings.Width != window.Width || settings.Height != window.Height))
+            window.Resize(settings.Width, settings.Height);
+        window.SetVSync(settings.VSync);
+    }
+
     public void Dispose()
     {
         renderer.Dispose();

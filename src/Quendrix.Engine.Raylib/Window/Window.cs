@@ -66,6 +66,23 @@ public sealed class Window : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool IsFocused => !closed && IsWindowFocused();
+
+    /// <summary>The size of the window when it is not fullscreen.</summary>
+    public void Resize(int width, int height)
+    {
+        if (closed || width <= 0 || height <= 0) return;
+        SetWindowSize(width, height);
+    }
+
+    public void SetVSync(bool on)
+    {
+        if (closed) return;
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     public void BeginFrame()
     {
         if (!closed) BeginDrawing();

@@ -63,6 +63,9 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake { get; set; } = true;
     /// <summary>Silences the source; it goes on playing.</summary>
     public bool mute { get; set; }
+
+    /// <summary>Plays at the player's music volume rather than the effects volume.</summary>
+    public bool music { get; set; }
     /// <summary>Keeps playing while <see cref="AudioListener.pause"/> is set (menu sounds).</summary>
     public bool ignoreListenerPause { get; set; }
     /// <summary>Plays at its own volume whatever <see cref="AudioListener.volume"/> is.</summary>

@@ -30,6 +30,31 @@ public sealed class AudioSystem : IDisposable
 
     public IAudioBackend Backend { get; }
 
+    float master = 1f, music = 1f, effects = 1f;
+
+    /// <summary>The player's master volume over everything, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => master;
+        set => master = float.IsFinite(value) ? Mathf.Clamp01(value) : master;
+    }
+
+    /// <summary>The player's volume of the sources marked as music, 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => music;
+        set => music = float.IsFinite(value) ? Mathf.Clamp01(value) : music;
+    }
+
+    /// <summary>The player's volume of every other source, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => effects;
+        set => effects = float.IsFinite(value) ? Mathf.Clamp01(value) : effects;
+    }
+
+    float Mix(AudioSource s) => master * (s.music ? music : effects);
+
     /// <summary>See <see cref="AudioListener.volume"/>.</summary>
     public float ListenerVolume
     {
@@ -86,7 +111,7 @@ public sealed class AudioSystem : IDisposable
         var clip = s.clip!;
         if (!disposed)
         {
-            float v = s.DeviceVolume(listenerVolume);
+            float v = s.DeviceVolume(listenerVolume) * Mix(s);
             s.voice = Backend.Play(clip, v, s.pitch, s.loop, s.time);
             s.sentVolume = v;
             s.sentPitch = s.pitch;
@@ -101,7 +126,7 @@ public sealed class AudioSystem : IDisposable
     {
         StopVoice(s);
         if (disposed) return;
-        float v = s.DeviceVolume(listenerVolume);
+        float v = s.DeviceVolume(listenerVolume) * Mix(s);
         s.voice = Backend.Play(s.clip!, v, s.pitch, s.loop, s.time);
         s.sentVolume = v;
         s.sentPitch = s.pitch;
@@ -121,7 +146,7 @@ public sealed class AudioSystem : IDisposable
         var o = new OneShot { Source = s, Clip = clip, VolumeScale = volumeScale };
         if (!disposed)
         {
-            o.SentVolume = s.DeviceVolume(listenerVolume) * volumeScale;
+            o.SentVolume = s.DeviceVolume(listenerVolume) * Mix(s) * volumeScale;
             o.SentPitch = s.pitch;
             o.Voice = Backend.Play(clip, o.SentVolume, o.SentPitch, false, 0f);
         }
@@ -195,7 +220,7 @@ public sealed class AudioSystem : IDisposable
             else Backend.Resume(s.voice);
             s.devicePaused = held;
         }
-        float v = s.DeviceVolume(listenerVolume);
+        float v = s.DeviceVolume(listenerVolume) * Mix(s);
         if (v != s.sentVolume) Backend.SetVolume(s.voice, s.sentVolume = v);
         if (s.pitch != s.sentPitch) Backend.SetPitch(s.voice, s.sentPitch = s.pitch);
         if (s.loop != s.sentLoop) Backend.SetLoop(s.voice, s.sentLoop = s.loop);
@@ -210,7 +235,7 @@ public sealed class AudioSystem : IDisposable
             else Backend.Resume(o.Voice);
             o.DevicePaused = held;
         }
-        float v = o.Source.DeviceVolume(listenerVolume) * o.VolumeScale;
+        float v = o.Source.DeviceVolume(listenerVolume) * Mix(o.Source) * o.VolumeScale;
         if (v != o.SentVolume) Backend.SetVolume(o.Voice, o.SentVolume = v);
         if (o.Source.pitch != o.SentPitch) Backend.SetPitch(o.Voice, o.SentPitch = o.Source.pitch);
     }

@@ -182,6 +182,15 @@ public sealed class Transform : Component
         rotation = inWorld ? q * rotation : rotation * q;
     }
 
+    /// <summary>Turns about a world axis through a world point by <paramref name="degrees"/>, moving and turning the object.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
+        position = point + Vector3.Transform(position - point, q);
+        rotation = q * rotation;
+    }
+
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
     public void LookAt(Vector3 target, Vector3 worldUp)

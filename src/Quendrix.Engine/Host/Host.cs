@@ -59,6 +59,17 @@ public sealed class Host
     }
 
     public void MoveToBackground() => Platform.MoveToBackground();
+
+    /// <summary>The game asked to end: the program saves and closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Whether the window has the player's focus (the window loop keeps it current; always true headless).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The window the game would like (size, fullscreen, vertical sync); the window loop applies changes.</summary>
+    public WindowSettings Window { get; set; } = WindowSettings.Default;
     public void Share(string title, string link) => Platform.Share(title, link);
 
     /// <summary>A message from the host to a game object's method (delivered next frame).</summary>

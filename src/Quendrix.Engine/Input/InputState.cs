@@ -14,6 +14,8 @@ public sealed class InputState
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
     readonly bool[] released = new bool[KeyCount];
+    readonly Key[] keyMap = IdentityMap();
+    readonly bool[] rawPressed = new bool[KeyCount];
     readonly Touch[] touches = new Touch[MaxTouches];
     readonly Touch[] pendingEnd = new Touch[MaxTouches];
     int touchCount, pendingEndCount;
@@ -30,6 +32,31 @@ public sealed class InputState
     /// <summary>Last known pointer position (bottom-left origin).</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>
+    /// Makes a pressed <paramref name="physical"/> key count as <paramref name="logical"/> (Key.None: ignored),
+    /// so the game's controls can be bound to other keys without the game knowing.
+    /// </summary>
+    public void MapKey(Key physical, Key logical) => keyMap[(int)physical] = logical;
+
+    /// <summary>Every key back to itself.</summary>
+    public void ResetKeyMap()
+    {
+        for (int i = 0; i < KeyCount; i++) keyMap[i] = (Key)i;
+    }
+
+    /// <summary>What a pressed key counts as.</summary>
+    public Key MappedKey(Key physical) => keyMap[(int)physical];
+
+    static Key[] IdentityMap()
+    {
+        var map = new Key[KeyCount];
+        for (int i = 0; i < KeyCount; i++) map[i] = (Key)i;
+        return map;
+    }
+
+    /// <summary>The key itself went down this frame, whatever the bindings make of it (for choosing a binding).</summary>
+    public bool GetRawKeyDown(Key k) => rawPressed[(int)k];
+
     public bool GetKey(Key k) => held[(int)k];
     public bool GetKeyDown(Key k) => pressed[(int)k];
     public bool GetKeyUp(Key k) => released[(int)k];
@@ -45,6 +72,7 @@ public sealed class InputState
     {
         Array.Clear(pressed);
         Array.Clear(released);
+        Array.Clear(rawPressed);
         // Ended touches leave; the rest are stationary until an event moves them.
         int n = 0;
         for (int i = 0; i < touchCount; i++)
@@ -76,13 +104,22 @@ public sealed class InputState
         switch (e.Type)
         {
             case InputEventType.KeyDown:
-                if (!held[(int)e.Key]) pressed[(int)e.Key] = true;
-                held[(int)e.Key] = true;
+            {
+                rawPressed[(int)e.Key] = true;
+                int k = (int)keyMap[(int)e.Key];
+                if (k == 0) break;
+                if (!held[k]) pressed[k] = true;
+                held[k] = true;
                 break;
+            }
             case InputEventType.KeyUp:
-                if (held[(int)e.Key]) released[(int)e.Key] = true;
-                held[(int)e.Key] = false;
+            {
+                int k = (int)keyMap[(int)e.Key];
+                if (k == 0) break;
+                if (held[k]) released[k] = true;
+                held[k] = false;
                 break;
+            }
             case InputEventType.TouchDown:
             {
                 var p = ToScreen(e.X, e.Y);

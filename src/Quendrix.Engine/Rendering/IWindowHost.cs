@@ -40,4 +40,12 @@ public interface IWindowHost : IDisposable
     void SaveScreenshot(string path);
 
     void ToggleFullscreen();
+
+    /// <summary>The window has the player's focus (a window that cannot tell says yes).</summary>
+    bool IsFocused => true;
+
+    /// <summary>Makes the window as the player set it up: size (0 keeps it), fullscreen, vertical sync.</summary>
+    void Apply(WindowSettings settings)
+    {
+    }
 }

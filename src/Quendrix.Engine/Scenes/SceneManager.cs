@@ -109,8 +109,8 @@ public sealed class SceneManager
     {
         if (loading is { } op)
         {
-            // The load takes a few frames; progress stops at 0.9 until the switch, as players expect.
-            op.Progress = MathF.Min(0.9f, op.Progress + 0.15f);
+            // The load takes a few frames; progress stops at 0.9 until the switch, as players expect, and the
+            // scene shows 0.9 for a frame before it goes.
             if (op.Progress >= 0.9f && op.allowSceneActivation)
             {
                 loading = null;
@@ -118,6 +118,7 @@ public sealed class SceneManager
                 op.Progress = 1f;
                 op.IsDone = true;
             }
+            else op.Progress = MathF.Min(0.9f, op.Progress + 0.15f);
         }
         if (pending is { } name)
         {

@@ -68,7 +68,8 @@ public sealed class Canvas : Behaviour
         if (uiScaleMode == CanvasScaleMode.ConstantPixelSize) return _constant;
         if (screenWidth <= 0 || screenHeight <= 0) return 1f;
         float logW = MathF.Log2(screenWidth / _reference.X), logH = MathF.Log2(screenHeight / _reference.Y);
-        return MathF.Pow(2f, Mathf.LerpUnclamped(logW, logH, _match));
+        float user = Runtime.HasCurrent ? Runtime.Current.Ui.Scale : 1f;
+        return MathF.Pow(2f, Mathf.LerpUnclamped(logW, logH, _match)) * user;
     }
 
     /// <summary>True unless another canvas is above this one (a nested canvas is laid out inside its root).</summary>

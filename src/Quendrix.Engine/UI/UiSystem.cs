@@ -22,6 +22,9 @@ public sealed partial class UiSystem
     public Runtime Runtime { get; }
     public EventSystem EventSystem { get; }
 
+    /// <summary>The player's interface scale over the canvases' own (1 = as laid out).</summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>Every live canvas in drawing order (lowest sorting order first).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

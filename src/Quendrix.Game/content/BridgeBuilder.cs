@@ -9,13 +9,16 @@ namespace Quendrix.Game;
 /// </summary>
 public static class BridgeBuilder
 {
-    public static void Build()
+    /// <summary>Builds the bridge and returns the ad manager's object.</summary>
+    public static GameObject Build()
     {
         PelmoraAdapter.RegisterAllowList(Runtime.Current.Host);
         if (!Alive(CorvaneManager.Instance)) new GameObject(BuildSettings.CorvaneManagerObject).AddComponent<CorvaneManager>();
         if (!Alive(CallBack.Instance)) new GameObject(BuildSettings.CallBackObject).AddComponent<CallBack>();
         if (!Alive(GameAnalytics.instance)) new GameObject("GameAnalytics").AddComponent<GameAnalytics>();
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        var ads = new GameObject("AdsManager");
+        ads.AddComponent<AdsManager>();
+        return ads;
     }
 
     static bool Alive(Object? o) => o is not null && !o.IsDestroyed;

@@ -17,7 +17,10 @@ public static class DesertScene
 
     public static void Build()
     {
-        new GameObject(ObjectNames.graphics).AddComponent<endlessmodeGraphics>();
+        DesktopSettings.Apply();
+        var graphics = new GameObject(ObjectNames.graphics);
+        graphics.AddComponent<endlessmodeGraphics>();
+        graphics.AddComponent<focusPause>();
         var world = DesertWorld.Build();
         var bike = BikeBuilder.Build(new Vector3(StartX, 0.05f, StartZ));
         RivalBuilder.MarkPlayerBike(bike.Root);

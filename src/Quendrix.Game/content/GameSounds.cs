@@ -6,7 +6,31 @@ namespace Quendrix.Game;
 public static class GameSounds
 {
     static AudioClip? explosion, engine, ramp, kick, punch, grunt, hitGrunt, hit, hurdleHit, death;
-    static AudioClip? go;
+    static AudioClip? go, click, purchase, menuMusic;
+
+    /// <summary>A short soft tick for buttons.</summary>
+    public static AudioClip Click => click ??= AudioClip.Create("click", Synth.Normalize(Synth.Adsr(Synth.Tone(Waveform.Triangle, 1400f, 900f, 0.05f, 0.6f), 0.002f, 0.02f, 0.3f, 0.02f), 0.5f));
+
+    /// <summary>The till: two bright rising notes.</summary>
+    public static AudioClip Purchase => purchase ??= AudioClip.Create("purchase", Synth.Normalize(Synth.Concat(
+        Synth.Adsr(Synth.Tone(Waveform.Square, 988f, 988f, 0.08f, 0.4f), 0.002f, 0.03f, 0.5f, 0.02f),
+        Synth.Adsr(Synth.Mix(Synth.Tone(Waveform.Square, 1319f, 1319f, 0.25f, 0.4f), Synth.Sine(2637f, 0.25f, 0.2f)), 0.002f, 0.08f, 0.4f, 0.12f)), 0.6f));
+
+    /// <summary>The menus' music: a slow desert riff on a low drone, four bars that loop.</summary>
+    public static AudioClip MenuMusic => menuMusic ??= AudioClip.Create("menuMusic", MakeMenuMusic());
+
+    static float[] MakeMenuMusic()
+    {
+        // A minor riff over a drone at 100 beats a minute; each note plucked and let ring a little.
+        float[] notes = { 110f, 130.81f, 146.83f, 164.81f, 146.83f, 130.81f, 110f, 98f };
+        const float beat = 0.6f;
+        var riff = new float[notes.Length][];
+        for (int i = 0; i < notes.Length; i++)
+            riff[i] = Synth.Adsr(Synth.LowPass(Synth.Tone(Waveform.Saw, notes[i], notes[i], beat, 0.5f), 900f), 0.01f, 0.15f, 0.45f, 0.2f);
+        var line = Synth.Concat(riff);
+        var drone = Synth.Gain(Synth.LowPass(Synth.Tone(Waveform.Triangle, 55f, 55f, beat * notes.Length, 0.8f), 300f), 0.6f);
+        return Synth.MakeLoop(Synth.Normalize(Synth.Mix(line, drone), 0.6f), 0.05f);
+    }
 
     public static AudioClip Explosion => explosion ??= AudioClip.Create("explosion", Synth.Explosion(seed: 11));
 

@@ -20,6 +20,14 @@ public static class Clips
     public const string stunt2 = "stunt2";
     public const string waveHand = "waveHand";
 
+    // ---- The menus ----
+    /// <summary>The spin button's glow while a ticket waits.</summary>
+    public const string dailyBonus = "daily bonus";
+    public const string socialMedia1End = "socialMedia1End";
+    public const string settingPanelClose = "settingPanelClose";
+    /// <summary>The showroom bike's ride-in.</summary>
+    public const string heavyBike = "heavyBike";
+
     // ---- The intro camera's fly-bys ----
     public const string cam3start1 = "cam3start1";
     public const string cam17start1 = "cam17start1";

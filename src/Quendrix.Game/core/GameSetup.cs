@@ -11,7 +11,9 @@ public static class GameSetup
     public static IReadOnlyDictionary<string, Action> SceneBuilders { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
     {
         [SceneNames.desert] = DesertScene.Build,
-        [SceneNames.bikeSelectLevel] = MenuStandInScene.Build,
+        [SceneNames.bikeSelectLevel] = GarageScene.Build,
+        [SceneNames.splash] = SplashScene.Build,
+        [SceneNames.mainMenu3] = MainMenuScene.Build,
     };
 
     public static void RegisterScenes()
@@ -20,6 +22,14 @@ public static class GameSetup
         registered = true;
         SharedRunState.Register();
         foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
+    }
+
+    /// <summary>Starts where a player starts: the splash, then the main menu.</summary>
+    public static void StartGame(Runtime runtime)
+    {
+        RegisterScenes();
+        runtime.MakeCurrent();
+        runtime.Scenes.LoadNow(SceneNames.splash);
     }
 
     /// <summary>Stores the level number under "levels" and starts the gameplay scene directly.</summary>

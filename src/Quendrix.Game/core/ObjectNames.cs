@@ -16,6 +16,8 @@ public static class ObjectNames
     public const string CamHelper = "CamHelper";
     /// <summary>The player's bike root.</summary>
     public const string heavyBike = "heavyBike";
+    /// <summary>The harley on its stand in the garage.</summary>
+    public const string harleyBike = "harleyBike";
     public const string CorvaneManager = "CorvaneManager";
     public const string CallBack = "CallBack";
 
@@ -36,6 +38,18 @@ public static class ObjectNames
     public const string shadow = "shadow";
     public const string WheelFL = "WheelFL";
     public const string WheelRL = "WheelRL";
+
+    // ---- The level selection ----
+    /// <summary>A level icon's children: shown while the level is shut, and once it is open.</summary>
+    public const string Lock = "Lock";
+    public const string Ring = "Ring";
+
+    static readonly string[] levelIcons = Enumerable.Range(1, StoreKeys.LevelCount).Select(static n => "level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The icons "level1" … "level16".</summary>
+    public static IReadOnlyList<string> LevelIcons => levelIcons;
+
+    public static string LevelIcon(int level) => levelIcons[level - 1];
 
     // ---- On the road ----
     /// <summary>A ramp's root (a root name containing it).</summary>

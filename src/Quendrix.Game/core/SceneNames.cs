@@ -5,8 +5,11 @@ public static class SceneNames
 {
     /// <summary>The gameplay scene every level is played in.</summary>
     public const string desert = "desert";
-    /// <summary>The garage and level selection (a stand-in screen until the menus are built).</summary>
+    /// <summary>The garage and level selection.</summary>
     public const string bikeSelectLevel = "bikeSelectLevel 2";
+    /// <summary>The title screen with its loading bar, where the program starts.</summary>
+    public const string splash = "splash";
+    public const string mainMenu3 = "mainMenu3";
 
     // Compared, never loaded: with the game's scenes these tests simply fail.
     public const string heavybikeGame = "heavybikeGame";

@@ -37,7 +37,20 @@ public static class StoreKeys
     /// <summary>What the weapon controller writes into a missing "missile".</summary>
     public const int FirstMissiles = 20;
 
+    /// <summary>Spin-wheel tickets (the main menu writes 1 on first start).</summary>
+    public static readonly IntKey Tickets = new("Tickets");
+    /// <summary>Gun rounds (the main menu writes 20 on first start).</summary>
+    public static readonly IntKey ammos = new("ammos");
+
     // ---- Garage ----
+    /// <summary>Colours and shirts bought so far.</summary>
+    public static readonly IntKey ownBikeCostume = new("ownBikeCostume");
+    /// <summary>Melee: 0 the free bat, 1 the axe, 2 a coloured bat ("batColor").</summary>
+    public static readonly IntKey batSelect = new("batSelect");
+    /// <summary>The coloured bat chosen: "yellowBat", "redBat" or "blueBat".</summary>
+    public static readonly TextKey batColor = new("batColor");
+    /// <summary>"true" once the shotgun is bought.</summary>
+    public static readonly TextKey shotgunUnlocked = new("shotgunUnlocked");
     /// <summary>Chosen bike colour ("yellow" once the garage has run), prefixed with "heavy" or "harley" for the texture.</summary>
     public static readonly TextKey bikeColor = new("bikeColor");
     /// <summary>Chosen shirt, "shirt1" ... "shirt10".</summary>
@@ -57,6 +70,25 @@ public static class StoreKeys
     /// <summary>1 = no ad cards (rewards still arrive); the desktop's --no-ads does the same.</summary>
     public static readonly IntKey adsOff = new("adsOff");
 
+    // ---- The desktop's settings ----
+    /// <summary>Window size when not fullscreen, in pixels (0: as the program opened it).</summary>
+    public static readonly IntKey windowWidth = new("windowWidth");
+    public static readonly IntKey windowHeight = new("windowHeight");
+    /// <summary>1 = fullscreen.</summary>
+    public static readonly IntKey fullscreen = new("fullscreen");
+    /// <summary>1 = vertical sync (on by default).</summary>
+    public static readonly IntKey vsync = new("vsync", 1);
+    /// <summary>Volumes, 0 to 1.</summary>
+    public static readonly FloatKey masterVolume = new("masterVolume", 1f);
+    public static readonly FloatKey musicVolume = new("musicVolume", 0.7f);
+    public static readonly FloatKey effectsVolume = new("effectsVolume", 1f);
+    /// <summary>1 = a race pauses when the window loses the focus (on by default).</summary>
+    public static readonly IntKey pauseOnFocusLoss = new("pauseOnFocusLoss", 1);
+    /// <summary>The interface's size over its laid-out size.</summary>
+    public static readonly FloatKey uiScale = new("uiScale", 1f);
+    /// <summary>1 = banner and interstitial cards may show on the desktop (off by default; rewarded videos are always asked for).</summary>
+    public static readonly IntKey adCards = new("adCards");
+
     // ---- Achievement counters ----
     public static readonly IntKey boostTimerUsed = new("boost/timerUsed");
     public static readonly IntKey helmetUsed = new("helmetUsed");
@@ -72,6 +104,26 @@ public static class StoreKeys
     public static readonly TextKey GetReward = new("GetReward");
 
     static readonly TextKey[] Unlocked = MakeUnlocked();
+
+    /// <summary>Every option of the garage that can be owned, as its "…Purchased" key names it.</summary>
+    public static IReadOnlyList<string> Options { get; } = new[]
+    {
+        "yellow", "red", "grey", "blue", "black", "orange",
+        "shirt1", "shirt2", "shirt3", "shirt4", "shirt5", "shirt6", "shirt7", "shirt8", "shirt9", "shirt10",
+        "axe", "yellowBat", "redBat", "blueBat", "pistol", "shotgun", "missile",
+    };
+
+    static readonly Dictionary<string, TextKey> PurchasedKeys = Options.ToDictionary(static o => o, static o => o == "missile" ? missilePurchased : new TextKey(o + "Purchased"), StringComparer.Ordinal);
+
+    /// <summary>"…Purchased": "true" once the option is owned; null for a name the garage does not sell.</summary>
+    public static TextKey? Purchased(string option) => PurchasedKeys.TryGetValue(option, out var k) ? k : null;
+
+    // ---- Key bindings: the key's name ("P"); missing, the control keeps its own key ----
+    public static readonly TextKey key_steerLeft = new("key_steerLeft");
+    public static readonly TextKey key_steerRight = new("key_steerRight");
+    public static readonly TextKey key_punch = new("key_punch");
+    public static readonly TextKey key_kick = new("key_kick");
+    public static readonly TextKey key_slowMotion = new("key_slowMotion");
 
     /// <summary>"levelNUnlocked": "true" once level N may be played.</summary>
     public static TextKey LevelUnlocked(int level) =>
@@ -90,5 +142,6 @@ public static class StoreKeys
         .Where(static f => typeof(StoreKey).IsAssignableFrom(f.FieldType))
         .Select(static f => (StoreKey)f.GetValue(null)!)
         .Concat(Unlocked)
+        .Concat(PurchasedKeys.Values.Where(static k => k != missilePurchased))
         .ToArray();
 }

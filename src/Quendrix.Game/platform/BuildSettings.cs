@@ -18,6 +18,11 @@ public static class BuildSettings
     /// <summary>The prefix of a store page for another package.</summary>
     public const string StorePagePrefix = "market://details?id=";
 
+    /// <summary>The menu's outbound links (the more-games list, the privacy policy, what sharing passes on).</summary>
+    public const string MoreGamesUrl = "https://quendrix.org/games";
+    public const string PrivacyUrl = "https://quendrix.org/privacy";
+    public const string ShareUrl = "https://quendrix.org";
+
     /// <summary>Where feedback mail goes.</summary>
     public const string FeedbackAddress = "feedback@quendrix.org";
 

@@ -186,7 +186,7 @@ public abstract partial class RiderController
     void ThrowRagdoll()
     {
         if (ragdollprefab is null) return;
-        var doll = Object.Instantiate(ragdollprefab, transform.position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        var doll = Instantiate(ragdollprefab, transform.position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         doll.transform.Rotate(Harley ? new Vector3(0f, 90f, 0f) : new Vector3(270f, 90f, 0f));
         ragdoll = doll.transform;
         ragdoll_rigid = doll.transform.Find(RiderRig.Root);

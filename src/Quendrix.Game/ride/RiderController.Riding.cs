@@ -332,7 +332,7 @@ public abstract partial class RiderController
         Score += 50;
         if (scorePopup is not null)
         {
-            var popup = Object.Instantiate(scorePopup, transform.position + new Vector3(0f, 2f, 6f), Quaternion.Identity);
+            var popup = Instantiate(scorePopup, transform.position + new Vector3(0f, 2f, 6f), Quaternion.Identity);
             if (popup.GetComponent<TextMesh>() is { } text)
             {
                 text.text = "+50";

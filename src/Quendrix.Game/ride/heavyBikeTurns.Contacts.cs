@@ -238,7 +238,7 @@ public sealed partial class heavyBikeTurns
         tiltControl.startTiltAfterCam = true;
 
         Body.isKinematic = false;
-        Root.rotation = System.Numerics.Quaternion.Identity;
+        Root.rotation = Quaternion.Identity;
         Body.AddForce(RampPush);
         StartCoroutine(setVelocity());
 

@@ -6,8 +6,8 @@ namespace Quendrix.Game;
 public sealed class cameraMove : Behaviour
 {
     public static cameraMove? instance;
-    public static Transform[] carsTar = System.Array.Empty<Transform>();
-    public static Transform[] cameras = System.Array.Empty<Transform>();
+    public static Transform[] carsTar = Array.Empty<Transform>();
+    public static Transform[] cameras = Array.Empty<Transform>();
     public Transform? Target, camera1;
     public float RotationSpeed = 3f;
     public bool move;

@@ -186,7 +186,7 @@ public sealed partial class endlessmodeGraphics : Behaviour
 
     void CloseShopOffers()
     {
-        Object.FindObjectOfType<weaponAI>()?.closeBundle();
+        FindObjectOfType<weaponAI>()?.closeBundle();
         if (PhycamViews.slowBundleOpened) (timercloseScript ?? PhycamViews.instance)?.closeTimerBundle();
     }
 

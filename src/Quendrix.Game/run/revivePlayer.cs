@@ -84,8 +84,8 @@ public sealed class revivePlayer : Behaviour
     {
         AudioListener.pause = false;
         int level = StoreKeys.levels.Get();
-        if (level is 15 or 16) Object.FindObjectOfType<heliMissileShoot>()?.revive();
-        if (level is 7 or 8) Object.FindObjectOfType<Rocketshoot>()?.revive();
+        if (level is 15 or 16) FindObjectOfType<heliMissileShoot>()?.revive();
+        if (level is 7 or 8) FindObjectOfType<Rocketshoot>()?.revive();
         RevivalPanel?.SetActive(false);
         bundlePanel?.SetActive(false);
 
@@ -121,7 +121,7 @@ public sealed class revivePlayer : Behaviour
         if (ActiveRider.Harley) rider?.GetComponent<turnLevelcontrols>()?.revivalStart();
         else rider?.GetComponent<heavyBikeTurnControls>()?.RevivalStart();
 
-        Object.FindObjectOfType<weaponAI>()?.revive();
+        FindObjectOfType<weaponAI>()?.revive();
         stopTimer = false;
     }
 

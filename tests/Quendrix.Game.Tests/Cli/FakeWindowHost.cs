@@ -44,5 +44,13 @@ public sealed class FakeWindowHost(Dictionary<int, InputEvent[]> liveByFrame) : 
 
     public void SaveScreenshot(string path) => Screenshots.Add((Frames, path));
     public void ToggleFullscreen() => FullscreenToggles++;
+
+    /// <summary>Whether the window says it has the focus, frame by frame (the loop asks before each frame).</summary>
+    public Func<int, bool> Focused { get; init; } = static _ => true;
+    public bool IsFocused => Focused(Frames);
+
+    /// <summary>Every window set-up the loop asked for, with the frame it came after.</summary>
+    public List<(int frame, WindowSettings settings)> Applied { get; } = new();
+    public void Apply(WindowSettings settings) => Applied.Add((Frames, settings));
     public void Dispose() => Disposed = true;
 }

@@ -109,7 +109,7 @@ public sealed class GameRunTests : IDisposable
     public void A_set_at_start_lands_before_the_scene_is_built_and_its_objects_wake(string at, bool enginePlaying, int finishOfLevel)
     {
         // The engine sound plays when it wakes, and the finish gate is placed for the stored level as the scene is built.
-        using var run = Start("--frames", "2", "--trace-file", TraceFile, "--trace", "raceSound.AudioSource.isPlaying,levelClear.position.z",
+        using var run = Start("--race", "--frames", "2", "--trace-file", TraceFile, "--trace", "raceSound.AudioSource.isPlaying,levelClear.position.z",
             "--set", "raceSound.AudioSource.playOnAwake=false@" + at, "--set", "prefs:levels=7@" + at);
         RunToEnd(run);
         Assert.Equal(0, run.Finish());
@@ -173,9 +173,19 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_level_a_fresh_save_plays_level_1_and_nothing_is_stored_for_it()
+    public void Without_an_option_the_program_opens_on_the_title_screen_and_the_menu_follows()
     {
-        using var run = Start("--frames", "2");
+        using var run = Start("--frames", "150");
+        Assert.Equal(SceneNames.splash, run.Runtime.Scenes.ActiveSceneName);
+        RunToEnd(run);
+        Assert.Equal(SceneNames.mainMenu3, run.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(0, run.Finish());
+    }
+
+    [Fact]
+    public void Racing_without_a_level_a_fresh_save_plays_level_1_and_nothing_is_stored_for_it()
+    {
+        using var run = Start("--race", "--frames", "2");
         Assert.False(run.Runtime.Prefs.HasKey("levels"));
         RunToEnd(run);
         Assert.Equal("desert", run.Runtime.Scenes.ActiveSceneName);

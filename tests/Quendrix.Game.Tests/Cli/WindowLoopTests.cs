@@ -162,4 +162,18 @@ public sealed class WindowLoopTests : IDisposable
         Assert.Throws<UsageException>(() => WindowLoop.Run(plan, window, log));
         Assert.True(device.Disposed, "a run that never started left the sound device open");
     }
+
+    [Fact]
+    public void The_window_follows_the_settings_and_tells_the_race_when_it_loses_the_focus()
+    {
+        var window = new FakeWindowHost(new()) { Focused = static f => f < 600 };
+        int code = WindowLoop.Run(Plan("--level", "1", "--frames", "620", "--set", "prefs:fullscreen=1@start", "--set", "prefs:vsync=0@start"), window, log);
+        Assert.Equal(0, code);
+        // The race asked for its window once, as the store keeps it.
+        var (_, settings) = Assert.Single(window.Applied);
+        Assert.True(settings.Fullscreen);
+        Assert.False(settings.VSync);
+        // Past the fly-by the race runs; the window going out of focus at frame 600 paused it.
+        Assert.Equal(endlessmodeGraphics.Pause, endlessmodeGraphics.gameMode);
+    }
 }

@@ -29,10 +29,9 @@ public static class KnownUndefinedNames
         new(RegistryKind.Object, ObjectNames.barrierHurdle, "the barrier hurdles of the later levels"),
         new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
         new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
-        new(RegistryKind.StoreKey, StoreKeys.boosts.Name, "the main menu's first-start values, the boost pick-up and the boost button"),
-        new(RegistryKind.StoreKey, StoreKeys.bikeColor.Name, "the garage's colour choice"),
-        new(RegistryKind.StoreKey, StoreKeys.shirtColor.Name, "the garage's shirt choice"),
-        new(RegistryKind.StoreKey, StoreKeys.SoundOff.Name, "the main menu's sound button"),
-        new(RegistryKind.StoreKey, StoreKeys.MusicOff.Name, "the main menu's music button"),
+        new(RegistryKind.Clip, Clips.dailyBonus, "the spin button's glow, with the spin wheel's content"),
+        new(RegistryKind.Clip, Clips.socialMedia1End, "the panels' slide clips, when UI rects can be animated"),
+        new(RegistryKind.Clip, Clips.settingPanelClose, "the panels' slide clips, when UI rects can be animated"),
+        new(RegistryKind.Clip, Clips.heavyBike, "the showcase bike's ride clip of the props that ride in (no scene carries them yet)"),
     };
 }

@@ -17,6 +17,7 @@ public static class NameRegistry
         var objects = Constants(typeof(ObjectNames));
         // The rider's bones are named by the rig that builds them, as paths "Bip01/Bip01 Pelvis/...".
         foreach (var path in Constants(typeof(RiderRig))) objects.UnionWith(path.Split('/'));
+        objects.UnionWith(ObjectNames.LevelIcons);
         return new Dictionary<RegistryKind, HashSet<string>>
         {
             [RegistryKind.Object] = objects,

@@ -50,6 +50,11 @@ public static partial class SourceNames
         {
             foreach (Match m in KeyWrite().Matches(text))
                 if (byField.TryGetValue(m.Groups[1].Value, out var key)) written.Add(key);
+            // The garage's "…Purchased" family and the key bindings are written through the key a name looks up.
+            if (text.Contains("StoreKeys.Purchased(", StringComparison.Ordinal) && text.Contains(".SetTrue()", StringComparison.Ordinal))
+                foreach (var option in StoreKeys.Options) written.Add(StoreKeys.Purchased(option)!.Name);
+            if (text.Contains(".Binding.Set(", StringComparison.Ordinal))
+                foreach (var c in DesktopSettings.Controls) written.Add(c.Binding.Name);
             if (LevelUnlockedWrite().IsMatch(text))
                 for (int n = 1; n <= StoreKeys.LevelCount; n++) written.Add(StoreKeys.LevelUnlocked(n).Name);
         }

@@ -66,6 +66,11 @@ public sealed class DesktopHostTests
         AdsManager.ShowBanner();
         AdsManager.ShowInterstitial();
         f.Frames(1);
+        Assert.True(Cards(f) is not { BannerShown: true } and not { InterstitialShowing: true }, "cards showed before the player switched them on");
+        f.Prefs.SetInt("adCards", 1);
+        AdsManager.ShowBanner();
+        AdsManager.ShowInterstitial();
+        f.Frames(1);
         var cards = Cards(f)!;
         Assert.True(cards.BannerShown);
         Assert.True(cards.InterstitialShowing);
@@ -80,6 +85,7 @@ public sealed class DesktopHostTests
     public void Over_the_game_over_panel_one_enter_closes_the_interstitial_and_the_next_restarts()
     {
         using var f = new BridgeFixture(new DesktopHostPlatform(noAds: false, analyticsPath: null));
+        f.Prefs.SetInt("adCards", 1);
         var run = f.Run.Find<endlessmodeGraphics>();
         endlessmodeGraphics.gameMode = endlessmodeGraphics.GameOver;
         run.gameOverFtn();

@@ -220,25 +220,27 @@ public sealed class RunEndTests
     }
 
     [Fact]
-    public void The_menu_stand_in_leads_back_into_the_race_by_escape_and_by_enter()
+    public void The_menu_leads_to_the_level_selection_where_enter_rides_again_and_escape_goes_to_the_garage()
     {
         using var h = GameHarness.RidingFree();
         Controller(h).menuFtn();
         h.Frames(2);
         Assert.Equal(SceneNames.bikeSelectLevel, h.Runtime.Scenes.ActiveSceneName);
         Assert.False(bikeSelection.backFromLevel);
+        Assert.True(storeBtnHandlers.levelSelectionActive);
 
-        h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, Key.Escape));
-        h.Frame(InputEvent.KeyUp(h.Runtime.Clock.FrameCount, Key.Escape));
-        h.Frame();
-        Assert.Equal("desert", h.Runtime.Scenes.ActiveSceneName);
+        h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, Key.Enter));
+        h.Frame(InputEvent.KeyUp(h.Runtime.Clock.FrameCount, Key.Enter));
+        h.FramesUntil(() => h.Runtime.Scenes.ActiveSceneName == "desert", 40, "the race again");
 
+        h.Frames(2);
         Controller(h).menuFtn();
         h.Frames(3);
         Assert.Equal(SceneNames.bikeSelectLevel, h.Runtime.Scenes.ActiveSceneName);
-        h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, Key.Enter));
-        h.Frame(InputEvent.KeyUp(h.Runtime.Clock.FrameCount, Key.Enter));
+        h.Frame(InputEvent.KeyDown(h.Runtime.Clock.FrameCount, Key.Escape));
+        h.Frame(InputEvent.KeyUp(h.Runtime.Clock.FrameCount, Key.Escape));
         h.Frame();
-        Assert.Equal("desert", h.Runtime.Scenes.ActiveSceneName);
+        Assert.False(storeBtnHandlers.levelSelectionActive, "Escape did not go back to the garage");
+        Assert.Equal(SceneNames.bikeSelectLevel, h.Runtime.Scenes.ActiveSceneName);
     }
 }

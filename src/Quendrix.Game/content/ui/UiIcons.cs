@@ -5,7 +5,7 @@ namespace Quendrix.Game;
 /// <summary>The UI's icons, painted by code once and kept.</summary>
 public static class UiIcons
 {
-    static Texture? ringMask, coin, helmet, heart, pause, ring, flag, gauge, shield, star, cross;
+    static Texture? ringMask, coin, helmet, heart, pause, ring, flag, gauge, shield, star, cross, padlock;
 
 
     public static Texture Coin => coin ??= Paint(96, t =>
@@ -41,6 +41,21 @@ public static class UiIcons
     {
         FillRounded(t, 14, 10, 13, 44, 4, new Color32(255, 255, 255));
         FillRounded(t, 37, 10, 13, 44, 4, new Color32(255, 255, 255));
+    });
+
+    /// <summary>A padlock: a round shackle over a rounded body with a keyhole.</summary>
+    public static Texture Padlock => padlock ??= Paint(64, t =>
+    {
+        for (int y = 0; y < 34; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - 32f) * (x + 0.5f - 32f) + (y + 0.5f - 26f) * (y + 0.5f - 26f));
+                float cover = Mathf.Clamp01(MathF.Min(17f - d, d - 10f) + 0.5f);
+                if (cover > 0f) TexturePainter.Blend(t, x, y, new Color32(200, 204, 214), cover);
+            }
+        FillRounded(t, 12, 28, 40, 30, 6, new Color32(255, 206, 70));
+        TexturePainter.FillCircle(t, 32f, 40f, 5f, new Color32(60, 40, 10));
+        FillPolygon(t, new Color32(60, 40, 10), (30, 42), (34, 42), (35, 51), (29, 51));
     });
 
     public static Texture Cross => cross ??= Paint(64, t =>

@@ -1,0 +1,171 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game;
+
+/// <summary>
+/// The desktop's settings as a player changes them: each control writes its store key, saves and takes effect at
+/// once. A key binding listens for the next key pressed (Escape gives up) and refuses a key that is taken.
+/// </summary>
+public sealed class settingsPanel : Behaviour
+{
+    public const float MinTilt = 0.001f, MaxTilt = 0.006f;
+
+    public Text? sizeText, fullscreenText, vsyncText, focusText, adsText, message;
+    public Slider? master, music, effects, tilt, uiScale;
+    public readonly List<Text> bindingTexts = new();
+
+    /// <summary>The control waiting for its new key, or -1.</summary>
+    public int listening = -1;
+    /// <summary>The bindings row is waiting: the menu must leave Escape to it this frame.</summary>
+    public static bool capturingKey;
+
+    protected override void OnEnable()
+    {
+        Refresh();
+        listening = -1;
+        capturingKey = false;
+    }
+
+    protected override void OnDisable() => capturingKey = false;
+
+    public void Refresh()
+    {
+        var w = Runtime.Current.Host.Window;
+        if (sizeText is not null) sizeText.text = SizeName();
+        if (fullscreenText is not null) fullscreenText.text = OnOff(w.Fullscreen);
+        if (vsyncText is not null) vsyncText.text = OnOff(StoreKeys.vsync.Get() == 1);
+        if (focusText is not null) focusText.text = OnOff(StoreKeys.pauseOnFocusLoss.Get() == 1);
+        if (adsText is not null) adsText.text = OnOff(StoreKeys.adCards.Get() == 1);
+        master?.SetValueWithoutNotify(StoreKeys.masterVolume.Get());
+        music?.SetValueWithoutNotify(StoreKeys.musicVolume.Get());
+        effects?.SetValueWithoutNotify(StoreKeys.effectsVolume.Get());
+        tilt?.SetValueWithoutNotify(StoreKeys.tiltSpeed.Get());
+        uiScale?.SetValueWithoutNotify(StoreKeys.uiScale.Get());
+        for (int i = 0; i < bindingTexts.Count && i < DesktopSettings.Controls.Count; i++)
+            bindingTexts[i].text = i == listening ? "press a key…" : DesktopSettings.KeyOf(DesktopSettings.Controls[i]).ToString();
+    }
+
+    static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    static string SizeName()
+    {
+        int w = StoreKeys.windowWidth.Get(), h = StoreKeys.windowHeight.Get();
+        if (w <= 0 || h <= 0) (w, h) = (Runtime.Current.Input.ScreenWidth, Runtime.Current.Input.ScreenHeight);
+        return w + " x " + h;
+    }
+
+    void Changed()
+    {
+        Prefs.Save();
+        DesktopSettings.Apply();
+        Refresh();
+    }
+
+    /// <summary>Steps to the next window size of the list.</summary>
+    public void NextSize()
+    {
+        var sizes = DesktopSettings.Sizes;
+        int w = StoreKeys.windowWidth.Get();
+        int at = -1;
+        for (int i = 0; i < sizes.Count; i++)
+            if (sizes[i].w == w) at = i;
+        var next = sizes[(at + 1) % sizes.Count];
+        StoreKeys.windowWidth.Set(next.w);
+        StoreKeys.windowHeight.Set(next.h);
+        Changed();
+    }
+
+    public void ToggleFullscreen()
+    {
+        StoreKeys.fullscreen.Set(Runtime.Current.Host.Window.Fullscreen ? 0 : 1);
+        Changed();
+    }
+
+    public void ToggleVSync()
+    {
+        StoreKeys.vsync.Set(StoreKeys.vsync.Get() == 1 ? 0 : 1);
+        Changed();
+    }
+
+    public void TogglePauseOnFocusLoss()
+    {
+        StoreKeys.pauseOnFocusLoss.Set(StoreKeys.pauseOnFocusLoss.Get() == 1 ? 0 : 1);
+        Changed();
+    }
+
+    public void ToggleAdCards()
+    {
+        StoreKeys.adCards.Set(StoreKeys.adCards.Get() == 1 ? 0 : 1);
+        Changed();
+    }
+
+    public void SetMaster(float v)
+    {
+        StoreKeys.masterVolume.Set(v);
+        Changed();
+    }
+
+    public void SetMusic(float v)
+    {
+        StoreKeys.musicVolume.Set(v);
+        Changed();
+    }
+
+    public void SetEffects(float v)
+    {
+        StoreKeys.effectsVolume.Set(v);
+        Changed();
+    }
+
+    public void SetTilt(float v)
+    {
+        StoreKeys.tiltSpeed.Set(v);
+        Changed();
+    }
+
+    public void SetUiScale(float v)
+    {
+        StoreKeys.uiScale.Set(v);
+        Changed();
+    }
+
+    /// <summary>The next key pressed becomes the control's key.</summary>
+    public void Listen(int control)
+    {
+        listening = control;
+        capturingKey = true;
+        if (message is not null) message.text = "Press the new key for " + DesktopSettings.Controls[control].Name + " (Escape keeps the old one).";
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (listening < 0) return;
+        var input = Runtime.Current.Input;
+        // The Enter or click that started listening is this frame's: wait for a new key.
+        if (input.GetRawKeyDown(Key.Enter) || input.GetRawKeyDown(Key.Space)) return;
+        if (input.GetRawKeyDown(Key.Escape))
+        {
+            Stop("Kept " + DesktopSettings.KeyOf(DesktopSettings.Controls[listening]) + ".");
+            return;
+        }
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None || !input.GetRawKeyDown(key)) continue;
+            var control = DesktopSettings.Controls[listening];
+            Stop(DesktopSettings.TryBind(control, key, out var problem) ? control.Name + " is now " + key + "." : "Not taken: " + problem + ".");
+            return;
+        }
+    }
+
+    void Stop(string text)
+    {
+        listening = -1;
+        // Escape was this frame's: the menu ignores it until the next.
+        Invoke(nameof(EndCapture), 0f);
+        if (message is not null) message.text = text;
+        Refresh();
+    }
+
+    public void EndCapture() => capturingKey = false;
+}

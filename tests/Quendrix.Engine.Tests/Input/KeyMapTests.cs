@@ -1,0 +1,28 @@
+namespace Quendrix.Engine.Tests.Input;
+
+/// <summary>Bound keys: a pressed key counts as the key it is bound to, the old key as nothing; the raw press is still seen.</summary>
+public sealed class KeyMapTests
+{
+    [Fact]
+    public void A_bound_key_counts_as_its_control_and_the_old_key_does_nothing()
+    {
+        var input = new InputState();
+        input.MapKey(Key.P, Key.J);
+        input.MapKey(Key.J, Key.None);
+
+        input.BeginFrame(new[] { InputEvent.KeyDown(0, Key.P) }, 1f / 60f);
+        Assert.True(input.GetKeyDown(Key.J));
+        Assert.True(input.GetKey(Key.J));
+        Assert.False(input.GetKeyDown(Key.P));
+        Assert.True(input.GetRawKeyDown(Key.P));
+        input.BeginFrame(new[] { InputEvent.KeyUp(1, Key.P), InputEvent.KeyDown(1, Key.J) }, 1f / 60f);
+        Assert.True(input.GetKeyUp(Key.J));
+        Assert.False(input.GetKey(Key.J), "the old key still holds its control");
+        Assert.True(input.GetRawKeyDown(Key.J));
+
+        input.ResetKeyMap();
+        input.BeginFrame(new[] { InputEvent.KeyDown(2, Key.P) }, 1f / 60f);
+        Assert.True(input.GetKeyDown(Key.P));
+        Assert.False(input.GetKey(Key.J));
+    }
+}

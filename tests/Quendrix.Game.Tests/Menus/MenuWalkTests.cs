@@ -1,0 +1,157 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Menus;
+
+/// <summary>
+/// A new player's way through every screen and panel and back, three times: with the mouse alone, the keyboard
+/// alone and the gamepad alone (its d-pad, its bottom face button as Enter and Start as Escape). From the title
+/// screen with a fresh store through the main menu's panels, the garage's steps and previews, the level selection
+/// into level 1, and back through the pause menu to the level selection, the garage and the main menu.
+/// </summary>
+public sealed class MenuWalkTests
+{
+    public enum Way { Mouse, Keys, Pad }
+
+    /// <summary>The main menu's buttons, what each opens and how that is closed again by a button.</summary>
+    static readonly (string button, string panel, string close)[] MenuPanels =
+    {
+        ("settingButton", "settingPanel", "settingCloseButton"),
+        ("socialButton", "socialMediaPanel", "socialCloseButton"),
+        ("helpButton", "helpScreenPanel", "helpCloseButton"),
+        ("moreButton", "morePanel", "moreCloseButton"),
+        ("dailyBonusButton", "dailyBonusPanel", "dailyCloseButton"),
+        ("shopButton", "cashBundlePanel", "shopCloseButton"),
+        ("quitButton", "quitPanel", "noButton"),
+    };
+
+    [Theory]
+    [InlineData(Way.Mouse)]
+    [InlineData(Way.Keys)]
+    [InlineData(Way.Pad)]
+    public void Every_screen_and_panel_is_reached_and_left_with_one_way_of_input_alone(Way way)
+    {
+        // No ticket, so the spin wheel's no-ticket notice can be seen too.
+        using var h = new MenuHarness(prepare: p => p.SetInt("Tickets", 0));
+        void Use(string name)
+        {
+            switch (way)
+            {
+                case Way.Mouse: h.Click(name); break;
+                case Way.Keys: h.TabAndPress(name); break;
+                default: h.PadAndPress(name); break;
+            }
+            h.Frame();
+        }
+        // The keyboard and the pad leave a panel by Escape (Start), the mouse by its button.
+        void Leave(string closeButton)
+        {
+            if (way == Way.Mouse) h.Click(closeButton);
+            // Escape leaves the daily bonus alone: the keys go to its close button.
+            else if (closeButton == "dailyCloseButton") Use(closeButton);
+            else h.Press(Key.Escape);
+            h.Frame();
+        }
+        void Shown(string name) => Assert.True(h.IsShown(name), name + " is not shown (" + way + ", scene " + h.Scene + ", focus " + h.Focus + ")");
+        void Hidden(string name) => Assert.False(h.IsShown(name), name + " is still shown (" + way + ")");
+
+        h.WaitForScene(SceneNames.mainMenu3, 150);
+        h.Frame();
+        foreach (var (button, panel, close) in MenuPanels)
+        {
+            Use(button);
+            Shown(panel);
+            Leave(close);
+            // The side panels leave after their closing time.
+            h.Frames(45);
+            Hidden(panel);
+        }
+        // The settings: a key binding changed from its own row.
+        Use("settingButton");
+        Use("bind2Button");
+        h.Press(Key.P);
+        Assert.Equal("P", h.Prefs.GetString("key_punch"));
+        Leave("settingCloseButton");
+        h.Frames(45);
+
+        Use("spinButton");
+        Shown("spinPanel");
+        Hidden("buttonPanel");
+        Use("spinNowButton");
+        Shown("insufficientTicketPanel");
+        Leave("ticketsCloseButton");
+        Hidden("insufficientTicketPanel");
+        if (way == Way.Mouse) Use("spinBackButton");
+        else Leave("spinBackButton");
+        Shown("buttonPanel");
+        Hidden("spinPanel");
+
+        Use("soundButton");
+        Assert.Equal(1, h.Prefs.GetInt("SoundOff"));
+        Use("soundButton");
+        Use("musicButton");
+        Assert.Equal(1, h.Prefs.GetInt("MusicOff"));
+        Use("musicButton");
+
+        Use("playButton");
+        Shown("progressPanel");
+        h.WaitForScene(SceneNames.bikeSelectLevel, 300);
+        h.Frame();
+
+        // The garage: the other bike and back, then every step with an unbought preview cancelled.
+        Use("arrowRight");
+        Assert.Equal(2, bikeSelection.bikeCount);
+        Use("arrowLeft");
+        Assert.Equal(1, bikeSelection.bikeCount);
+        Use("plusButton");
+        Shown("cashBundlePanel");
+        Leave("shopCloseButton");
+        Hidden("cashBundlePanel");
+        foreach (var option in new[] { "heavyred", "shirt3", "axeOption", "shotgunOption" })
+        {
+            Use("nextItem");
+            Use(option);
+            Shown("buyButton");
+            Use("buyButton");
+            Shown("insufficientCash");
+            Leave("noButton");
+            Hidden("insufficientCash");
+            if (way == Way.Mouse) Use("cancelButton");
+            else Leave("cancelButton");
+            Hidden("buyButton");
+        }
+        Assert.Equal("yellow", h.Prefs.GetString("bikeColor"));
+        Assert.Equal("shirt1", h.Prefs.GetString("shirtColor"));
+        Use("nextItem");
+        Use("startButton");
+        Shown("levelSelectionCanvas");
+
+        // The level selection: a locked level, back to the garage and on again, then level 1.
+        Use("level2");
+        Assert.False(h.Object("playButton").GetComponent<Button>()!.interactable);
+        Use("level1");
+        Leave("backButton");
+        Hidden("levelSelectionCanvas");
+        Use("startButton");
+        Shown("levelSelectionCanvas");
+        Use("playButton");
+        h.WaitForScene(SceneNames.desert, 60);
+
+        // The race, and back by its pause menu.
+        h.Frames(600);
+        if (way == Way.Mouse) h.Click("pauseButton");
+        else h.Press(Key.Escape);
+        h.Frame();
+        Shown("pausePanel");
+        Use("menuButton");
+        h.WaitForScene(SceneNames.bikeSelectLevel, 10);
+        h.Frame();
+        Shown("levelSelectionCanvas");
+        Leave("backButton");
+        Hidden("levelSelectionCanvas");
+        Use("homeButton");
+        h.WaitForScene(SceneNames.mainMenu3, 10);
+        h.Frame();
+        Shown("playButton");
+        h.AssertNoErrors();
+    }
+}

@@ -1,0 +1,106 @@
+using Quendrix.Engine;
+
+namespace Quendrix.Game.Tests.Menus;
+
+/// <summary>The desktop's settings: kept in the store, in effect at once, and the key bindings in the race.</summary>
+public sealed class SettingsTests
+{
+    static DesktopSettings.Control Control(string name) => DesktopSettings.Controls.Single(c => c.Name == name);
+
+    [Fact]
+    public void A_rebound_key_punches_in_the_race_and_is_kept_for_the_next_start()
+    {
+        string? saved;
+        using (var menu = new MenuHarness(SceneNames.mainMenu3))
+        {
+            menu.Frame();
+            var settings = menu.Find<MainMenuScript>().settingPanel!;
+            menu.Find<MainMenuScript>().settingFtn();
+            menu.Frame();
+            // Through the panel: the punch row listens, P is pressed.
+            settings.GetComponent<settingsPanel>()!.Listen(2);
+            menu.Press(Key.P);
+            Assert.Equal("P", settings.GetComponent<settingsPanel>()!.bindingTexts[2].text);
+            saved = menu.Prefs.GetString("key_punch");
+            Assert.False(menu.Prefs.IsDirty, "the binding was not saved");
+        }
+        Assert.Equal("P", saved);
+
+        using var run = GameHarness.RidingFree(prepare: p => p.SetString("key_punch", saved));
+        var rider = run.Find<heavyBikeTurnControls>();
+        run.Press(Key.J);
+        Assert.False(rider.player!.GetComponent<Animation>()!.IsPlaying("punch"), "the old key still punches");
+        run.Press(Key.P);
+        Assert.True(rider.player!.GetComponent<Animation>()!.IsPlaying("punch"), "the new key does not punch");
+    }
+
+    [Theory]
+    [InlineData("Kick", Key.J, false)]
+    [InlineData("Kick", Key.Escape, false)]
+    [InlineData("Kick", Key.Left, false)]
+    [InlineData("Kick", Key.O, true)]
+    [InlineData("Kick", Key.K, true)]
+    public void A_key_that_another_control_or_the_menus_use_is_refused(string control, Key key, bool taken)
+    {
+        using var h = new MenuHarness(SceneNames.mainMenu3);
+        bool ok = DesktopSettings.TryBind(Control(control), key, out var problem);
+        Assert.Equal(taken, ok);
+        Assert.Equal(taken ? key : Key.K, DesktopSettings.KeyOf(Control(control)));
+        if (!taken) Assert.NotEmpty(problem);
+    }
+
+    [Fact]
+    public void Two_controls_can_trade_keys_one_after_the_other()
+    {
+        using var h = new MenuHarness(SceneNames.mainMenu3);
+        Assert.True(DesktopSettings.TryBind(Control("Punch"), Key.O, out _));
+        Assert.True(DesktopSettings.TryBind(Control("Kick"), Key.J, out _));
+        Assert.True(DesktopSettings.TryBind(Control("Punch"), Key.K, out _));
+        var input = h.Runtime.Input;
+        Assert.Equal(Key.K, input.MappedKey(Key.J));
+        Assert.Equal(Key.J, input.MappedKey(Key.K));
+        // O is nobody's now: it is just O again.
+        Assert.Equal(Key.O, input.MappedKey(Key.O));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Losing_the_windows_focus_pauses_the_race_unless_switched_off(int setting, bool pauses)
+    {
+        using var run = GameHarness.RidingFree(prepare: p => p.SetInt("pauseOnFocusLoss", setting));
+        run.Runtime.Host.HasFocus = false;
+        run.Frame();
+        Assert.Equal(pauses ? endlessmodeGraphics.Pause : endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
+        // Coming back leaves the pause to the player.
+        run.Runtime.Host.HasFocus = true;
+        run.Frames(3);
+        Assert.Equal(pauses ? endlessmodeGraphics.Pause : endlessmodeGraphics.Idle, endlessmodeGraphics.gameMode);
+    }
+
+    [Fact]
+    public void The_settings_take_effect_at_once_and_are_kept()
+    {
+        using var h = new MenuHarness(SceneNames.mainMenu3);
+        h.Frame();
+        var panel = h.Find<MainMenuScript>().settingPanel!.GetComponent<settingsPanel>()!;
+        h.Find<MainMenuScript>().settingFtn();
+        h.Frame();
+        panel.master!.value = 0.5f;
+        panel.music!.value = 0.25f;
+        panel.uiScale!.value = 1.1f;
+        panel.ToggleFullscreen();
+        panel.ToggleVSync();
+        panel.NextSize();
+        var r = h.Runtime;
+        Assert.Equal(0.5f, r.Audio.MasterVolume);
+        Assert.Equal(0.25f, r.Audio.MusicVolume);
+        Assert.Equal(1.1f, r.Ui.Scale, 3);
+        Assert.True(r.Host.Window.Fullscreen);
+        Assert.False(r.Host.Window.VSync);
+        Assert.Equal((1280, 720), (r.Host.Window.Width, r.Host.Window.Height));
+        Assert.False(h.Prefs.IsDirty);
+        Assert.Equal(0.5f, h.Prefs.GetFloat("masterVolume"));
+        Assert.Equal(1, h.Prefs.GetInt("fullscreen"));
+    }
+}
