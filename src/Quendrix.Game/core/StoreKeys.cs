@@ -24,6 +24,10 @@ public static class StoreKeys
 
     // ---- Coins and consumables ----
     public static readonly IntKey cash = new("cash");
+    /// <summary>Spin-wheel tickets (1 on the first start).</summary>
+    public static readonly IntKey Tickets = new("Tickets");
+    /// <summary>Bullets for the pistol and the shotgun (20 on the first start).</summary>
+    public static readonly IntKey ammos = new("ammos");
     /// <summary>Shields (the main menu writes 3 on first start).</summary>
     public static readonly IntKey shields = new("shields");
     /// <summary>Helmets; one revives a dead rider.</summary>
@@ -42,6 +46,10 @@ public static class StoreKeys
     public static readonly TextKey bikeColor = new("bikeColor");
     /// <summary>Chosen shirt, "shirt1" ... "shirt10".</summary>
     public static readonly TextKey shirtColor = new("shirtColor");
+    /// <summary>Melee weapon: 0 plain bat, 1 axe, 2 the coloured long bat named by "batColor".</summary>
+    public static readonly IntKey batSelect = new("batSelect");
+    /// <summary>The coloured long bat: "yellowBat", "blueBat" or "redBat".</summary>
+    public static readonly TextKey batColor = new("batColor");
     /// <summary>Gun: 0 pistol, 1 shotgun, 2 missile launcher.</summary>
     public static readonly IntKey pistolSelect = new("pistolSelect");
     /// <summary>"true" once the missile launcher is owned.</summary>
@@ -70,6 +78,8 @@ public static class StoreKeys
     // ---- Rewarded-video hand-off ----
     /// <summary>"true" when the host reported a finished rewarded video.</summary>
     public static readonly TextKey GetReward = new("GetReward");
+    /// <summary>The item the last rewarded video was watched for (the name of its button).</summary>
+    public static readonly TextKey currentlyPurchasedItem = new("currentlyPurchasedItem");
 
     static readonly TextKey[] Unlocked = MakeUnlocked();
 
