@@ -125,17 +125,19 @@ public static partial class HudBuilder
         return panel;
     }
 
-    /// <summary>The buy and video buttons of an offer, named for the item they sell, then the offer's own way out.</summary>
+    /// <summary>
+    /// The buy and video buttons of an offer, named for the item they sell, over the offer's own way out. The way
+    /// out is made first, so the keyboard starts on it and an Enter never spends coins by itself.
+    /// </summary>
     static Button[] SellButtons(GameObject card, float top, searchInapp shop, string coinButton, string videoButton, string coinAmount, string videoAmount,
         (string caption, Color color, Action onClick) close)
     {
         int amount = CoinAmount(coinButton);
-        var buttons = StackButtons(card, top,
-            (coinAmount + "  FOR  " + searchInapp.Price, Gold, () => shop.Buy(coinButton, amount)),
-            (videoAmount + "  WATCH A VIDEO", Blue, () => shop.Video(videoButton)),
-            close);
-        buttons[0].gameObject.name = coinButton;
-        buttons[1].gameObject.name = videoButton;
-        return buttons;
+        Button Row(int row, string name, string caption, Color color, Action click) =>
+            MakeButton(card, name, caption, color, click, new Vector2(0.5f, 1f), new Vector2(-130f, top - row * 72f - 58f), new Vector2(260f, 58f));
+        var way = Row(2, close.caption.ToLowerInvariant().Replace(' ', '_') + "Button", close.caption, close.color, close.onClick);
+        var buy = Row(0, coinButton, coinAmount + "  FOR  " + searchInapp.Price, Gold, () => shop.Buy(coinButton, amount));
+        var video = Row(1, videoButton, videoAmount + "  WATCH A VIDEO", Blue, () => shop.Video(videoButton));
+        return [buy, video, way];
     }
 }

@@ -42,7 +42,7 @@ public static class WeaponModels
         .Append(MeshBuilder.Prism(0.032f, 0.032f, 0.06f, 8, Axis.Y, Palette.Black), Matrix4x4.CreateTranslation(0f, -0.06f, 0f))
         .ToMesh("long bat"));
 
-    static Mesh AxeMesh => SharedMeshes.Get("axe", () => new MeshBuilder()
+    public static Mesh AxeMesh => SharedMeshes.Get("axe", () => new MeshBuilder()
         .Append(MeshBuilder.Prism(0.025f, 0.025f, 0.85f, 6, Axis.Y, Palette.Wood), Matrix4x4.CreateTranslation(0f, -0.45f, 0f))
         .Append(MeshBuilder.Wedge(new Vector3(0.03f, 0.2f, 0.22f), 0.06f, Palette.Chrome), Matrix4x4.CreateTranslation(0f, -0.8f, 0.12f))
         .Append(MeshBuilder.BevelBox(new Vector3(0.05f, 0.08f, 0.06f), 0.01f, Palette.DarkMetal), Matrix4x4.CreateTranslation(0f, -0.8f, 0f))
@@ -112,7 +112,7 @@ public static class WeaponModels
         gun.transform.localPosition = new Vector3(0.05f, 0.22f, behind - 0.03f);
         gun.transform.localEulerAngles = new Vector3(0f, 0f, -145f);
         Part(gun.transform, ObjectNames.Shotgun_Mesh, ShotgunMesh, Plain, Vector3.Zero, Vector3.Zero);
-        Part(back, ObjectNames.missileLauncherCarried, LauncherMesh, Plain, new Vector3(0.18f, 0.38f, behind - 0.05f), new Vector3(-10f, 0f, 0f));
+        Part(back, ObjectNames.missileLauncher, LauncherMesh, Plain, new Vector3(0.18f, 0.38f, behind - 0.05f), new Vector3(-10f, 0f, 0f));
         Part(bones[RiderRig.Pelvis], ObjectNames.pistol, PistolMesh, Plain, new Vector3(fat ? 0.26f : 0.2f, 0.02f, 0f), new Vector3(0f, 0f, 0f));
     }
 
@@ -127,7 +127,7 @@ public static class WeaponModels
         var group = new GameObject(ObjectNames.group1, back);
         // On the armed rider the launcher rides on his right shoulder, aimed down the road.
         group.transform.localPosition = new Vector3(fat ? 0.22f : 0.18f, 0.36f, -0.02f);
-        Part(group.transform, ObjectNames.missileLauncher, LauncherMesh, Plain, Vector3.Zero, Vector3.Zero);
+        Part(group.transform, ObjectNames.missileLauncherShoulder, LauncherMesh, Plain, Vector3.Zero, Vector3.Zero);
         Part(group.transform, ObjectNames.missileInner, MissileMesh, Plain, new Vector3(0f, 0f, 0.3f), Vector3.Zero);
         Part(bones[RiderRig.Pelvis], ObjectNames.pistol, PistolMesh, Plain, new Vector3(fat ? 0.26f : 0.2f, 0.02f, 0f), Vector3.Zero);
 

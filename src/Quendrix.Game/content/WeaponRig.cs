@@ -96,4 +96,22 @@ public static class WeaponRig
         go.SetActive(false);
         return go;
     }
+
+    /// <summary>What the weapons reach in the scene: the cameras, the rivals, the shake; then level 6's gangsters.</summary>
+    public static void Connect(BikeBuilder.Result bike, PhycamViews views, GameObject leftRival, GameObject rightRival)
+    {
+        var weapons = bike.Root.GetComponent<weaponAI>()!;
+        weapons.mainCamera = views;
+        weapons.leftBike = leftRival.transform;
+        weapons.rightBike = rightRival.transform;
+        var shake = views.GetComponent<cameraShake>();
+        weapons.cameraShakeScript = shake;
+        if (weapons.booster is { } booster)
+        {
+            booster.mainCamera = views;
+            booster.motionBlurScript = views.blur;
+        }
+        if (weapons.rocket?.GetComponent<PlayerRocket>() is { } rocket) rocket.shake = shake;
+        GangsterBuilder.Build(weapons.popups);
+    }
 }

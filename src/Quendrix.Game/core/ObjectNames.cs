@@ -58,17 +58,14 @@ public static class ObjectNames
     public const string tallWeaponised = "tallWeaponised";
     public const string fatWeaponised = "fatWeaponised";
     public const string baseballBat = "baseball bat";
-    public const string longBatCarried = "long bat";
     public const string geoAxe = "geo_axe";
     public const string Axe = "Axe";
     public const string shotgun = "shotgun";
     public const string Shotgun_Mesh = "Shotgun_Mesh";
-    public const string missileLauncherCarried = "missileLauncher";
+    public const string missileLauncher = "missileLauncher";
     public const string pistol = "pistol";
     public const string baseballBatLeft = "baseball bat left";
     public const string baseballBatRight = "baseball bat right";
-    public const string basebatLeftInner = "basebat LeftInner";
-    public const string basebatRightInner = "basebat RightInner";
     public const string longBat = "longBat";
     public const string skin = "skin";
     public const string geoAxeLeft = "geo_axe left";
@@ -82,9 +79,8 @@ public static class ObjectNames
     public const string pistolLeftInner = "pistol LeftInner";
     public const string shotgunInner = "Shotgun inner";
     public const string group1 = "group1";
-    public const string missileLauncher = "missile launcher";
+    public const string missileLauncherShoulder = "missile launcher";
     public const string missileInner = "missile inner";
-    public const string innerMissile = "inner missile";
     public const string muzzle = "muzzle";
     /// <summary>A side camera's own camera child (its motion blur).</summary>
     public const string Camera = "Camera";

@@ -20,6 +20,7 @@ public static class SharedRunState
         typeof(endlessmodeGraphics), typeof(fillingSprite), typeof(playerHealthBar), typeof(revivePlayer),
         typeof(CameraSettings), typeof(camFollow), typeof(cameraMove), typeof(PhycamViews),
         typeof(CallBack), typeof(CorvaneManager), typeof(GameAnalytics),
+        typeof(searchInapp), typeof(rewardedVideo),
     };
 
     /// <summary>Makes the shared run state known to the state hash (once per process; again is harmless).</summary>

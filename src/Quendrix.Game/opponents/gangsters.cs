@@ -50,7 +50,7 @@ public sealed class gangsters : Behaviour
         heavyBike ??= bike?.heavyBikeScript;
         harleyBike ??= bike?.harleyBikescript;
         forceSpeed = ForceFor(bikeSelection.bikeCount, forceSpeed);
-        swing = GetComponent<Animation>();
+        swing = GetComponent<Animation>() ?? itself?.GetComponent<Animation>();
         stand = itself?.GetComponent<Animation>();
         if (swing?.State(axeAttack) is { } s) s.speed = SwingSpeed;
         string riderName = player?.gameObject.name ?? "";

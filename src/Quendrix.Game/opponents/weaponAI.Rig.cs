@@ -26,13 +26,13 @@ public sealed partial class weaponAI
         batNormal = Part(normal, RiderRig.Spine1, ObjectNames.baseballBat);
         axeNormal = Part(normal, RiderRig.Spine1, ObjectNames.geoAxe);
         shotgunNormal = Part(normal, RiderRig.Spine1, ObjectNames.shotgun);
-        missileNormal = Part(normal, RiderRig.Spine1, ObjectNames.missileLauncherCarried);
+        missileNormal = Part(normal, RiderRig.Spine1, ObjectNames.missileLauncher);
         pistolNormal = Part(normal, RiderRig.Pelvis, ObjectNames.pistol);
 
         batWeaponised = Part(weaponised, RiderRig.Spine1, ObjectNames.baseballBat);
         axeWeaponised = Part(weaponised, RiderRig.Spine1, ObjectNames.Axe);
         shotGunWeaponised = Part(weaponised, RiderRig.Spine1, ObjectNames.Shotgun_Mesh);
-        missileWeaponised = Part(weaponised, RiderRig.Spine1, ObjectNames.group1 + "/" + ObjectNames.missileLauncher);
+        missileWeaponised = Part(weaponised, RiderRig.Spine1, ObjectNames.group1 + "/" + ObjectNames.missileLauncherShoulder);
         missileInner = Part(weaponised, RiderRig.Spine1, ObjectNames.group1 + "/" + ObjectNames.missileInner);
         pistolWeaponised = Part(weaponised, RiderRig.Pelvis, ObjectNames.pistol);
         batLeftInner = Part(weaponised, RiderRig.LHand, ObjectNames.baseballBatLeft);

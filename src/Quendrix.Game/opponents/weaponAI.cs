@@ -125,8 +125,17 @@ public sealed partial class weaponAI : Behaviour
             SetSpeed(a, Clips.axe_left, 2f);
             SetSpeed(a, Clips.axe_right, 2f);
             SetSpeed(a, Clips.missile, 1f);
+            // Each clip finds its bones now, not in the middle of the first attack.
+            foreach (var clip in WeaponClipNames)
+            {
+                a.Play(clip, PlayMode.StopAll);
+                a.Sample();
+            }
+            a.Stop();
         }
     }
+
+    static readonly string[] WeaponClipNames = [Clips.axe_left, Clips.axe_right, Clips.pistel, Clips.shotgun, Clips.missile];
 
     static void SetSpeed(Animation a, string clip, float speed)
     {
@@ -187,7 +196,8 @@ public sealed partial class weaponAI : Behaviour
         if (Input.GetKeyDown(RightSwingKey)) AxeAttack_Right();
         if (Input.GetKeyDown(FireKey)) WeaponFire();
         if (Input.GetKeyDown(BoostKey)) BoostClick();
-        if (Input.GetKeyDown(ShieldKey)) shieldBtnClicked();
+        // The shield button shows only in the shield levels; so does its key work.
+        if (Input.GetKeyDown(ShieldKey) && heavyBikeTurns.IsShieldLevel(levelID)) shieldBtnClicked();
     }
 
     public const Key LeftSwingKey = Key.U, RightSwingKey = Key.I, FireKey = Key.O, BoostKey = Key.B, ShieldKey = Key.H;

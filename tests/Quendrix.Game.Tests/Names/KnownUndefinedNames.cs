@@ -18,8 +18,6 @@ public static class KnownUndefinedNames
     /// <summary>Used now, defined by a behaviour or scene that is not built yet.</summary>
     public static readonly UndefinedName[] SetterNotBuilt =
     {
-        new(RegistryKind.Tag, Tags.Gangster, "the roadside gangsters"),
-        new(RegistryKind.Tag, Tags.gangsterAttack, "the gangsters' weapons"),
         new(RegistryKind.Tag, Tags.PlayerAttack, "the player's weapon colliders, which the rivals take trigger hits from"),
         new(RegistryKind.Tag, Tags.newLevelHurdle, "the solid hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdle, "the road hurdles of the later levels"),
@@ -29,7 +27,8 @@ public static class KnownUndefinedNames
         new(RegistryKind.Object, ObjectNames.barrierHurdle, "the barrier hurdles of the later levels"),
         new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
         new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
-        new(RegistryKind.StoreKey, StoreKeys.boosts.Name, "the main menu's first-start values, the boost pick-up and the boost button"),
+        new(RegistryKind.StoreKey, StoreKeys.batSelect.Name, "the garage's melee weapon choice"),
+        new(RegistryKind.StoreKey, StoreKeys.batColor.Name, "the garage's long-bat colour"),
         new(RegistryKind.StoreKey, StoreKeys.bikeColor.Name, "the garage's colour choice"),
         new(RegistryKind.StoreKey, StoreKeys.shirtColor.Name, "the garage's shirt choice"),
         new(RegistryKind.StoreKey, StoreKeys.SoundOff.Name, "the main menu's sound button"),
