@@ -95,7 +95,8 @@ public sealed partial class weaponAI
         var rival = hit.collider.transform.root;
         string name = rival.gameObject.name;
         if (!name.Contains(ObjectNames.opponentFatguy, StringComparison.Ordinal) && !name.Contains(ObjectNames.opponentTallguys, StringComparison.Ordinal)) return;
-        float side = rival.position.X - transform.root.position.X;
+        // The bike itself: its root above it ("bikeParent") stays at the origin.
+        float side = rival.position.X - Root.X;
         if (left ? side > -SwingSide : side > SwingSide) return;
         SwingScore(rival.gameObject);
     }
