@@ -24,7 +24,7 @@ public static class BenchMain
     /// <summary>Frames of one timed sample of steady riding (60 s of game time).</summary>
     const int SampleFrames = 3600;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|hash|reload|hunt|window] [level] [--scale N]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window] [level] [--scale N]";
 
     public static int Run(string[] args)
     {
@@ -49,6 +49,7 @@ public static class BenchMain
             case "hunt": Hunt(level, scale); break;
             case "reload": Reload(level, scale); break;
             case "hash": Hash(level, scale); break;
+            case "gunfight": GunFightBench.Run(level); break;
             case "window": return WindowBench.Run(level, scale);
             case "all":
                 // The whole level first, while the process is fresh.
@@ -97,7 +98,7 @@ public static class BenchMain
     }
 
     /// <summary>Back to the start at full speed, so the next measured minute stays on the road.</summary>
-    static void BackToStart(Runtime runtime)
+    public static void BackToStart(Runtime runtime)
     {
         var bike = runtime.World.Find(ObjectNames.heavyBike)!.transform;
         bike.position = new Vector3(1.35f, bike.position.Y, DesertScene.StartZ + 20f);

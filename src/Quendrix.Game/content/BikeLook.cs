@@ -20,6 +20,9 @@ public static class BikeLook
         var harley = BikeModel.Build(fat.transform, harley: true, front, rear);
         var tallArmed = Armed(tallBody, ObjectNames.tallWeaponised, fat: false);
         var fatArmed = Armed(fatBody, ObjectNames.fatWeaponised, fat: true);
+        // Every clip finds its bones before the run: a first boost or swing looks nothing up.
+        tallBody.Animation.BindAll();
+        fatBody.Animation.BindAll();
 
         Shadow(heavyShadow, new Vector3(0.7f, 0.01f, 2.4f));
         Shadow(harleyShadow, new Vector3(0.9f, 0.01f, 2.5f));
@@ -51,6 +54,7 @@ public static class BikeLook
         foreach (var clip in WeaponClips.For(fat)) model.Animation.AddClip(clip);
         model.Animation.playAutomatically = false;
         WeaponModels.Armed(model.Bones, fat);
+        model.Animation.BindAll();
         armed.SetActive(false);
         return armed;
     }

@@ -125,17 +125,8 @@ public sealed partial class weaponAI : Behaviour
             SetSpeed(a, Clips.axe_left, 2f);
             SetSpeed(a, Clips.axe_right, 2f);
             SetSpeed(a, Clips.missile, 1f);
-            // Each clip finds its bones now, not in the middle of the first attack.
-            foreach (var clip in WeaponClipNames)
-            {
-                a.Play(clip, PlayMode.StopAll);
-                a.Sample();
-            }
-            a.Stop();
         }
     }
-
-    static readonly string[] WeaponClipNames = [Clips.axe_left, Clips.axe_right, Clips.pistel, Clips.shotgun, Clips.missile];
 
     static void SetSpeed(Animation a, string clip, float speed)
     {
