@@ -84,7 +84,7 @@ public static class BenchMain
     }
 
     /// <summary>The bike on a lane clear of every hazard (between the left rival and the ramp), the finish out of reach.</summary>
-    static void OnFreeLane(Runtime runtime)
+    public static void OnFreeLane(Runtime runtime)
     {
         runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         MoveFinishAway(runtime);

@@ -80,6 +80,7 @@ public sealed partial class weaponAI : Behaviour
     public GUIStyle labelStyle = new();
     Animation? armedAnimation, normalAnimation;
     float warningLeft;
+    int shownStock = int.MinValue, shownCars = int.MinValue;
 
     /// <summary>The fight controls are live: the race runs, the rider rides and steers, the level is not over.</summary>
     public bool RunLive => handleArrow.start && !isdead && !crash && tiltControl.startTiltAfterCam && !levelClear;
@@ -136,8 +137,18 @@ public sealed partial class weaponAI : Behaviour
     protected override void Update()
     {
         RiderState();
-        if (bullets is not null) bullets.text = NumberText.Of(pistolSelected == 2 ? StoreKeys.missile.Get() : StoreKeys.ammos.Get());
-        if (carHitText is not null) carHitText.text = NumberText.Of(noOfCarsHit);
+        // The counts change rarely: their texts are only rewritten then (a large stock has no cached text).
+        int stock = pistolSelected == 2 ? StoreKeys.missile.Get() : StoreKeys.ammos.Get();
+        if (bullets is not null && stock != shownStock)
+        {
+            bullets.text = NumberText.Of(stock);
+            shownStock = stock;
+        }
+        if (carHitText is not null && noOfCarsHit != shownCars)
+        {
+            carHitText.text = NumberText.Of(noOfCarsHit);
+            shownCars = noOfCarsHit;
+        }
         if (unstable || crash)
         {
             resetAll();
