@@ -12,7 +12,13 @@ public sealed partial class weaponAI
     void AssembleRig()
     {
         bool tall = bikeID == 1;
-        (tall ? fatWeaponised : tallWeaponised)?.SetActive(false);
+        // The other rider's armed copy is never shown: it goes, so the bike carries no dead weight.
+        var other = tall ? fatWeaponised : tallWeaponised;
+        if (other is not null)
+        {
+            other.SetActive(false);
+            Destroy(other);
+        }
         var body = tall ? tallguy : fatguy;
         var armed = tall ? tallWeaponised : fatWeaponised;
         // The unarmed rider's body also carries his controller: his skin is what hides while the armed copy shows.
@@ -63,9 +69,31 @@ public sealed partial class weaponAI
         if (pistolInner is not null && pistolControl is null) pistolControl = pistolInner.GetComponent<WeaponLauncher>();
         if (shotgunInner is not null && shotgunControl is null) shotgunControl = shotgunInner.GetComponent<WeaponLauncher>();
         missileAnimLength = tall ? 0.8334f : (armedAnimation?.GetClip(Clips.missile)?.length ?? WeaponClips.MissileLength) / 2f;
+        armedParent = weaponisedPlayer?.transform.parent;
         weaponisedPlayer?.SetActive(false);
         resetAll();
         turnPlayerOn();
+    }
+
+    Transform? armedParent;
+
+    /// <summary>
+    /// The armed copy rides on the rider only while it shows; put away, it waits at the scene's root, so a
+    /// moving bike does not carry its bones along every frame.
+    /// </summary>
+    void ShowArmed(bool show)
+    {
+        if (weaponisedPlayer is not { } armed) return;
+        if (show)
+        {
+            if (armed.transform.parent != armedParent) armed.transform.SetParent(armedParent, worldPositionStays: false);
+            armed.SetActive(true);
+        }
+        else
+        {
+            armed.SetActive(false);
+            if (armed.transform.parent is not null) armed.transform.SetParent(null, worldPositionStays: false);
+        }
     }
 
     static GameObject? Part(Transform? root, string bone, string name) => root?.Find(bone[(RiderRig.Root.Length + 1)..] + "/" + name)?.gameObject;

@@ -81,6 +81,7 @@ public sealed partial class weaponAI : Behaviour
     Animation? armedAnimation, normalAnimation;
     float warningLeft;
     int shownStock = int.MinValue, shownCars = int.MinValue;
+    bool atRest, deadHidden;
 
     /// <summary>The fight controls are live: the race runs, the rider rides and steers, the level is not over.</summary>
     public bool RunLive => handleArrow.start && !isdead && !crash && tiltControl.startTiltAfterCam && !levelClear;
@@ -149,22 +150,26 @@ public sealed partial class weaponAI : Behaviour
             carHitText.text = NumberText.Of(noOfCarsHit);
             shownCars = noOfCarsHit;
         }
-        if (unstable || crash)
+        // Once put back at rest the weapons need nothing more until the next attack.
+        if ((unstable || crash) && !atRest)
         {
             resetAll();
             turnPlayerOn();
+            atRest = true;
         }
         bool live = RunLive;
         if (boostBG is not null && boostBG.activeSelf != live) boostBG.SetActive(live);
         if (canvas is not null && canvas.activeSelf != live) canvas.SetActive(live);
-        if (isdead)
+        if (isdead && !deadHidden)
         {
             resetAll();
             isAttacking = false;
             boostBG?.SetActive(false);
-            weaponisedPlayer?.SetActive(false);
+            ShowArmed(false);
             ShowCarried(false);
+            deadHidden = true;
         }
+        else if (!isdead) deadHidden = false;
         if (warningLeft > 0f)
         {
             warningLeft -= Time.deltaTime;
@@ -223,8 +228,9 @@ public sealed partial class weaponAI : Behaviour
     {
         if (PhycamViews.counter is 11 or 12) ChaseView();
         isAttacking = true;
+        atRest = false;
         normalPlayer?.SetActive(false);
-        weaponisedPlayer?.SetActive(true);
+        ShowArmed(true);
         ShowCarried(false);
     }
 
@@ -233,7 +239,7 @@ public sealed partial class weaponAI : Behaviour
     {
         isAttacking = false;
         normalPlayer?.SetActive(true);
-        weaponisedPlayer?.SetActive(false);
+        ShowArmed(false);
         ShowCarried(true);
         callOnce = true;
     }
