@@ -98,7 +98,8 @@ public static partial class HudBuilder
         weapons.shieldPanel = WeaponOffer(canvas, "shieldPanel", "OUT OF SHIELDS", Shield, Blue, "A shield takes three hits for you.", weapons, shop, ObjectNames.shield_coin, ObjectNames.shieldVideo, "+1");
         weapons.missilePanel = WeaponOffer(canvas, "missilePanel", "OUT OF MISSILES", Missile, Red, "Missiles for the launcher.", weapons, shop, ObjectNames.missile_coin, ObjectNames.missileVideo, "+5", videoAmount: "+2");
 
-        var coins = PillAt(canvas, "cashBg", new Vector2(0.5f, 1f), new Vector2(-100f, -24f), new Vector2(200f, 58f));
+        // Under the health bar, above the card: the balance the offer spends from.
+        var coins = PillAt(canvas, "cashBg", new Vector2(0.5f, 1f), new Vector2(-100f, -92f), new Vector2(200f, 58f));
         Icon(coins, Coin, new Vector2(12f, 0f), 38f, Color.white);
         weapons.totalCoinsText = Label(coins, "0", 28, Gold, TextAnchor.MiddleLeft, true, new Vector2(62f, -12f), new Vector2(130f, 34f));
         weapons.cashBg = coins;

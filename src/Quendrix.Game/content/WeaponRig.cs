@@ -77,6 +77,8 @@ public static class WeaponRig
         var r = body.AddComponent<MeshRenderer>();
         r.mesh = WeaponModels.MissileMesh;
         r.material = new Material(Color.white) { name = "missile" };
+        // Bigger than the one on the shoulder, so it reads down the road in flight.
+        body.transform.localScale = new Vector3(2.5f, 2.5f, 2.5f);
         rocket.body = body;
         var trail = new GameObject("smoke", go.transform);
         trail.transform.localPosition = new Vector3(0f, 0f, -0.2f);
@@ -84,6 +86,7 @@ public static class WeaponRig
         smoke.UsePreset(ParticlePreset.Smoke);
         smoke.direction = -Vector3.UnitZ;
         smoke.playOnAwake = false;
+        smoke.emissionRate = 60f;
         rocket.trail = smoke;
         var burst = new GameObject("blast", go.transform).AddComponent<ParticleEmitter>();
         burst.UsePreset(ParticlePreset.Explosion);

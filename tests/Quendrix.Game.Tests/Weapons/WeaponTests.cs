@@ -216,4 +216,22 @@ public sealed class WeaponTests
         run.Press(weaponAI.ShieldKey);
         Assert.Equal(left, StoreKeys.shields.Get(run.Runtime.Prefs));
     }
+
+    [Fact]
+    public void A_missile_leaves_at_its_launch_moment_flies_down_the_road_and_bursts()
+    {
+        using var run = Riding(p => StoreKeys.pistolSelect.Set(p, 2));
+        var w = Weapons(run);
+        int missiles = StoreKeys.missile.Get(run.Runtime.Prefs);
+        w.WeaponFire();
+        Assert.Equal(missiles - 1, StoreKeys.missile.Get(run.Runtime.Prefs));
+        var rocket = w.rocket!.GetComponent<PlayerRocket>()!;
+        run.FramesUntil(() => rocket.flying, 80, "the missile launched");
+        float from = rocket.transform.position.Z - run.Bike.transform.position.Z;
+        run.Frames(30);
+        Assert.True(rocket.transform.position.Z - run.Bike.transform.position.Z > from + 5f, "the missile pulls away down the road");
+        run.FramesUntil(() => !rocket.flying, 80, "the burst");
+        Assert.True(rocket.blast!.isPlaying);
+        run.FramesUntil(() => w.missileOnce, 120, "the launcher ready again");
+    }
 }
