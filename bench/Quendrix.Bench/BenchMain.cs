@@ -24,16 +24,18 @@ public static class BenchMain
     /// <summary>Frames of one timed sample of steady riding (60 s of game time).</summary>
     const int SampleFrames = 3600;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window] [level] [--scale N]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window] [level] [--scale N] [--gunfight]";
 
     public static int Run(string[] args)
     {
         string mode = "all";
         int level = 1, scale = 1;
+        bool gunFight = false;
         var positional = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--scale")
+            if (args[i] == "--gunfight") gunFight = true;
+            else if (args[i] == "--scale")
             {
                 if (i + 1 >= args.Length || !int.TryParse(args[++i], out scale) || scale is < 1 or > 64) return UsageError();
             }
@@ -50,7 +52,7 @@ public static class BenchMain
             case "reload": Reload(level, scale); break;
             case "hash": Hash(level, scale); break;
             case "gunfight": GunFightBench.Run(level); break;
-            case "window": return WindowBench.Run(level, scale);
+            case "window": return WindowBench.Run(level, scale, gunFight);
             case "all":
                 // The whole level first, while the process is fresh.
                 if (Level(level) != 0) return 1;

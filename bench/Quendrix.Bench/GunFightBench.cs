@@ -7,7 +7,6 @@ namespace Quendrix.Bench;
 /// <summary>
 /// Steady riding with a gun fight in progress: the pistol fires every second and a swing goes every
 /// other second, with their tracers, shells, flashes and clips, on a bullet stock that never runs out.
-/// The bike is put back up the road every 200 frames (its free lane meets a hazard 240 units on).
 /// Prints the speed (the bar: 200 times real time) and the bytes per frame (the bar: 0).
 /// </summary>
 public static class GunFightBench
@@ -28,22 +27,12 @@ public static class GunFightBench
         int frame = 0;
         void Step()
         {
-            // Back up the road every 200 frames: the free lane has a hazard 240 units on.
-            if (frame % 200 == 0) BenchMain.BackToStart(runtime);
-            if (frame % FireEvery == 0)
-            {
-                if (StoreKeys.ammos.Get(runtime.Prefs) < 100) StoreKeys.ammos.Set(runtime.Prefs, 4000);
-                weapons.WeaponFire();
-            }
-            if (frame % SwingEvery == 60) weapons.AxeAttack_Left();
+            Fight(runtime, weapons, frame);
             runtime.Frame();
             frame++;
         }
         // Warm-up: every effect fired once and the runtime settled.
-        for (int i = 0; i < 1200; i++)
-        {
-            Step();
-        }
+        for (int i = 0; i < 1200; i++) Step();
         for (int w = 0; w < 3; w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -62,5 +51,20 @@ public static class GunFightBench
         double median = times[2];
         Console.WriteLine($"gunfight: {weapons.pistolControl!.shotsShown} shots seen, rider dead {heavyBikeTurnControls.isdead}");
         Console.WriteLine($"gunfight: {Frames} frames (60 s of game time) in {median:0.000} s wall (median of 5): {60 / median:0} times real time, {median / Frames * 1e6:0.0} us per frame; errors {Log.ErrorCount}, mode {endlessmodeGraphics.gameMode}");
+    }
+
+    /// <summary>
+    /// One frame's part of the fight: the bike back up the road every 200 frames when asked (its free lane meets a
+    /// hazard 240 units on), the stock topped up, a shot every second, a swing every other.
+    /// </summary>
+    public static void Fight(Runtime runtime, weaponAI weapons, int frame, bool backUp = true)
+    {
+        if (backUp && frame % 200 == 0) BenchMain.BackToStart(runtime);
+        if (frame % FireEvery == 0)
+        {
+            if (StoreKeys.ammos.Get(runtime.Prefs) < 100) StoreKeys.ammos.Set(runtime.Prefs, 4000);
+            weapons.WeaponFire();
+        }
+        if (frame % SwingEvery == 60) weapons.AxeAttack_Left();
     }
 }
