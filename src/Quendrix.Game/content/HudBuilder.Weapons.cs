@@ -47,6 +47,12 @@ public static partial class HudBuilder
         weapons.bulletBtnBG = FightButton(group, "fireButton", "FIRE", "O", new Vector2(1f, 0f), new Vector2(-24f - 128f, y + 112f), weapons.WeaponFire, mirror: false);
         weapons.bullets = Label(weapons.bulletBtnBG.transform.parent!.gameObject, "0", 20, Gold, TextAnchor.MiddleRight, true, new Vector2(60f, -6f), new Vector2(60f, 26f));
 
+        // Levels 13 and 14: the cars still to wreck, under the coins (the weapon controller shows it there only).
+        var cars = PillAt(hud, "carsLeftPill", new Vector2(1f, 1f), new Vector2(-24f - 62f - 12f - 180f, -92f), new Vector2(180f, 50f));
+        Label(cars, "CARS LEFT", 13, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(16f, -15f), new Vector2(90f, 20f));
+        weapons.carHitText = Label(cars, "0", 26, Gold, TextAnchor.MiddleRight, true, new Vector2(100f, -8f), new Vector2(64f, 34f));
+        cars.SetActive(false);
+
         // The boost: its own group (shown with the run), a flame button with the bar of boosts left.
         var boost = Box(hud, "boostControl");
         boost.GetComponent<RectTransform>()!.Stretch();

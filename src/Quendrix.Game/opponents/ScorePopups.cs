@@ -5,16 +5,18 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// The points a blow earns, floating up over the road and fading: a few text labels made up front and reused,
-/// the oldest first when all are in the air.
+/// the oldest first when all are in the air. They keep pace with the bike they sit on, or it would pass them
+/// in a tenth of a second.
 /// </summary>
 public sealed class ScorePopups : Behaviour
 {
     public const int Pool = 4;
-    public const float Life = 0.9f, Rise = 2.2f;
+    public const float Life = 0.9f, Rise = 1.2f;
 
     readonly TextMesh?[] labels = new TextMesh?[Pool];
     readonly float[] age = new float[Pool];
     readonly Color[] colour = new Color[Pool];
+    readonly Vector3[] offset = new Vector3[Pool];
     int next;
 
     protected override void Awake()
@@ -23,7 +25,7 @@ public sealed class ScorePopups : Behaviour
         {
             var go = new GameObject("scorePopup" + i);
             var text = go.AddComponent<TextMesh>();
-            text.size = 0.5f;
+            text.size = 0.6f;
             text.faceCamera = true;
             labels[i] = text;
             go.SetActive(false);
@@ -37,6 +39,7 @@ public sealed class ScorePopups : Behaviour
         label.text = text;
         colour[next] = new Color(Math.Min(c.r, 1f), Math.Min(c.g, 1f), Math.Min(c.b, 1f), 1f);
         label.color = colour[next];
+        offset[next] = at - transform.position;
         label.transform.position = at;
         label.gameObject.SetActive(true);
         age[next] = 0f;
@@ -54,7 +57,8 @@ public sealed class ScorePopups : Behaviour
             if (labels[i] is not { } label || !label.gameObject.activeSelf) continue;
             age[i] += dt;
             if (age[i] >= Life) { label.gameObject.SetActive(false); continue; }
-            label.transform.position += new Vector3(0f, Rise * dt, 0f);
+            offset[i].Y += Rise * dt;
+            label.transform.position = transform.position + offset[i];
             label.color = colour[i].WithAlpha(1f - age[i] / Life);
         }
     }

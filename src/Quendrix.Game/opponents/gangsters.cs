@@ -121,7 +121,7 @@ public sealed class gangsters : Behaviour
             scoreOnce = false;
             if (levelID == 0) turnLevelcontrols.score += KillPoints;
             else heavyBikeTurnControls.score += KillPoints;
-            if (itself is not null) scorePopup?.Show("+50", new Color(253f, 246f, 0f, 255f), itself.position + new Vector3(0f, 2f, 6f));
+            if (itself is not null) scorePopup?.Show("+50", new Color(253f, 246f, 0f, 255f), itself.position + new Vector3(0f, 1.4f, 2f));
         }
         if (itself is not null) Destroy(itself.gameObject);
     }

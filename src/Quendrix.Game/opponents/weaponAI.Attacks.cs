@@ -7,6 +7,8 @@ namespace Quendrix.Game;
 public sealed partial class weaponAI
 {
     static readonly Color SwingScoreColour = new(253f, 246f, 0f, 255f);
+    /// <summary>Where the points show: ahead of the bike over the road, low enough for the riding camera to see.</summary>
+    static readonly Vector3 PopupOffset = new(0f, 1.1f, 4f);
 
     /// <summary>The left melee button: a bat or axe swing to the left, unless that swing is already under way.</summary>
     public void AxeAttack_Left() => Swing(left: true);
@@ -110,7 +112,7 @@ public sealed partial class weaponAI
         rival.GetComponent<newLevelCrashed>()?.opponentAttacked(axe ? "axe" : "bat");
         if (bikeID == 1) heavyBikeTurnControls.score += SwingPoints;
         else turnLevelcontrols.score += SwingPoints;
-        popups?.Show("+100", SwingScoreColour, Root + new Vector3(0f, 2f, 4f));
+        popups?.Show("+100", SwingScoreColour, Root + PopupOffset);
     }
 
     /// <summary>The gun button: the chosen gun fires, or the offer for more bullets or missiles opens.</summary>
