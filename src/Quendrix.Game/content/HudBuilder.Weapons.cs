@@ -41,7 +41,8 @@ public static partial class HudBuilder
         weapons.bulletBtn = Sprite.Create(Bullet);
         weapons.missileBtn = Sprite.Create(Missile);
 
-        float y = 178f;
+        // Clear of the punch and kick corners, which are 179 high on the harley.
+        float y = 190f;
         weapons.axeLeft = FightButton(group, "axeLeftButton", axe ? "AXE" : "BAT", "U", new Vector2(0f, 0f), new Vector2(24f, y), weapons.AxeAttack_Left, mirror: true);
         weapons.axeRight = FightButton(group, "axeRightButton", axe ? "AXE" : "BAT", "I", new Vector2(1f, 0f), new Vector2(-24f - 128f, y), weapons.AxeAttack_Right, mirror: false);
         weapons.bulletBtnBG = FightButton(group, "fireButton", "FIRE", "O", new Vector2(1f, 0f), new Vector2(-24f - 128f, y + 112f), weapons.WeaponFire, mirror: false);
