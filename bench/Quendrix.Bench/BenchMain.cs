@@ -27,16 +27,18 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|hash|reload|hunt|window] [level] [--scale N]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window] [level] [--scale N] [--gunfight]";
 
     public static int Run(string[] args)
     {
         string mode = "all";
         int level = 1, scale = 1;
+        bool gunFight = false;
         var positional = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--scale")
+            if (args[i] == "--gunfight") gunFight = true;
+            else if (args[i] == "--scale")
             {
                 if (i + 1 >= args.Length || !int.TryParse(args[++i], out scale) || scale is < 1 or > 64) return UsageError();
             }
@@ -52,7 +54,8 @@ public static class BenchMain
             case "hunt": Hunt(level, scale); break;
             case "reload": Reload(level, scale); break;
             case "hash": Hash(level, scale); break;
-            case "window": return WindowBench.Run(level, scale);
+            case "gunfight": GunFightBench.Run(level); break;
+            case "window": return WindowBench.Run(level, scale, gunFight);
             case "all":
                 // The whole level first, while the process is fresh.
                 if (Level(level) != 0) return 1;
@@ -88,7 +91,7 @@ public static class BenchMain
     }
 
     /// <summary>The bike on a lane clear of every hazard (between the left rival and the ramp), the finish out of reach.</summary>
-    static void OnFreeLane(Runtime runtime)
+    public static void OnFreeLane(Runtime runtime)
     {
         runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
         MoveFinishAway(runtime);
@@ -99,6 +102,13 @@ public static class BenchMain
     {
         var finishGate = runtime.World.Find("levelClear")!.transform;
         finishGate.position = new Vector3(finishGate.position.X, finishGate.position.Y, 2000f);
+    }
+
+    /// <summary>Back to the start at full speed, so the next measured minute stays on the road.</summary>
+    public static void BackToStart(Runtime runtime)
+    {
+        var bike = runtime.World.Find(ObjectNames.heavyBike)!.transform;
+        bike.position = new Vector3(1.35f, bike.position.Y, DesertScene.StartZ + 20f);
     }
 
     /// <summary>

@@ -20,7 +20,13 @@ public static class WindowBench
     /// <summary>Frames drawn after the restart, long enough for the new scene to be seen from the bike.</summary>
     const int AfterRestart = 120;
 
-    public static int Run(int level, int scale = 1)
+    /// <summary>
+    /// With <c>gunFight</c> the self-player rides (it keeps the rider on the road) and from here on the pistol
+    /// also fires every second and a swing goes every other.
+    /// </summary>
+    const int FightFrom = 560;
+
+    public static int Run(int level, int scale = 1, bool gunFight = false)
     {
         if (!Window.DisplayAvailable)
         {
@@ -42,17 +48,22 @@ public static class WindowBench
         var groups = new List<int>();
         int steadyUploads = 0, steadyUploadsMax = 0, steadyFrames = 0;
         var sw = new Stopwatch();
+        var weapons = runtime.World.FindObjectOfType<weaponAI>()!;
+        if (gunFight) NumberText.Warm(4000);
+        var self = gunFight ? new AutoPlayer() : null;
         for (int i = 0; i < Frames && !window.ShouldClose; i++)
         {
+            if (gunFight && i >= FightFrom) GunFightBench.Fight(runtime, weapons, i - FightFrom, backUp: false);
             sw.Restart();
             window.BeginFrame();
-            runtime.Frame();
+            if (self is not null) runtime.Frame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan((List<InputEvent>)self.Decide(runtime, i)));
+            else runtime.Frame();
             window.EndFrame();
             double frame = sw.Elapsed.TotalMilliseconds;
             sw.Restart();
             floor.Draw(renderer.DrawCallsLastFrame);
             double floorFrame = sw.Elapsed.TotalMilliseconds;
-            if (i >= 60)
+            if (i >= (gunFight ? FightFrom : 60))
             {
                 times.Add(frame);
                 floorTimes.Add(floorFrame);
@@ -83,7 +94,8 @@ public static class WindowBench
         tris.Sort();
         calls.Sort();
         groups.Sort();
-        Console.WriteLine($"window: scale {scale}: {times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; triangles per frame median {tris[tris.Count / 2]}, max {tris[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
+        string what = gunFight ? "gun fight, " + weapons.pistolControl!.shotsShown + " shots seen, rider dead " + heavyBikeTurnControls.isdead + ", mode " + endlessmodeGraphics.gameMode + ": " : "";
+        Console.WriteLine($"window: scale {scale}: {what}{times.Count} frames at 1280x720: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; triangles per frame median {tris[tris.Count / 2]}, max {tris[^1]}; mesh groups median {groups[groups.Count / 2]}, max {groups[^1]}; errors {Log.ErrorCount}");
         double floorMedian = floorTimes[floorTimes.Count / 2];
         Console.WriteLine($"window: scale {scale}: floor (clear, the same draw calls of one lit box, present) median {floorMedian:0.00} ms, p95 {floorTimes[(int)(floorTimes.Count * 0.95)]:0.00} ms; the game's median is {times[times.Count / 2] / floorMedian:0.00} times the floor's");
         Console.WriteLine($"window: scale {scale}: GPU mesh uploads in steady riding {steadyUploads / (double)Math.Max(1, steadyFrames):0.00} per frame (max {steadyUploadsMax}) over {steadyFrames} frames; {beforeRestart} in the whole run, {renderer.MeshUploadsTotal - beforeRestart} in the {AfterRestart} frames after a restart (longest frame {restartMax:0.0} ms); {renderer.GpuMeshCount} meshes on the GPU");

@@ -11,8 +11,9 @@ namespace Quendrix;
 /// it has taken no blow it lets him kick first and swerves late, after one at once, so a soak run sees both
 /// sides land and the rider lives),
 /// raises a saved shield when its shield is down, and closes the helmet offer when it has no helmet to spend.
+/// It swings, shoots and boosts too (its own file).
 /// </summary>
-public sealed class AutoPlayer
+public sealed partial class AutoPlayer
 {
     static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
     static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
@@ -60,6 +61,7 @@ public sealed class AutoPlayer
         var p = bike.position;
         Steer(frame, p, Fight(frame, p) ?? ChooseLane(p));
         Attack(frame, p);
+        UseWeapons(runtime, frame, p);
         RaiseShield(runtime, frame);
         return events;
     }
@@ -74,6 +76,7 @@ public sealed class AutoPlayer
         rivalChases.Clear();
         rivalFights.Clear();
         bike = null;
+        shieldButton = null;
         var objects = runtime.World.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -81,6 +84,7 @@ public sealed class AutoPlayer
             if (go.IsDestroyed || !go.activeInHierarchy) continue;
             // The first bike by that name, as a search would find it.
             if (bike is null && go.name == ObjectNames.heavyBike) bike = go.transform;
+            if (go.name == ObjectNames.shieldBtn) shieldButton = go.GetComponent<RectTransform>();
             if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp) hazards.Add(go.transform);
             else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy)))
             {
@@ -111,7 +115,9 @@ public sealed class AutoPlayer
             if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
             bool kicking = kicks && frame - kickSeen[i] >= reaction;
             float side = MathF.Sign(dx);
-            float target = Math.Clamp(r.position.X - side * (kicking ? DodgeGap : FightGap), Lanes[0], Lanes[^1]);
+            // A rival on the left is kept at a bat's length, one on the right within a kick's.
+            float gap = kicking ? DodgeGap : side < 0f ? SwingGap : FightGap;
+            float target = Math.Clamp(r.position.X - side * gap, Lanes[0], Lanes[^1]);
             return HazardCost(target, bike) < ClearRoad ? target : null;
         }
         return null;
@@ -194,8 +200,9 @@ public sealed class AutoPlayer
         if (frame == shieldUp) events.Add(InputEvent.TouchUp(frame, ShieldFinger, shieldAt.X, shieldAt.Y));
         if (heavyBikeTurns.shieldOn || frame < shieldUp + 30 || endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle) return;
         if (StoreKeys.shields.Get(runtime.Prefs) < 1) return;
-        var button = runtime.World.Find(ObjectNames.shieldBtn)?.GetComponent<RectTransform>();
-        if (button is null) return;
+        // Found at the scan, where it shows (only in the shield levels).
+        var button = shieldButton;
+        if (button is null || button.IsDestroyed || !button.gameObject.activeInHierarchy) return;
         var r = button.screenRect;
         shieldAt = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
         events.Add(InputEvent.TouchDown(frame, ShieldFinger, shieldAt.X, shieldAt.Y));
@@ -203,6 +210,7 @@ public sealed class AutoPlayer
     }
 
     const int ShieldFinger = 5;
+    RectTransform? shieldButton;
     int shieldUp = -100;
     Vector2 shieldAt;
 

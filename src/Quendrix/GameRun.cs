@@ -119,6 +119,8 @@ public sealed class GameRun : IDisposable
             GameSetup.RegisterScenes();
             if (o.Bike is { } bike) bikeSelection.bikeCount = bike;
             ApplyStartSets(static p => p.Kind is MemberPathKind.Static or MemberPathKind.Prefs);
+            // A new player's stock, whichever scene opens (after the @start writes, which it leaves alone).
+            FirstStartStock.Write(prefs);
             // After the @start writes, which may store the level; a fresh save plays level 1 (the key's default).
             levelPlayed = o.Level ?? StoreKeys.levels.Get(prefs);
             Runtime.Scenes.Built += StartSceneBuilt;

@@ -107,6 +107,10 @@ public sealed class RaylibInput
         (GamepadButton.RightFaceLeft, Key.J), (GamepadButton.RightFaceRight, Key.K),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceUp, Key.L),
         (GamepadButton.MiddleRight, Key.Escape),
+        // The weapon buttons: bumpers swing left and right, the right trigger fires, the left boosts, d-pad up shields.
+        (GamepadButton.LeftTrigger1, Key.U), (GamepadButton.RightTrigger1, Key.I),
+        (GamepadButton.RightTrigger2, Key.O), (GamepadButton.LeftTrigger2, Key.B),
+        (GamepadButton.LeftFaceUp, Key.H),
     };
 
     readonly bool[] padHeld = new bool[PadButtons.Length + 2];

@@ -245,6 +245,14 @@ public sealed class Animation : Behaviour
         Pose();
     }
 
+    /// <summary>Lets every clip find its bones now, playing none, so a clip's first play in the middle of a run looks nothing up.</summary>
+    public void BindAll()
+    {
+        mixer ??= new AnimationMixer(transform);
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].boundVersion != states[i].clip.Version) mixer.Bind(states[i]);
+    }
+
     /// <summary>Finds every clip's bones again (after bones were added, renamed or replaced).</summary>
     public void Rebind()
     {

@@ -105,6 +105,8 @@ public static class BikeBuilder
         Rider(tallControls, tall.transform, look.Tall, look.HeavyBike, harley: false, drive, steering, weapons, frontCollider, rearCollider, heavyShadow);
         Rider(fatControls, look.Fat.Body, look.Fat, look.Harley, harley: true, drive, steering, weapons, frontCollider, rearCollider, fat.transform.Find(ObjectNames.shadow)!.gameObject);
 
+        WeaponRig.Arm(weapons, root, drive, look, tallControls, fatControls, audio);
+
         var place = root.AddComponent<global_var>();
         place.wheelCollider = rearCollider.transform;
         // The wheel goes where the active rider needs it; both riders' names qualify.

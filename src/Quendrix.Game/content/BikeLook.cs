@@ -6,7 +6,8 @@ namespace Quendrix.Game;
 /// <summary>Dresses the player's bike: each rider with his body and his bike, the shadows, shield and explosion.</summary>
 public static class BikeLook
 {
-    public sealed record Dressed(RiderModel.Result Tall, RiderModel.Result Fat, BikeModel.Result HeavyBike, BikeModel.Result Harley);
+    public sealed record Dressed(RiderModel.Result Tall, RiderModel.Result Fat, BikeModel.Result HeavyBike, BikeModel.Result Harley,
+        GameObject TallArmed, GameObject FatArmed);
 
     public static Dressed Dress(GameObject root, GameObject tall, GameObject fat, WheelCollider front, WheelCollider rear,
         GameObject heavyShadow, GameObject harleyShadow, GameObject shield, GameObject explosion)
@@ -17,6 +18,11 @@ public static class BikeLook
         var fatBodyObject = new GameObject(ObjectNames.fatguyBody, fat.transform);
         var fatBody = RiderModel.Build(fatBodyObject.transform, fat: true);
         var harley = BikeModel.Build(fat.transform, harley: true, front, rear);
+        var tallArmed = Armed(tallBody, ObjectNames.tallWeaponised, fat: false);
+        var fatArmed = Armed(fatBody, ObjectNames.fatWeaponised, fat: true);
+        // Every clip finds its bones before the run: a first boost or swing looks nothing up.
+        tallBody.Animation.BindAll();
+        fatBody.Animation.BindAll();
 
         Shadow(heavyShadow, new Vector3(0.7f, 0.01f, 2.4f));
         Shadow(harleyShadow, new Vector3(0.9f, 0.01f, 2.5f));
@@ -33,7 +39,24 @@ public static class BikeLook
         var blast = explosion.AddComponent<ParticleEmitter>();
         blast.UsePreset(ParticlePreset.Explosion);
         _ = root;
-        return new Dressed(tallBody, fatBody, heavyBike, harley);
+        return new Dressed(tallBody, fatBody, heavyBike, harley, tallArmed, fatArmed);
+    }
+
+    /// <summary>
+    /// The rider's weapons on his back and hip, and his armed copy beside his body (in his shirt, with the
+    /// weapons in his hands and the attack clips), hidden until he attacks.
+    /// </summary>
+    static GameObject Armed(RiderModel.Result body, string name, bool fat)
+    {
+        WeaponModels.Carried(body.Bones, fat);
+        var armed = new GameObject(name, body.Body);
+        var model = RiderModel.Build(armed.transform, fat, body.ShirtMaterial);
+        foreach (var clip in WeaponClips.For(fat)) model.Animation.AddClip(clip);
+        model.Animation.playAutomatically = false;
+        WeaponModels.Armed(model.Bones, fat);
+        model.Animation.BindAll();
+        armed.SetActive(false);
+        return armed;
     }
 
     static void Shadow(GameObject go, Vector3 size)

@@ -38,6 +38,7 @@ public static class DesertScene
         foreach (var rider in new RiderController[] { bike.TallRider.GetComponent<heavyBikeTurnControls>()!, bike.FatRider.GetComponent<turnLevelcontrols>()! })
             rider.mainCamera = mainCamera.GetComponent<PhycamViews>();
         CrashEffectsBuilder.Build(bike, mainCamera.GetComponent<cameraShake>()!);
+        WeaponRig.Connect(bike, views, rivals.Left, rivals.Right);
         var intro = IntroCamera.Build(bike.Root.transform, mainCamera).GetComponent<startAnimation>()!;
         HudBuilder.Build(bike, mainCamera, rivals.Left, rivals.Right);
         // The fly-by hides the health bar until the race is handed over.

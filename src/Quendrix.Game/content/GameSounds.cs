@@ -31,6 +31,21 @@ public static class GameSounds
         var drone = Synth.Gain(Synth.LowPass(Synth.Tone(Waveform.Triangle, 55f, 55f, beat * notes.Length, 0.8f), 300f), 0.6f);
         return Synth.MakeLoop(Synth.Normalize(Synth.Mix(line, drone), 0.6f), 0.05f);
     }
+    static AudioClip? batSwing, axeSwing, pistolShot, shotgunBlast, missileLaunch;
+
+    /// <summary>A bat through the air: a quick low whoosh.</summary>
+    public static AudioClip BatSwing => batSwing ??= AudioClip.Create("batSound", Synth.Normalize(Synth.Whoosh(seed: 21, seconds: 0.3f), 0.7f));
+    /// <summary>An axe: a sharper whoosh with a metal ring.</summary>
+    public static AudioClip AxeSwing => axeSwing ??= AudioClip.Create("axeSound", Synth.Normalize(Synth.Mix(
+        Synth.Whoosh(seed: 22, seconds: 0.3f), Synth.Gain(Synth.Sine(1400f, 0.3f, 0.15f), 0.4f)), 0.7f));
+    /// <summary>A pistol: a short bright crack.</summary>
+    public static AudioClip PistolShot => pistolShot ??= AudioClip.Create("pistolShot", Synth.Normalize(Synth.Impact(0.18f, 2600f, 400f, 0.9f, seed: 23)));
+    /// <summary>A shotgun: a heavier boom with a noisy tail.</summary>
+    public static AudioClip ShotgunBlast => shotgunBlast ??= AudioClip.Create("shotgunBlast", Synth.Normalize(Synth.Mix(
+        Synth.Impact(0.35f, 1400f, 120f, 0.95f, seed: 24), Synth.Gain(Synth.Explosion(seed: 25, seconds: 0.4f), 0.35f))));
+    /// <summary>A missile leaving the tube: a rushing hiss.</summary>
+    public static AudioClip MissileLaunch => missileLaunch ??= AudioClip.Create("missileSound", Synth.Normalize(Synth.Mix(
+        Synth.LowPass(Synth.WhiteNoise(0.8f, seed: 26), 2500f), Synth.Thud(seed: 27, seconds: 0.3f)), 0.8f));
 
     public static AudioClip Explosion => explosion ??= AudioClip.Create("explosion", Synth.Explosion(seed: 11));
 

@@ -8,7 +8,7 @@ namespace Quendrix.Game;
 /// <summary>The run's offers (rating, feedback, missile launcher) and the loading screen.</summary>
 public static partial class HudBuilder
 {
-    static void BuildOffers(endlessmodeGraphics run)
+    static void BuildOffers(endlessmodeGraphics run, searchInapp shop)
     {
         var canvas = NewCanvas("offerCanvas", 20);
 
@@ -38,12 +38,12 @@ public static partial class HudBuilder
         StackButtons(poorCard, -140f, ("OK", Blue, run.closeNotEnoughCash));
         run.notEnoughCash = poor;
 
-        var (timers, timersCard) = Panel(canvas, "timeSlowPanel", Vector2.Zero, new Vector2(460f, 270f), Dim);
+        var (timers, timersCard) = Panel(canvas, "timeSlowPanel", Vector2.Zero, new Vector2(480f, 400f), Dim);
         Title(timersCard, "OUT OF TIMERS", Gauge, Blue);
-        Label(timersCard, "Slow motion needs a timer.\nPick timers up on the road.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
+        Label(timersCard, "Slow motion needs a timer.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 26f), centred: true);
         if (run.timercloseScript is { } camera)
         {
-            StackButtons(timersCard, -160f, ("BACK TO THE ROAD", Blue, camera.closeTimerBundle));
+            SellButtons(timersCard, -124f, shop, ObjectNames.timer_coin, ObjectNames.timeVideo, "+3", "+3", ("BACK TO THE ROAD", Grey, camera.closeTimerBundle));
             camera.timeSlowPanel = timers;
         }
 

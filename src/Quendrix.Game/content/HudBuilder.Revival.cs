@@ -8,7 +8,7 @@ namespace Quendrix.Game;
 /// <summary>The revival ring and the helmet offer.</summary>
 public static partial class HudBuilder
 {
-    static void BuildRevival(endlessmodeGraphics run, revivePlayer reviver)
+    static void BuildRevival(endlessmodeGraphics run, revivePlayer reviver, searchInapp shop)
     {
         var canvas = NewCanvas("revivalCanvas", 15);
         run.canvas = canvas;
@@ -42,14 +42,8 @@ public static partial class HudBuilder
 
         var (bundle, offer) = Panel(canvas, "helmetOffer", Vector2.Zero, new Vector2(460f, 430f), Dim);
         Title(offer, "NO HELMETS", Helmet, Red);
-        Label(offer, "Without a helmet the run ends here.\nHelmets will be sold in the shop.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
-        var buttons = StackButtons(offer, -160f,
-            ("BUY HELMETS", Gold, NotYet),
-            ("WATCH A VIDEO", Blue, NotYet),
-            ("END THE RUN", Red, reviver.closeBundleFtn));
-        // The shop and the videos come later; until then these two stay shut.
-        buttons[0].interactable = false;
-        buttons[1].interactable = false;
+        Label(offer, "Without a helmet the run ends here.\nA helmet puts you back on the road.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
+        SellButtons(offer, -160f, shop, ObjectNames.helmet_coin, ObjectNames.helmetVideo, "+1", "+1", ("END THE RUN", Red, reviver.closeBundleFtn));
         var close = MakeButton(offer, "closeButton", "", Grey, reviver.closeBundleFtn, new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(40f, 40f));
         Icon(close.gameObject, Cross, new Vector2(8f, 0f), 24f, Color.white);
         reviver.bundlePanel = bundle;
@@ -57,10 +51,5 @@ public static partial class HudBuilder
         panel.SetActive(false);
         bundle.SetActive(false);
         canvas.SetActive(false);
-    }
-
-    /// <summary>What the shop's and the video's buttons do until those land: nothing (they are shut too).</summary>
-    static void NotYet()
-    {
     }
 }

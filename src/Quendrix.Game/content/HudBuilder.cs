@@ -47,10 +47,12 @@ public static partial class HudBuilder
         run.bundleCloseScript = reviver.weaponAIScript;
         run.timercloseScript = mainCamera.GetComponent<PhycamViews>();
 
+        var shop = BuildShop();
         BuildHud(run, bike);
         BuildPanels(run);
-        BuildRevival(run, reviver);
-        BuildOffers(run);
+        BuildRevival(run, reviver, shop);
+        BuildOffers(run, shop);
+        if (reviver.weaponAIScript is { } weapons) BuildWeaponOffers(weapons, shop);
         BuildLoading(run);
     }
 
@@ -95,6 +97,7 @@ public static partial class HudBuilder
         // Shield levels: the shield button with the shields owned.
         var shieldButton = MakeButton(hud, ObjectNames.shieldBtn, "", Blue, () => Object.FindObjectOfType<weaponAI>()?.shieldBtnClicked(), new Vector2(1f, 1f), new Vector2(-24f - 140f, -92f - 54f), new Vector2(140f, 54f));
         Icon(shieldButton.gameObject, Shield, new Vector2(10f, 0f), 36f, Color.white);
+        Label(shieldButton.gameObject, "H", 14, Gold, TextAnchor.MiddleCenter, true, new Vector2(112f, -4f), new Vector2(24f, 20f));
         run.noOfshield = Label(shieldButton.gameObject, "0", 24, TextMain, TextAnchor.MiddleLeft, true, new Vector2(60f, -6f), new Vector2(70f, 34f));
         // Under the shields owned: the hits the raised shield can still take, one lit pip each.
         run.shieldCharges = new Image[heavyBikeTurns.ShieldHits];
@@ -141,6 +144,7 @@ public static partial class HudBuilder
         FightCorner(hud, "punchArea", "PUNCH", "J", new Vector2(0f, 0f), punchSize);
         FightCorner(hud, "kickArea", "KICK", "K", new Vector2(1f, 0f), kickSize);
 
+        if (bike.Root.GetComponent<weaponAI>() is { } weapons) BuildFightControls(hud, weapons);
         BuildStartCue(hud);
     }
 

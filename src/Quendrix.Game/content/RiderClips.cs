@@ -11,9 +11,9 @@ namespace Quendrix.Game;
 public static class RiderClips
 {
     /// <summary>One key: a time and the bones it turns away from the rest pose.</summary>
-    sealed record Key(float Time, params (string Bone, Vector3 Euler)[] Bones);
+    internal sealed record Key(float Time, params (string Bone, Vector3 Euler)[] Bones);
 
-    static AnimationClip Clip(string name, float length, WrapMode wrap, params Key[] keys)
+    internal static AnimationClip Clip(string name, float length, WrapMode wrap, params Key[] keys)
     {
         var clip = new AnimationClip(name, length, wrap);
         var bones = keys.SelectMany(k => k.Bones.Select(b => b.Bone)).Distinct().ToArray();
@@ -30,7 +30,7 @@ public static class RiderClips
         return clip;
     }
 
-    static Key Rest(float t, params string[] bones) => new(t, bones.Select(b => (b, RestPose[b])).ToArray());
+    internal static Key Rest(float t, params string[] bones) => new(t, bones.Select(b => (b, RestPose[b])).ToArray());
 
     public static IEnumerable<AnimationClip> For(bool fat)
     {

@@ -27,6 +27,15 @@ public static class Clips
     public const string settingPanelClose = "settingPanelClose";
     /// <summary>The showroom bike's ride-in.</summary>
     public const string heavyBike = "heavyBike";
+    // ---- The armed rider ----
+    public const string axe_right = "axe_right";
+    public const string axe_left = "axe_left";
+    public const string pistel = "pistel";
+    public const string shotgun = "shotgun";
+    public const string missile = "missile";
+
+    // ---- The roadside gangster ----
+    public const string axeAttack = "axeAttack";
 
     // ---- The intro camera's fly-bys ----
     public const string cam3start1 = "cam3start1";

@@ -66,4 +66,63 @@ public static class ObjectNames
     public const string rightRival = "rightBike (heavybike endless) opponentTallguys";
     /// <summary>The player's bike root as the rivals' probes know it.</summary>
     public const string bikeParent = "bikeParent";
+
+    // ---- The weapons on the riders (found by name under "Bip01") ----
+    /// <summary>The armed copy of each rider, shown only while he attacks.</summary>
+    public const string tallWeaponised = "tallWeaponised";
+    public const string fatWeaponised = "fatWeaponised";
+    public const string baseballBat = "baseball bat";
+    public const string geoAxe = "geo_axe";
+    public const string Axe = "Axe";
+    public const string shotgun = "shotgun";
+    public const string Shotgun_Mesh = "Shotgun_Mesh";
+    public const string missileLauncher = "missileLauncher";
+    public const string pistol = "pistol";
+    public const string baseballBatLeft = "baseball bat left";
+    public const string baseballBatRight = "baseball bat right";
+    public const string longBat = "longBat";
+    public const string skin = "skin";
+    public const string geoAxeLeft = "geo_axe left";
+    public const string geoAxeRight = "geo_axe right";
+    public const string axeLeftTrail = "axe left Trail";
+    public const string axeRightTrail = "axe right Trail";
+    public const string batLeftTrail = "batLeft trail";
+    public const string batRightTrail = "batRight trail";
+    public const string leftRaycast = "left raycast";
+    public const string rightRaycast = "right raycast";
+    public const string pistolLeftInner = "pistol LeftInner";
+    public const string shotgunInner = "Shotgun inner";
+    public const string group1 = "group1";
+    public const string missileLauncherShoulder = "missile launcher";
+    public const string missileInner = "missile inner";
+    public const string muzzle = "muzzle";
+    /// <summary>A side camera's own camera child (its motion blur).</summary>
+    public const string Camera = "Camera";
+    public const string booster = "booster";
+    public const string pistolControl = "pistolControl";
+    public const string shotgunControl = "shotgunControl";
+    /// <summary>The player's missile in flight.</summary>
+    public const string playerRocket = "playerRocket";
+
+    // ---- The run's shop ----
+    public const string inapp = "inapp";
+    public const string boost_coin = "boost_coin";
+    public const string helmet_coin = "helmet_coin";
+    public const string timer_coin = "timer_coin";
+    public const string shield_coin = "shield_coin";
+    public const string bullet_coin = "bullet_coin";
+    public const string missile_coin = "missile_coin";
+    public const string boostVideo = "boost video";
+    public const string helmetVideo = "helmet video";
+    public const string timeVideo = "time video";
+    public const string shieldVideo = "shield video";
+    public const string bulletVideo = "bullet video";
+    public const string missileVideo = "missile video";
+
+    // ---- Level 6's roadside gangsters ----
+    public const string gangster = "gangster";
+    public const string gangsterModel = "gangsterModel";
+    public const string gangsterAxe = "gangsterAxe";
+    public const string Bip01 = "Bip01";
+    public const string bikerFat022 = "biker_fat-022";
 }

@@ -21,6 +21,7 @@ public static class SharedRunState
         typeof(CameraSettings), typeof(camFollow), typeof(cameraMove), typeof(PhycamViews),
         typeof(CallBack), typeof(CorvaneManager), typeof(GameAnalytics),
         typeof(MainMenuScript), typeof(storeBtnHandlers), typeof(weaponHandler), typeof(settingsPanel), typeof(LevelPlanesFuncs), typeof(changeQuitIcon),
+        typeof(searchInapp), typeof(rewardedVideo),
     };
 
     /// <summary>Makes the shared run state known to the state hash (once per process; again is harmless).</summary>

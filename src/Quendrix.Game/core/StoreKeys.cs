@@ -24,23 +24,22 @@ public static class StoreKeys
 
     // ---- Coins and consumables ----
     public static readonly IntKey cash = new("cash");
-    /// <summary>Shields (the main menu writes 3 on first start).</summary>
+    /// <summary>Spin-wheel tickets (1 on the first start).</summary>
+    public static readonly IntKey Tickets = new("Tickets");
+    /// <summary>Bullets for the pistol and the shotgun (20 on the first start).</summary>
+    public static readonly IntKey ammos = new("ammos");
+    /// <summary>Shields (3 on the first start).</summary>
     public static readonly IntKey shields = new("shields");
     /// <summary>Helmets; one revives a dead rider.</summary>
     public static readonly IntKey helmets = new("helmets");
-    /// <summary>Speed boosts (the main menu writes 3 on first start).</summary>
+    /// <summary>Speed boosts (3 on the first start).</summary>
     public static readonly IntKey boosts = new("boosts");
-    /// <summary>Slow-motion timers (the main menu writes 3 on first start).</summary>
+    /// <summary>Slow-motion timers (3 on the first start).</summary>
     public static readonly IntKey timers = new("timers");
     /// <summary>Missiles; the weapon controller writes 20 on creation when missing.</summary>
     public static readonly IntKey missile = new("missile");
     /// <summary>What the weapon controller writes into a missing "missile".</summary>
     public const int FirstMissiles = 20;
-
-    /// <summary>Spin-wheel tickets (the main menu writes 1 on first start).</summary>
-    public static readonly IntKey Tickets = new("Tickets");
-    /// <summary>Gun rounds (the main menu writes 20 on first start).</summary>
-    public static readonly IntKey ammos = new("ammos");
 
     // ---- Garage ----
     /// <summary>Colours and shirts bought so far.</summary>
@@ -102,6 +101,8 @@ public static class StoreKeys
     // ---- Rewarded-video hand-off ----
     /// <summary>"true" when the host reported a finished rewarded video.</summary>
     public static readonly TextKey GetReward = new("GetReward");
+    /// <summary>The item the last rewarded video was watched for (the name of its button).</summary>
+    public static readonly TextKey currentlyPurchasedItem = new("currentlyPurchasedItem");
 
     static readonly TextKey[] Unlocked = MakeUnlocked();
 

@@ -45,7 +45,7 @@ public sealed partial class MainMenuScript : Behaviour
 
     protected override void Awake()
     {
-        FirstStart.Ensure();
+        FirstStartStock.Write(Prefs.Current);
         resetRewardTexture();
     }
 

@@ -153,12 +153,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
         if (rateUsPanel is { activeSelf: true }) { noRate(); return; }
         if (reviver is not null && (reviver.OfferOpen || reviver.RevivalOpen)) { reviver.closeBundleFtn(); return; }
 
-        if (weaponAI.boostBundleOpened || PhycamViews.slowBundleOpened)
-        {
-            CloseShopOffers();
-            return;
-        }
-        if (weaponAI.ammoBundleOpened || weaponAI.shieldBundleOpened)
+        // Every offer closes on the back key, the missile offer too.
+        if (ShopOfferOpen)
         {
             CloseShopOffers();
             return;

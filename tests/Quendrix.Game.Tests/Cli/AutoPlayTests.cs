@@ -34,7 +34,10 @@ public sealed class AutoPlayTests
             kicks += run.Runtime.World.Find(rival)!.GetComponentInChildren<knockOutControl>()!.kicksLanded;
         // It lets a rival kick first until it has taken a blow, and then knocks the rivals down itself.
         Assert.InRange(kicks, 1, 2);
-        Assert.True(StoreKeys.totalOpponentCrashed.Get() >= 1, "no rival was knocked down");
+        // Knocked down by a blow, a bat, the axe or a gun: each counts in its own store counter.
+        int downs = StoreKeys.totalOpponentCrashed.Get() + StoreKeys.OpponentCrashedUsingAxe.Get()
+            + StoreKeys.OpponentCrashedUsingPistol.Get() + StoreKeys.OpponentCrashedUsingShotgun.Get();
+        Assert.True(downs >= 1, "no rival was knocked down");
         Assert.Equal(0, Log.ErrorCount);
     }
 

@@ -33,7 +33,9 @@ public sealed class EventsTests : IDisposable
 
         var events = Events();
         Assert.All(events, static e => Assert.Equal(new[] { "frame", "event" }, e.EnumerateObject().Take(2).Select(static p => p.Name)));
-        Assert.Equal("0 scene desert", Text(events[0]));
+        // A new player's stock is saved before the first scene is built.
+        Assert.Equal("0 save", Text(events[0]));
+        Assert.Equal("0 scene desert", Text(events[1]));
         Assert.Equal("700 save", Text(events[^1]));
         var punch = events.Where(static e => e.GetProperty("frame").GetInt32() == 560).Select(Text).ToList();
         Assert.Equal(new[]

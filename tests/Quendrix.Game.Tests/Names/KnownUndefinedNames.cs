@@ -18,8 +18,6 @@ public static class KnownUndefinedNames
     /// <summary>Used now, defined by a behaviour or scene that is not built yet.</summary>
     public static readonly UndefinedName[] SetterNotBuilt =
     {
-        new(RegistryKind.Tag, Tags.Gangster, "the roadside gangsters"),
-        new(RegistryKind.Tag, Tags.gangsterAttack, "the gangsters' weapons"),
         new(RegistryKind.Tag, Tags.PlayerAttack, "the player's weapon colliders, which the rivals take trigger hits from"),
         new(RegistryKind.Tag, Tags.newLevelHurdle, "the solid hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdle, "the road hurdles of the later levels"),

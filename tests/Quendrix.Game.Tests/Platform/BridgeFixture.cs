@@ -5,6 +5,9 @@ namespace Quendrix.Game.Tests.Platform;
 /// <summary>The gameplay scene on a chosen host, with the log's warnings collected and the reward callbacks cleared.</summary>
 internal sealed class BridgeFixture : IDisposable
 {
+    /// <summary>A reward the host handed over: still waiting ("true"), or already granted by the video granter ("false").</summary>
+    public static readonly string[] RewardHandedOn = ["true", "false"];
+
     readonly Action<LogLevel, string>? previousSink;
 
     public BridgeFixture(IHostPlatform? platform = null, Action<PreferencesStore>? prepare = null)

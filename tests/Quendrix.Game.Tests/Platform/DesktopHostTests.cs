@@ -26,7 +26,7 @@ public sealed class DesktopHostTests
         f.Frames(12);
         Assert.False(cards.RewardShowing);
         Assert.Equal(1, done);
-        Assert.Equal("true", f.Prefs.GetString("GetReward"));
+        Assert.Contains(f.Prefs.GetString("GetReward"), BridgeFixture.RewardHandedOn);
         Assert.False(f.Runtime.Ui.IsPointerOverUI(new Vector2(100f, 600f)), "the closed card still takes touches");
     }
 
@@ -120,7 +120,7 @@ public sealed class DesktopHostTests
         f.Frames(1);
         Assert.Null(Cards(f));
         Assert.Equal(1, done);
-        Assert.Equal("true", f.Prefs.GetString("GetReward"));
+        Assert.Contains(f.Prefs.GetString("GetReward"), BridgeFixture.RewardHandedOn);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class DesktopHostTests
         Time.timeScale = 0f;
         PelmoraAdapter0.ShowRewardVideoAd(null, null);
         f.Frames((int)(HeadlessHostPlatform.VideoSeconds * 60f) + 2);
-        Assert.Equal("true", f.Prefs.GetString("GetReward"));
+        Assert.Contains(f.Prefs.GetString("GetReward"), BridgeFixture.RewardHandedOn);
         Assert.Contains("call ShowRewardVideoAd()", host.Calls);
         Time.timeScale = 1f;
     }

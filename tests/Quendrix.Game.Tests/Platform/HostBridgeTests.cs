@@ -74,7 +74,9 @@ public sealed class HostBridgeTests
         f.Prefs.Save();
         f.Runtime.Host.Post(BuildSettings.CallBackObject, "OnReward", result);
         f.Frames(1);
-        Assert.Equal(stored, f.Prefs.GetString("GetReward"));
+        // A stored reward is taken on by the video granter in the same frame or the next.
+        if (stored.Length > 0) Assert.Contains(f.Prefs.GetString("GetReward"), BridgeFixture.RewardHandedOn);
+        else Assert.Equal(stored, f.Prefs.GetString("GetReward"));
         Assert.Equal(saved, f.Prefs.HasKey("GetReward"));
         Assert.False(f.Prefs.IsDirty, "the reward was not saved");
     }

@@ -3,7 +3,7 @@ using Quendrix.Engine;
 namespace Quendrix.Game;
 
 /// <summary>The UI's icons, painted by code once and kept.</summary>
-public static class UiIcons
+public static partial class UiIcons
 {
     static Texture? ringMask, coin, helmet, heart, pause, ring, flag, gauge, shield, star, cross, padlock;
 

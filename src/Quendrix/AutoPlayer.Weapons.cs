@@ -1,0 +1,93 @@
+using System.Numerics;
+using Quendrix.Engine;
+using Quendrix.Game;
+
+namespace Quendrix;
+
+// The self-player's weapons: a swing at a rival within a bat's length, a shot at what the gun can hit, a boost on a clear road.
+public sealed partial class AutoPlayer
+{
+    /// <summary>How far across it keeps a rival on its left: inside the swing's reach, past its 0.75 side test.</summary>
+    const float SwingGap = 0.86f;
+    /// <summary>Game frames between boosts it spends, so a level sees a few and keeps some.</summary>
+    const int BoostEvery = 1500;
+
+    readonly List<(int frame, Key key)> weaponUps = new();
+    int lastSwing = -100, lastShot = -100, lastBoost = -BoostEvery / 2;
+
+    void UseWeapons(Runtime runtime, int frame, Vector3 bike)
+    {
+        for (int i = weaponUps.Count - 1; i >= 0; i--)
+        {
+            if (weaponUps[i].frame > frame) continue;
+            events.Add(InputEvent.KeyUp(frame, weaponUps[i].key));
+            weaponUps.RemoveAt(i);
+        }
+        if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle || weaponAI.AnyOfferOpen) return;
+        var weapons = this.bike?.GetComponent<weaponAI>();
+        if (weapons is null || !weapons.RunLive) return;
+        if (frame - lastSwing > 40 && SwingSide(bike) is { } swing)
+        {
+            Tap(frame, swing);
+            lastSwing = frame;
+        }
+        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && ShotLands(weapons, bike))
+        {
+            Tap(frame, weaponAI.FireKey);
+            lastShot = frame;
+        }
+        else if (frame - lastBoost > BoostEvery && StoreKeys.boosts.Get(runtime.Prefs) >= 1 && HazardCost(bike.X, bike) < 0.2f && !heavyBikeTurns.boostbool)
+        {
+            Tap(frame, weaponAI.BoostKey);
+            lastBoost = frame;
+        }
+    }
+
+    void Tap(int frame, Key key)
+    {
+        events.Add(InputEvent.KeyDown(frame, key));
+        weaponUps.Add((frame + 2, key));
+    }
+
+    /// <summary>The swing that reaches a rival riding level with the bike: left past 0.75 across, right within it.</summary>
+    Key? SwingSide(Vector3 bike)
+    {
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            var r = rivals[i];
+            if (r.IsDestroyed || rivalChases[i] is not { itselfCrashed: false }) continue;
+            float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
+            if (MathF.Abs(dz) > 0.9f) continue;
+            if (dx is <= -0.78f and >= -1.0f) return weaponAI.LeftSwingKey;
+            if (dx is >= 0.3f and <= 0.7f && !(rivalFights[i]?.isAttacking ?? false)) return weaponAI.RightSwingKey;
+        }
+        return null;
+    }
+
+    static bool HasStock(Runtime runtime, weaponAI weapons) =>
+        weapons.pistolSelected == 2 ? StoreKeys.missile.Get(runtime.Prefs) >= 1 : StoreKeys.ammos.Get(runtime.Prefs) >= 1;
+
+    /// <summary>A rival far enough ahead on the bike's side, or a gangster in reach in its lane.</summary>
+    bool ShotLands(weaponAI weapons, Vector3 bike)
+    {
+        float range = weapons.pistolSelected switch { 0 => weaponAI.PistolRange, 1 => weaponAI.ShotgunRange, _ => weaponAI.MissileRange };
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            var r = rivals[i];
+            if (r.IsDestroyed || rivalChases[i] is not { itselfCrashed: false }) continue;
+            float ahead = r.position.Z - bike.Z;
+            if (ahead < weaponAI.RivalShotNear + 1f || ahead > range + weaponAI.RivalShotBeyond - 1f) continue;
+            bool leftRival = r.position.X < bike.X;
+            bool sameSide = leftRival ? (r.position.X >= weapons.lane3) == (bike.X >= weapons.lane3) : (r.position.X <= weapons.lane1) == (bike.X <= weapons.lane1);
+            if (sameSide) return true;
+        }
+        foreach (var h in hazards)
+        {
+            if (h.IsDestroyed || !h.gameObject.activeInHierarchy || h.gameObject.tag != Tags.Gangster) continue;
+            var at = h.parent ?? h;
+            float d = Vector3.Distance(at.position, bike);
+            if (at.position.Z > bike.Z && d > 1f && d < range - 2f && weapons.SameLane(at.position.X, bike.X)) return true;
+        }
+        return false;
+    }
+}
