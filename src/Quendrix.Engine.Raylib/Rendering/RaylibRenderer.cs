@@ -34,7 +34,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     const int InstanceThreshold = 4;
 
     Shader batch, blit;
-    readonly LitProgram lit, litInstanced, litSkinned;
+    /// <summary>The lit programs by kind, each untextured then textured (see <see cref="Program"/>).</summary>
+    readonly LitProgram[] programs = new LitProgram[6];
     RlMaterial material;
     readonly BatchLocations batchLoc;
     bool disposed;
@@ -59,21 +60,24 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer()
     {
         if (!IsWindowReady()) throw new InvalidOperationException("open a Window before creating the renderer: GL calls without one end the process");
-        var litShader = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
-        var instancedShader = LoadShaderFromMemory(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment);
-        var skinnedShader = LoadShaderFromMemory(RaylibShaders.LitSkinnedVertex, RaylibShaders.LitFragment);
+        // Untextured surfaces (most of the world) get programs that neither carry a uv nor sample a texture.
+        for (int i = 0; i < programs.Length; i++)
+        {
+            var kind = (LitKind)(i / 2);
+            var (vs, fs) = RaylibShaders.Variant(kind, textured: i % 2 == 1);
+            var shader = LoadShaderFromMemory(vs, fs);
+            if (!IsShaderValid(shader)) throw new InvalidOperationException($"the renderer's {kind} shader did not compile (see the Raylib log)");
+            // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
+            if (kind == LitKind.Instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+            programs[i] = new LitProgram(shader);
+        }
         batch = LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
         blit = LoadShaderFromMemory(null, RaylibShaders.BlitFragment);
-        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(skinnedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
+        if (!IsShaderValid(batch) || !IsShaderValid(blit))
             throw new InvalidOperationException("the renderer's shaders did not compile (see the Raylib log)");
-        // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
-        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
-        lit = new LitProgram(litShader);
-        litInstanced = new LitProgram(instancedShader);
-        litSkinned = new LitProgram(skinnedShader);
         batchLoc = new BatchLocations(batch);
         material = LoadMaterialDefault();
-        material.Shader = litShader;
+        material.Shader = programs[0].Shader;
         canvas = new RaylibCanvas(textures);
         softDot = MakeSoftDot();
         farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.Renderer.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.Renderer.drawBounds.center));
@@ -108,6 +112,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
     public bool Instancing { get; set; } = true;
+
 
     public void Draw(Runtime runtime)
     {
@@ -350,9 +355,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         var amb = RenderSettings.ambientLight;
         var fc = RenderSettings.fogColor;
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
-        lit.SendFrame(dir, lc, amb, fc, density, viewPos);
-        litInstanced.SendFrame(dir, lc, amb, fc, density, viewPos);
-        litSkinned.SendFrame(dir, lc, amb, fc, density, viewPos);
+        foreach (var program in programs) program.SendFrame(dir, lc, amb, fc, density, viewPos);
         SetShaderValue(batch, batchLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
         SetShaderValue(batch, batchLoc.FogDensity, density, ShaderUniformDataType.Float);
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
@@ -380,7 +383,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         var mat = g.Material;
         if (Instancing && g.Count >= InstanceThreshold)
         {
-            Bind(litInstanced, mat);
+            Bind(Program(LitKind.Instanced, mat), mat);
             if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
             fixed (Matrix4x4* transforms = g.Transforms)
             {
@@ -394,7 +397,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
             return;
         }
-        Bind(lit, mat);
+        Bind(Program(LitKind.Plain, mat), mat);
         for (int k = 0; k < g.Count; k++) DrawParts(e, g.Transforms[k], mat.doubleSided);
     }
 
@@ -405,15 +408,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         var mat = mr.material ?? DefaultMaterial;
         var e = d.Gpu;
         if (e.Parts.Length == 0) return;
-        var program = lit;
+        var program = Program(LitKind.Plain, mat);
         if (mr.bonePoses is { } poses && mr.mesh!.boneIndices.Length > 0)
         {
-            program = litSkinned;
+            program = Program(LitKind.Skinned, mat);
             program.SendBones(poses);
         }
         Bind(program, mat);
         DrawParts(e, Matrix4x4.Transpose(mr.drawWorld), mat.doubleSided);
     }
+
+    LitProgram Program(LitKind kind, Material mat) => programs[(int)kind * 2 + (mat.mainTexture is null ? 0 : 1)];
 
     /// <summary>Points the shared Raylib material at a program and our material's colour, texture and flags.</summary>
     void Bind(LitProgram program, Material mat)
@@ -473,9 +478,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextureCache.WhiteTexture;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         UnloadMaterial(material);
-        UnloadShader(lit.Shader);
-        UnloadShader(litInstanced.Shader);
-        UnloadShader(litSkinned.Shader);
+        foreach (var program in programs) UnloadShader(program.Shader);
         UnloadShader(batch);
         UnloadShader(blit);
     }
