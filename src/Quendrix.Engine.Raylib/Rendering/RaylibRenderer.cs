@@ -8,8 +8,9 @@ namespace Quendrix.Engine;
 
 /// <summary>
 /// Draws the running game in the Raylib window. Per frame: every enabled camera in depth order (meshes culled on
-/// the CPU, opaque then transparent far to near, then particles, lines and 3D text), lens flares, motion blur through
-/// an accumulation texture, screen tints, and last the 2D pass: the immediate GUI, then <see cref="Draw2D"/>.
+/// the CPU, opaque near to far with the sky last, then transparent far to near, then particles, lines and 3D text),
+/// lens flares, motion blur through an accumulation texture, screen tints, and last the 2D pass: the immediate GUI,
+/// then <see cref="Draw2D"/>.
 /// The world is left-handed (+x right of a camera looking along +z) and OpenGL is not: the view keeps our camera
 /// space and the projection takes clip w from +z, which mirrors the picture into place and turns every front face's
 /// winding round, so the backend culls GL "front" faces.
@@ -23,8 +24,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>rlgl's cull-face modes.</summary>
     const int CullFront = 0, CullBack = 1;
-
-    static readonly Material DefaultMaterial = new() { name = "default" };
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
@@ -48,14 +47,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Camera> cameras = new();
     /// <summary>This frame's live renderers with their uploads, taken once for all cameras.</summary>
     readonly List<Drawn> live = new();
-    readonly List<Drawn> transparent = new();
-    readonly List<Drawn> skinned = new();
-    readonly Dictionary<(GpuMeshCache.Entry, Material), InstanceGroup> groups = new();
-    readonly List<InstanceGroup> passGroups = new();
-    readonly List<(GpuMeshCache.Entry, Material)> staleGroups = new();
-    int pass;
-    readonly Comparison<Drawn> farthestFirst;
-    Vector3 sortFrom;
+    readonly DrawPlan plan = new();
 
     public RaylibRenderer()
     {
@@ -80,7 +72,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         material.Shader = programs[0].Shader;
         canvas = new RaylibCanvas(textures);
         softDot = MakeSoftDot();
-        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.Renderer.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.Renderer.drawBounds.center));
     }
 
     /// <summary>Called inside the 2D pass after the immediate GUI: the UI layer draws here.</summary>
@@ -190,14 +181,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         {
             meshes.Evict(frame);
             textures.Evict(frame);
-            PruneGroups(frame);
+            plan.Prune(frame);
             evictAfterThisFrame = false;
         }
         else if (frame % EvictEvery == 0)
         {
             meshes.Evict(frame - EvictAfterFrames);
             textures.Evict(frame - EvictAfterFrames);
-            PruneGroups(frame - EvictAfterFrames);
+            plan.Prune(frame - EvictAfterFrames);
         }
         DrawCallsLastFrame = drawCalls;
         MeshUploadsLastFrame = meshes.Uploads - uploadsBefore;
@@ -282,10 +273,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         SendFrameUniforms(reg, pos);
 
         int mask = cam.cullingMask;
-        transparent.Clear();
-        skinned.Clear();
-        passGroups.Clear();
-        pass++;
+        plan.Begin(pos, frame);
         for (int i = 0; i < live.Count; i++)
         {
             var d = live[i];
@@ -296,22 +284,24 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 culled++;
                 continue;
             }
-            if (mr.material is { transparent: true }) transparent.Add(d);
-            else if (mr.bonePoses is not null) skinned.Add(d);
-            else Group(d);
+            plan.Add(d);
         }
-        for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
-        groupsDrawn += passGroups.Count;
-        for (int i = 0; i < skinned.Count; i++) DrawSingle(skinned[i]);
+        plan.Finish();
+        var opaque = plan.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i].Group is { } g) DrawGroup(g);
+            else DrawSingle(opaque[i].Single);
+        }
+        groupsDrawn += plan.GroupCount;
+        var transparent = plan.Transparent;
         if (transparent.Count > 0)
         {
-            sortFrom = pos;
-            transparent.Sort(farthestFirst);
             // Colour blends by alpha; the frame's own alpha only grows, so blended pixels never turn see-through.
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             BeginBlendMode(BlendMode.CustomSeparate);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawSingle(transparent[i]);
+            for (int i = 0; i < transparent.Count; i++) DrawSingle(transparent[i].Single);
             Rlgl.EnableDepthMask();
             EndBlendMode();
         }
@@ -361,21 +351,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
-    void Group(Drawn d)
-    {
-        var mr = d.Renderer;
-        var key = (d.Gpu, mr.material ?? DefaultMaterial);
-        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key.Item1, key.Item2);
-        if (g.Pass != pass)
-        {
-            g.Pass = pass;
-            g.Count = 0;
-            g.LastUsedFrame = frame;
-            passGroups.Add(g);
-        }
-        g.Add(Matrix4x4.Transpose(mr.drawWorld));
-    }
-
     void DrawGroup(InstanceGroup g)
     {
         var e = g.Gpu;
@@ -405,7 +380,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     void DrawSingle(Drawn d)
     {
         var mr = d.Renderer;
-        var mat = mr.material ?? DefaultMaterial;
+        var mat = mr.material ?? DrawPlan.DefaultMaterial;
         var e = d.Gpu;
         if (e.Parts.Length == 0) return;
         var program = Program(LitKind.Plain, mat);
@@ -441,15 +416,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         if (doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Forgets groups of meshes or materials no longer drawn.</summary>
-    void PruneGroups(int oldestKeptFrame)
-    {
-        staleGroups.Clear();
-        foreach (var (key, g) in groups)
-            if (g.LastUsedFrame < oldestKeptFrame) staleGroups.Add(key);
-        foreach (var key in staleGroups) groups.Remove(key);
-    }
-
     static Texture MakeSoftDot()
     {
         const int Size = 64;
@@ -482,8 +448,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         UnloadShader(batch);
         UnloadShader(blit);
     }
-
-    readonly record struct Drawn(MeshRenderer Renderer, GpuMeshCache.Entry Gpu);
 
     readonly struct BatchLocations(Shader s)
     {
