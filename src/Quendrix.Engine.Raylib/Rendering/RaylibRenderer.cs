@@ -8,8 +8,9 @@ namespace Quendrix.Engine;
 
 /// <summary>
 /// Draws the running game in the Raylib window. Per frame: every enabled camera in depth order (meshes culled on
-/// the CPU, opaque then transparent far to near, then particles, lines and 3D text), lens flares, motion blur through
-/// an accumulation texture, screen tints, and last the 2D pass: the immediate GUI, then <see cref="Draw2D"/>.
+/// the CPU, opaque near to far with the sky last, then transparent far to near, then particles, lines and 3D text),
+/// lens flares, motion blur through an accumulation texture, screen tints, and last the 2D pass: the immediate GUI,
+/// then <see cref="Draw2D"/>.
 /// The world is left-handed (+x right of a camera looking along +z) and OpenGL is not: the view keeps our camera
 /// space and the projection takes clip w from +z, which mirrors the picture into place and turns every front face's
 /// winding round, so the backend culls GL "front" faces.
@@ -24,8 +25,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>rlgl's cull-face modes.</summary>
     const int CullFront = 0, CullBack = 1;
 
-    static readonly Material DefaultMaterial = new() { name = "default" };
-
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly RaylibCanvas canvas;
@@ -34,7 +33,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     const int InstanceThreshold = 4;
 
     Shader batch, blit;
-    readonly LitProgram lit, litInstanced, litSkinned;
+    /// <summary>The lit programs by kind, each untextured then textured (see <see cref="Program"/>).</summary>
+    readonly LitProgram[] programs = new LitProgram[6];
     RlMaterial material;
     readonly BatchLocations batchLoc;
     bool disposed;
@@ -47,36 +47,31 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Camera> cameras = new();
     /// <summary>This frame's live renderers with their uploads, taken once for all cameras.</summary>
     readonly List<Drawn> live = new();
-    readonly List<Drawn> transparent = new();
-    readonly List<Drawn> skinned = new();
-    readonly Dictionary<(GpuMeshCache.Entry, Material), InstanceGroup> groups = new();
-    readonly List<InstanceGroup> passGroups = new();
-    readonly List<(GpuMeshCache.Entry, Material)> staleGroups = new();
-    int pass;
-    readonly Comparison<Drawn> farthestFirst;
-    Vector3 sortFrom;
+    readonly DrawPlan plan = new();
 
     public RaylibRenderer()
     {
         if (!IsWindowReady()) throw new InvalidOperationException("open a Window before creating the renderer: GL calls without one end the process");
-        var litShader = LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
-        var instancedShader = LoadShaderFromMemory(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment);
-        var skinnedShader = LoadShaderFromMemory(RaylibShaders.LitSkinnedVertex, RaylibShaders.LitFragment);
+        // Untextured surfaces (most of the world) get programs that neither carry a uv nor sample a texture.
+        for (int i = 0; i < programs.Length; i++)
+        {
+            var kind = (LitKind)(i / 2);
+            var (vs, fs) = RaylibShaders.Variant(kind, textured: i % 2 == 1);
+            var shader = LoadShaderFromMemory(vs, fs);
+            if (!IsShaderValid(shader)) throw new InvalidOperationException($"the renderer's {kind} shader did not compile (see the Raylib log)");
+            // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
+            if (kind == LitKind.Instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+            programs[i] = new LitProgram(shader);
+        }
         batch = LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
         blit = LoadShaderFromMemory(null, RaylibShaders.BlitFragment);
-        if (!IsShaderValid(litShader) || !IsShaderValid(instancedShader) || !IsShaderValid(skinnedShader) || !IsShaderValid(batch) || !IsShaderValid(blit))
+        if (!IsShaderValid(batch) || !IsShaderValid(blit))
             throw new InvalidOperationException("the renderer's shaders did not compile (see the Raylib log)");
-        // Raylib 5.5 feeds the per-instance matrices to the attribute found in the model-matrix slot.
-        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
-        lit = new LitProgram(litShader);
-        litInstanced = new LitProgram(instancedShader);
-        litSkinned = new LitProgram(skinnedShader);
         batchLoc = new BatchLocations(batch);
         material = LoadMaterialDefault();
-        material.Shader = litShader;
+        material.Shader = programs[0].Shader;
         canvas = new RaylibCanvas(textures);
         softDot = MakeSoftDot();
-        farthestFirst = (a, b) => Vector3.DistanceSquared(sortFrom, b.Renderer.drawBounds.center).CompareTo(Vector3.DistanceSquared(sortFrom, a.Renderer.drawBounds.center));
     }
 
     /// <summary>Called inside the 2D pass after the immediate GUI: the UI layer draws here.</summary>
@@ -108,6 +103,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
     public bool Instancing { get; set; } = true;
+
 
     public void Draw(Runtime runtime)
     {
@@ -185,14 +181,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         {
             meshes.Evict(frame);
             textures.Evict(frame);
-            PruneGroups(frame);
+            plan.Prune(frame);
             evictAfterThisFrame = false;
         }
         else if (frame % EvictEvery == 0)
         {
             meshes.Evict(frame - EvictAfterFrames);
             textures.Evict(frame - EvictAfterFrames);
-            PruneGroups(frame - EvictAfterFrames);
+            plan.Prune(frame - EvictAfterFrames);
         }
         DrawCallsLastFrame = drawCalls;
         MeshUploadsLastFrame = meshes.Uploads - uploadsBefore;
@@ -277,10 +273,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         SendFrameUniforms(reg, pos);
 
         int mask = cam.cullingMask;
-        transparent.Clear();
-        skinned.Clear();
-        passGroups.Clear();
-        pass++;
+        plan.Begin(pos, frame);
         for (int i = 0; i < live.Count; i++)
         {
             var d = live[i];
@@ -291,22 +284,24 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 culled++;
                 continue;
             }
-            if (mr.material is { transparent: true }) transparent.Add(d);
-            else if (mr.bonePoses is not null) skinned.Add(d);
-            else Group(d);
+            plan.Add(d);
         }
-        for (int i = 0; i < passGroups.Count; i++) DrawGroup(passGroups[i]);
-        groupsDrawn += passGroups.Count;
-        for (int i = 0; i < skinned.Count; i++) DrawSingle(skinned[i]);
+        plan.Finish();
+        var opaque = plan.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i].Group is { } g) DrawGroup(g);
+            else DrawSingle(opaque[i].Single);
+        }
+        groupsDrawn += plan.GroupCount;
+        var transparent = plan.Transparent;
         if (transparent.Count > 0)
         {
-            sortFrom = pos;
-            transparent.Sort(farthestFirst);
             // Colour blends by alpha; the frame's own alpha only grows, so blended pixels never turn see-through.
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             BeginBlendMode(BlendMode.CustomSeparate);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawSingle(transparent[i]);
+            for (int i = 0; i < transparent.Count; i++) DrawSingle(transparent[i].Single);
             Rlgl.EnableDepthMask();
             EndBlendMode();
         }
@@ -350,27 +345,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         var amb = RenderSettings.ambientLight;
         var fc = RenderSettings.fogColor;
         float density = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f;
-        lit.SendFrame(dir, lc, amb, fc, density, viewPos);
-        litInstanced.SendFrame(dir, lc, amb, fc, density, viewPos);
-        litSkinned.SendFrame(dir, lc, amb, fc, density, viewPos);
+        foreach (var program in programs) program.SendFrame(dir, lc, amb, fc, density, viewPos);
         SetShaderValue(batch, batchLoc.FogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
         SetShaderValue(batch, batchLoc.FogDensity, density, ShaderUniformDataType.Float);
         SetShaderValue(batch, batchLoc.ViewPos, viewPos, ShaderUniformDataType.Vec3);
-    }
-
-    void Group(Drawn d)
-    {
-        var mr = d.Renderer;
-        var key = (d.Gpu, mr.material ?? DefaultMaterial);
-        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key.Item1, key.Item2);
-        if (g.Pass != pass)
-        {
-            g.Pass = pass;
-            g.Count = 0;
-            g.LastUsedFrame = frame;
-            passGroups.Add(g);
-        }
-        g.Add(Matrix4x4.Transpose(mr.drawWorld));
     }
 
     void DrawGroup(InstanceGroup g)
@@ -380,7 +358,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         var mat = g.Material;
         if (Instancing && g.Count >= InstanceThreshold)
         {
-            Bind(litInstanced, mat);
+            Bind(Program(LitKind.Instanced, mat), mat);
             if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
             fixed (Matrix4x4* transforms = g.Transforms)
             {
@@ -394,7 +372,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
             return;
         }
-        Bind(lit, mat);
+        Bind(Program(LitKind.Plain, mat), mat);
         for (int k = 0; k < g.Count; k++) DrawParts(e, g.Transforms[k], mat.doubleSided);
     }
 
@@ -402,18 +380,20 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     void DrawSingle(Drawn d)
     {
         var mr = d.Renderer;
-        var mat = mr.material ?? DefaultMaterial;
+        var mat = mr.material ?? DrawPlan.DefaultMaterial;
         var e = d.Gpu;
         if (e.Parts.Length == 0) return;
-        var program = lit;
+        var program = Program(LitKind.Plain, mat);
         if (mr.bonePoses is { } poses && mr.mesh!.boneIndices.Length > 0)
         {
-            program = litSkinned;
+            program = Program(LitKind.Skinned, mat);
             program.SendBones(poses);
         }
         Bind(program, mat);
         DrawParts(e, Matrix4x4.Transpose(mr.drawWorld), mat.doubleSided);
     }
+
+    LitProgram Program(LitKind kind, Material mat) => programs[(int)kind * 2 + (mat.mainTexture is null ? 0 : 1)];
 
     /// <summary>Points the shared Raylib material at a program and our material's colour, texture and flags.</summary>
     void Bind(LitProgram program, Material mat)
@@ -434,15 +414,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             triangles += e.Parts[i].TriangleCount;
         }
         if (doubleSided) Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Forgets groups of meshes or materials no longer drawn.</summary>
-    void PruneGroups(int oldestKeptFrame)
-    {
-        staleGroups.Clear();
-        foreach (var (key, g) in groups)
-            if (g.LastUsedFrame < oldestKeptFrame) staleGroups.Add(key);
-        foreach (var key in staleGroups) groups.Remove(key);
     }
 
     static Texture MakeSoftDot()
@@ -473,14 +444,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextureCache.WhiteTexture;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         UnloadMaterial(material);
-        UnloadShader(lit.Shader);
-        UnloadShader(litInstanced.Shader);
-        UnloadShader(litSkinned.Shader);
+        foreach (var program in programs) UnloadShader(program.Shader);
         UnloadShader(batch);
         UnloadShader(blit);
     }
-
-    readonly record struct Drawn(MeshRenderer Renderer, GpuMeshCache.Entry Gpu);
 
     readonly struct BatchLocations(Shader s)
     {

@@ -174,8 +174,11 @@ public static class DesertLook
             var m = Matrix4x4.CreateScale(rx, h, rz) * Matrix4x4.CreateRotationY(random.Range(-0.5f, 0.5f)) * Matrix4x4.CreateTranslation(x, -0.2f, z);
             b.Append(Dune, m, shade);
         }
-        // The flat sand last, so what the dunes cover of it is never shaded.
-        b.Append(MeshBuilder.Plane(600f, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(0f, -0.03f, 0f));
+        // The flat sand last, so what the dunes cover of it is never shaded; it stops under the shoulders, since
+        // the road covers the rest (sand under it would be rasterized every frame for nothing).
+        const float inner = DesertWorld.RoadWidth / 2f + 1.6f, outer = 300f;
+        foreach (float side in new[] { -1f, 1f })
+            b.Append(MeshBuilder.Plane(outer - inner, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(side * (inner + outer) / 2f, -0.03f, 0f));
         return b.ToMesh("sand chunk");
     }
 
