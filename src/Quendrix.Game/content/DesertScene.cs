@@ -41,7 +41,7 @@ public static class DesertScene
         intro.healthbar = GameObject.Find(ObjectNames.healthBar);
         // The main camera waits for the intro's fly-by to end.
         mainCamera.SetActive(false);
-        Hazards.Build(StartX);
+        RoadLayout.Build();
         FinishBuilder.Build(bike, views);
         BridgeBuilder.Build();
         DesertLook.Sky();
