@@ -21,6 +21,14 @@ public static class RoadObstacles
         return go;
     }
 
+    /// <summary>A body made at load and held still until the reaction lets it go, so nothing is made mid-run.</summary>
+    static void Held(GameObject go)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.mass = 4f;
+    }
+
     /// <summary>A barrel with a trigger a little wider than it, so the bike's knock slows time before they touch.</summary>
     public static GameObject Barrel(Transform row, float x)
     {
@@ -40,6 +48,7 @@ public static class RoadObstacles
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, HurdleSize.Y / 2f, 0f);
         box.size = HurdleSize;
+        Held(go);
         go.AddComponent<hurdleflew>();
         ObstacleLook.Show(go, "hurdle", () => ObstacleLook.Hurdle(HurdleSize));
         return go;
@@ -52,6 +61,7 @@ public static class RoadObstacles
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, BarrierSize.Y / 2f, 0f);
         box.size = BarrierSize;
+        Held(go);
         go.AddComponent<barrierFlew>();
         ObstacleLook.Show(go, "barrier", () => ObstacleLook.Barrier(BarrierSize));
         return go;
@@ -94,6 +104,7 @@ public static class RoadObstacles
             box.center = new Vector3(0f, 0.19f, 0f);
             box.size = new Vector3(0.2f, 0.38f, 0.2f);
             box.isTrigger = true;
+            Held(cone);
             cone.AddComponent<Hit>();
             ObstacleLook.Show(cone, "cone", ObstacleLook.Cone);
         }

@@ -7,7 +7,7 @@ public sealed class laneChangeCollision : Behaviour
 {
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.collider.tag.Contains(Tags.Player, StringComparison.Ordinal)) return;
+        if (!collision.collider.TagContains(Tags.Player)) return;
         if (transform.parent?.GetComponent<newLevelCarMove>() is not { } car) return;
         car.movingLeft = car.movingRight = false;
     }

@@ -63,8 +63,8 @@ public sealed class ReplayTests : IDisposable
         var rec = RecordLevel3();
         var lines = File.ReadAllLines(rec).ToList();
         var recording = Recording.Parse(File.ReadAllText(rec));
-        // A steering key let go two frames late, once steering is unlocked (after the 6 s fly-by).
-        var late = recording.Events.First(static e => e.Type == InputEventType.KeyUp && e.Frame >= 400 && e.Key is Key.Left or Key.Right);
+        // A steering key let go two frames late, once steering is unlocked (after the fly-by and the first ramp's flight).
+        var late = recording.Events.First(static e => e.Type == InputEventType.KeyUp && e.Frame >= 900 && e.Key is Key.Left or Key.Right);
         Assert.DoesNotContain(recording.Events, e => e.Key == late.Key && e.Frame > late.Frame && e.Frame <= late.Frame + 2);
         int at = lines.IndexOf("{\"frame\": " + late.Frame + ", \"type\": \"key-up\", \"key\": \"" + late.Key + "\"}");
         Assert.True(at > 0);

@@ -25,11 +25,12 @@ public sealed class SharedLookTests
         runtime.Scenes.Built += name =>
         {
             if (name != SceneNames.desert) return;
-            for (int k = 1; k <= extraSets; k++)
+            // The first set stands for every kind the drive knows; the extra ones add more of the same kinds.
+            for (int k = 0; k <= extraSets; k++)
             {
                 // Off the bike's lane and far apart, in the shirts the two rivals already wear.
                 float dz = 250f * k;
-                RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), tall: k % 2 == 0, leftBike: k % 2 == 1);
+                if (k > 0) RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), tall: k % 2 == 0, leftBike: k % 2 == 1);
                 Hazards.Ramp(new Vector3(3.6f, 0f, RampZ + dz));
                 Hazards.Barrel(new Vector3(3.6f, 0.28f, BarrelZ + dz));
                 Hazards.Mine(Tags.smallMine, new Vector3(3.6f, 0f, SmallMineZ + dz), 0.35f);
