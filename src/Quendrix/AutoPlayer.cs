@@ -13,11 +13,16 @@ namespace Quendrix;
 /// </summary>
 public sealed class AutoPlayer
 {
-    static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
+    static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.chowkCarOpposite, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
     static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
     /// <summary>How close across it rides up to a rival to fight, and how far it swerves off from a kick.</summary>
-    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f, ClearRoad = 1f;
+    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f;
+    /// <summary>
+    /// How clear the lane must be (the sum of 100 / distance of what is in it): to fight, nothing in the next 30; to
+    /// dodge a kick, nothing in the next 8 (a kick taken is a knock as sure as a barrel).
+    /// </summary>
+    const float ClearToFight = 100f / 30f, ClearToDodge = 100f / 8f;
     /// <summary>Frames a rider who has taken no blow yet needs to see a kick coming.</summary>
     const int SlowReaction = 8;
 
@@ -111,7 +116,7 @@ public sealed class AutoPlayer
             bool kicking = kicks && frame - kickSeen[i] >= reaction;
             float side = MathF.Sign(dx);
             float target = Math.Clamp(r.position.X - side * (kicking ? DodgeGap : FightGap), Lanes[0], Lanes[^1]);
-            return HazardCost(target, bike) < ClearRoad ? target : null;
+            return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
         }
         return null;
     }
@@ -132,10 +137,31 @@ public sealed class AutoPlayer
             if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
             float dz = h.position.Z - bike.Z;
             if (dz < -1f || dz > LookAhead) continue;
-            float width = h.name == ObjectNames.Ramp ? 1.4f : HazardHalfWidth;
-            if (MathF.Abs(h.position.X - lane) < width) cost += 100f / MathF.Max(dz, 1f);
+            if (MathF.Abs(h.position.X - lane) < Reach(h)) cost += 100f / MathF.Max(dz, 1f);
         }
         return cost;
+    }
+
+    /// <summary>How far across a hazard reaches: a ramp's width, a crossing car's length, a barrier's throw (3 from it).</summary>
+    static float Reach(Transform h) =>
+        h.name == ObjectNames.Ramp ? 1.4f
+        : h.CompareTag(Tags.chowkCar) || h.CompareTag(Tags.chowkCarOpposite) ? 1.45f
+        : h.name == ObjectNames.barrierHurdle ? 3.15f
+        : HazardHalfWidth;
+
+    /// <summary>A rival riding alongside between the bike and a lane: the bike cannot get through him.</summary>
+    float RivalInTheWay(float lane, Vector3 bike)
+    {
+        foreach (var r in rivals)
+        {
+            if (r.IsDestroyed) continue;
+            var p = r.position;
+            float dz = p.Z - bike.Z;
+            if (dz < -1.2f || dz > 2.5f) continue;
+            float lo = MathF.Min(bike.X, lane) - 0.3f, hi = MathF.Max(bike.X, lane) + 0.3f;
+            if (p.X > lo && p.X < hi && MathF.Abs(p.X - bike.X) > 0.15f) return 3f;
+        }
+        return 0f;
     }
 
     float ChooseLane(Vector3 bike)
@@ -143,7 +169,7 @@ public sealed class AutoPlayer
         float best = bike.X, bestCost = float.MaxValue;
         foreach (float lane in Lanes)
         {
-            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike);
+            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike) + RivalInTheWay(lane, bike);
             if (cost < bestCost)
             {
                 bestCost = cost;

@@ -20,7 +20,17 @@ public sealed class GameHarness : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         prepare?.Invoke(Runtime.Prefs);
         GameSetup.StartLevel(Runtime, level);
-        if (!road) Runtime.World.FindObjectOfType<hurdleManagement>()?.currentHurdle?.SetActive(false);
+        if (!road) ClearRoad();
+    }
+
+    /// <summary>Takes the level's obstacles and junction traffic off the road (the road itself stays).</summary>
+    void ClearRoad()
+    {
+        if (Runtime.World.FindObjectOfType<hurdleManagement>() is not { } layout) return;
+        layout.currentHurdle?.SetActive(false);
+        foreach (var track in layout.tracks)
+            if (track is { IsDestroyed: false } && track.GetComponent<chowkTrafficManagement>() is { } junctions)
+                foreach (var group in junctions.hurdles) group?.gameObject.SetActive(false);
     }
 
     /// <summary>Every shared variable back to its value at process start (as a new process would have it).</summary>

@@ -21,20 +21,17 @@ public static class ObstacleSets
 
     public static readonly Row[][] Sets =
     {
-        // 0, level 1: barrels, cones, crates, two ramps and one hurdle to learn on.
-        [R(Kind.Barrel, L2), R(Kind.Barrel, L3), R(Kind.Cones, L1), R(Kind.Cones, L4), R(Kind.Ramp, Mid), R(Kind.Crate, 1.9f), R(Kind.Crate, 3.8f),
-         R(Kind.Barrel, L1, L4), R(Kind.Hurdle, L2), R(Kind.Ramp, 2.0f)],
+        // 0, level 1: barrels, cones, a crate, a ramp and one hurdle to learn on.
+        [R(Kind.Barrel, L2), R(Kind.Cones, L1), R(Kind.Ramp, Mid), R(Kind.Crate, 3.8f), R(Kind.Barrel, L3), R(Kind.Cones, L4), R(Kind.Hurdle, L2)],
         // 1, level 2: hurdles and a first car; a barrier on the left shoulder.
-        [R(Kind.Hurdle, L1), R(Kind.Hurdle, L3), R(Kind.Barrel, L2, L4), R(Kind.Crate, Mid), R(Kind.Cones, L2), R(Kind.Ramp, 3.6f), R(Kind.Barrier, LeftEdge),
-         R(Kind.Barrel, L1), R(Kind.Car, L3), R(Kind.Crate, L1)],
+        [R(Kind.Hurdle, L1), R(Kind.Hurdle, L3), R(Kind.Barrel, L4), R(Kind.Crate, Mid), R(Kind.Cones, L2), R(Kind.Ramp, 3.6f), R(Kind.Barrier, LeftEdge), R(Kind.Car, L3)],
         // 2, levels 3 and 4: the lane cars (they change lanes in 4) among barrels and hurdles.
-        [R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Barrel, L1), R(Kind.Barrel, L4),
-         R(Kind.Barrel, L2, L4), R(Kind.Hurdle, L3), R(Kind.Hurdle, L1), R(Kind.Hurdle, Mid), R(Kind.Ramp, Mid), R(Kind.Ramp, 1.9f), R(Kind.Crate, 3.8f),
-         R(Kind.Crate, L1), R(Kind.Crate, L2), R(Kind.Cones, L4)],
-        // 3, level 5: wide spacing, pairs of hurdles the rivals fall on.
-        [R(Kind.Hurdle, L1, L3), R(Kind.Car, L2), R(Kind.Car, L4), R(Kind.Barrier, LeftEdge), R(Kind.Ramp, Mid), R(Kind.Crate, L3), R(Kind.Barrel, L1, L3), R(Kind.Cones, L2)],
-        // 4, level 6: barriers on both shoulders.
-        [R(Kind.Barrier, RightEdge), R(Kind.Barrier, LeftEdge), R(Kind.Hurdle, L2, L4), R(Kind.Car, L1), R(Kind.Car, L3), R(Kind.Ramp, 2.0f), R(Kind.Crate, L4), R(Kind.Barrel, Mid)],
+        [R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L2), R(Kind.Barrel, L1), R(Kind.Barrel, L4), R(Kind.Hurdle, L3),
+         R(Kind.Hurdle, L1), R(Kind.Ramp, Mid), R(Kind.Crate, 3.8f), R(Kind.Crate, L2), R(Kind.Cones, L4), R(Kind.Cones, L1)],
+        // 3, level 5: wide spacing; hurdles and cars the rivals fall on.
+        [R(Kind.Hurdle, L1), R(Kind.Car, L2), R(Kind.Car, L4), R(Kind.Barrier, LeftEdge), R(Kind.Ramp, Mid), R(Kind.Crate, L3), R(Kind.Cones, L2)],
+        // 4, level 6: a barrier on the right shoulder.
+        [R(Kind.Barrier, RightEdge), R(Kind.Hurdle, L2), R(Kind.Car, L1), R(Kind.Car, L3), R(Kind.Ramp, 2.0f), R(Kind.Crate, L4), R(Kind.Barrel, Mid)],
         // 5, levels 7 and 8 (the jeep's levels), kept in place.
         [At(-690f, Kind.Barrel, L2), At(-640f, Kind.Hurdle, L3), At(-560f, Kind.Car, L1), At(-520f, Kind.Ramp, Mid), At(-480f, Kind.Crate, L4),
          At(-425f, Kind.Barrel, L1, L3), At(-360f, Kind.Hurdle, L2), At(-250f, Kind.Car, L3), At(-200f, Kind.Cones, L1), At(-150f, Kind.Barrier, LeftEdge),
@@ -50,21 +47,19 @@ public static class ObstacleSets
          At(-100f, Kind.Car, L2), At(-50f, Kind.Cones, L4), At(40f, Kind.Ramp, Mid), At(90f, Kind.Car, L3), At(150f, Kind.Barrier, LeftEdge),
          At(200f, Kind.Crate, L1), At(250f, Kind.Barrel, L4)],
         // 8, level 11: small mines (the rivals watch for them), a few mines, barrels and ramps.
-        [R(Kind.SmallMine, L1, L3), R(Kind.SmallMine, L1, L3), R(Kind.SmallMine, L1, L3), R(Kind.SmallMine, L2, L4), R(Kind.SmallMine, L2, L4), R(Kind.SmallMine, L2, L4),
-         R(Kind.SmallMine, Mid), R(Kind.SmallMine, Mid), R(Kind.Mine, 1.9f), R(Kind.Mine, 1.9f), R(Kind.Mine, 3.8f), R(Kind.Mine, 3.8f),
-         R(Kind.Barrel, L2), R(Kind.Barrel, L2), R(Kind.Barrel, L4), R(Kind.Ramp, Mid), R(Kind.Ramp, Mid), R(Kind.Crate, L1), R(Kind.Cones, L3), R(Kind.Hurdle, L2)],
-        // 9, level 12: a minefield, tight.
-        [R(Kind.Mine, L1, L3), R(Kind.Mine, L1, L3), R(Kind.Mine, L1, L3), R(Kind.Mine, L1, L3), R(Kind.Mine, L2, L4), R(Kind.Mine, L2, L4), R(Kind.Mine, L2, L4),
-         R(Kind.Mine, L2, L4), R(Kind.Mine, Mid), R(Kind.Mine, Mid), R(Kind.SmallMine, 1.9f), R(Kind.SmallMine, 1.9f), R(Kind.SmallMine, 1.9f),
-         R(Kind.SmallMine, 3.8f), R(Kind.SmallMine, 3.8f), R(Kind.SmallMine, 3.8f), R(Kind.Barrel, L2), R(Kind.Barrel, L2), R(Kind.Barrel, L2), R(Kind.Barrel, L4),
-         R(Kind.Hurdle, L1), R(Kind.Hurdle, L1), R(Kind.Hurdle, L3), R(Kind.Ramp, Mid), R(Kind.Ramp, Mid), R(Kind.Crate, 2.0f), R(Kind.Crate, 2.0f),
-         R(Kind.Crate, 4.0f), R(Kind.Cones, Mid), R(Kind.Cones, Mid)],
+        [R(Kind.SmallMine, L1, L3), R(Kind.SmallMine, L2, L4), R(Kind.SmallMine, L1, L3), R(Kind.SmallMine, L2, L4), R(Kind.SmallMine, Mid), R(Kind.SmallMine, Mid),
+         R(Kind.SmallMine, 1.9f), R(Kind.Mine, 1.9f), R(Kind.Mine, 3.8f), R(Kind.Mine, 3.8f), R(Kind.Barrel, L2), R(Kind.Barrel, L4), R(Kind.Ramp, Mid),
+         R(Kind.Ramp, Mid), R(Kind.Crate, L1), R(Kind.Cones, L3)],
+        // 9, level 12: a minefield.
+        [R(Kind.Mine, L1, L3), R(Kind.Mine, L2, L4), R(Kind.Mine, L1, L3), R(Kind.Mine, Mid), R(Kind.Mine, Mid), R(Kind.Mine, 1.9f), R(Kind.Mine, 3.8f),
+         R(Kind.SmallMine, 1.9f), R(Kind.SmallMine, 1.9f), R(Kind.SmallMine, 3.8f), R(Kind.SmallMine, 3.8f), R(Kind.SmallMine, L2), R(Kind.Barrel, L2),
+         R(Kind.Barrel, L4), R(Kind.Hurdle, L1), R(Kind.Hurdle, L3), R(Kind.Ramp, Mid), R(Kind.Ramp, Mid), R(Kind.Crate, 2.0f), R(Kind.Crate, 4.0f),
+         R(Kind.Cones, Mid), R(Kind.Cones, L1)],
         // 10, levels 13 and 14: the target cars (eighteen, for the fifteen of level 14) among barrels, ramps and hurdles.
         [R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L1),
          R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L2), R(Kind.Car, L3),
-         R(Kind.Barrel, L1), R(Kind.Barrel, L2), R(Kind.Barrel, L3), R(Kind.Barrel, L4), R(Kind.Barrel, L1, L4), R(Kind.Ramp, Mid), R(Kind.Ramp, 2.0f),
-         R(Kind.Ramp, 3.6f), R(Kind.Hurdle, L1), R(Kind.Hurdle, L3), R(Kind.Hurdle, L2, L4), R(Kind.Crate, L2), R(Kind.Crate, L4), R(Kind.Crate, Mid),
-         R(Kind.Cones, L1), R(Kind.Cones, L3), R(Kind.Cones, L4)],
+         R(Kind.Barrel, L1), R(Kind.Barrel, L3), R(Kind.Barrel, L4), R(Kind.Ramp, Mid), R(Kind.Ramp, 2.0f), R(Kind.Ramp, 3.6f), R(Kind.Hurdle, L1),
+         R(Kind.Hurdle, L3), R(Kind.Crate, L2), R(Kind.Crate, Mid), R(Kind.Cones, L1), R(Kind.Cones, L4)],
         // 11, levels 15 and 16 (the helicopter's levels), kept in place, all the way to the finish at 750.
         [.. HelicopterRoad()],
     };

@@ -17,6 +17,7 @@ public static class RoadLayout
     public static hurdleManagement Build()
     {
         var go = new GameObject(nameof(hurdleManagement));
+        if (GameObject.Find(ObjectNames.heavyBike) is { } bike) JunctionBuilder.Finder(bike.transform);
         var tracks = RoadVariants.Build();
         var sets = new GameObject?[ObstacleSets.Sets.Length];
         for (int s = 0; s < sets.Length; s++) sets[s] = Set(s);
@@ -42,10 +43,11 @@ public static class RoadLayout
         int car = s * 5;
         foreach (var row in ObstacleSets.Sets[s])
         {
+            // The obstacles are built at the row's own z 0 across the road, then the row goes to its place.
             var r = new GameObject("row " + row.Kind, set.transform);
-            r.transform.position = new Vector3(0f, 0f, row.Z);
             Place(r.transform, row.Kind, row.X, s, ref car);
             if (row.X2 is { } x2) Place(r.transform, row.Kind, x2, s, ref car);
+            r.transform.position = new Vector3(0f, 0f, row.Z);
         }
         set.SetActive(false);
         return set;

@@ -36,6 +36,7 @@ public static class RoadVariants
                 r.mesh = mesh;
                 r.material = Look;
             }
+            JunctionBuilder.Build(track, v);
             track.SetActive(false);
             tracks[v] = track;
         }

@@ -38,10 +38,11 @@ public sealed class RoadLayoutTests
         var fixedZ = layout.hurdles.Take(4).Select(h => h!.position.Z).ToArray();
         Assert.Equal(new[] { all[2], all[5], all[8], all[11] }, fixedZ);
         var rows = layout.levelHurdles.Select(t => t.position.Z).ToList();
-        Assert.Equal(35, rows.Count);
+        Assert.Equal(ObstacleSets.Sets[10].Length, rows.Count);
         Assert.Equal(rows.Count, rows.Distinct().Count());
         Assert.All(rows, z => Assert.Contains(z, all.Except(fixedZ)));
-        Assert.Equal(0, layout.totalPosition);
+        Assert.Equal(35 - rows.Count, layout.totalPosition);
+        Assert.Equal(35 - rows.Count, layout.Zpos.Count);
     }
 
     [Theory]
@@ -71,6 +72,8 @@ public sealed class RoadLayoutTests
         Assert.Equal(new[] { h[1].X, h[1].X }, new[] { h[3].X, h[4].X });
         var rows = ObstacleSets.Sets[hurdleManagement.SetOf[level]];
         Assert.Equal(rows.Select(r => r.Z), layout.levelHurdles.Select(t => t.position.Z));
+        // What each row holds stands at the row's place too.
+        Assert.All(layout.levelHurdles, t => Assert.All(t.Children, c => Assert.InRange(c.position.Z, t.position.Z - 1f, t.position.Z + 1f)));
     }
 
     [Fact]
@@ -106,13 +109,13 @@ public sealed class RoadLayoutTests
         using var run = new GameHarness(5, road: true);
         var layout = run.Find<hurdleManagement>();
         var set = layout.currentHurdle!.transform;
-        // Three more rows than level 5's eight places.
-        var extra = Enumerable.Range(0, 3).Select(i => new GameObject("extra row " + i, set)).ToList();
+        // Three more rows than level 5's eight places: the last three are left off.
+        int more = 8 - set.childCount + 3;
+        var extra = Enumerable.Range(0, more).Select(i => new GameObject("extra row " + i, set)).ToList();
         run.Frame();
-        int onRoad = layout.levelHurdles.Count(t => t.gameObject.activeSelf);
-        Assert.Equal(8, onRoad);
         Assert.Equal(11, layout.levelHurdles.Count);
-        Assert.All(extra, e => Assert.False(e.activeSelf));
+        Assert.Equal(8, layout.levelHurdles.Count(t => t.gameObject.activeSelf));
+        Assert.All(extra.TakeLast(3), e => Assert.False(e.activeSelf));
         run.AssertNoErrors();
     }
 }
