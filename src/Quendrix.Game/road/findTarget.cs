@@ -27,7 +27,18 @@ public sealed class findTarget : Behaviour
     {
         startmove = false;
         carBrake = false;
+        FindCars();
     }
+
+    /// <summary>The crossing cars are built with the road: looked for again only once a second, not every frame.</summary>
+    void FindCars()
+    {
+        cars.Clear();
+        GameObject.FindGameObjectsWithTag(Tags.chowkCar, cars);
+        sinceSearch = 0;
+    }
+
+    int sinceSearch;
 
     protected override void Update()
     {
@@ -56,12 +67,13 @@ public sealed class findTarget : Behaviour
     /// </summary>
     public GameObject? GetTarget()
     {
-        GameObject.FindGameObjectsWithTag(Tags.chowkCar, cars);
+        if (++sinceSearch >= 60) FindCars();
         var p = transform.position;
         GameObject? best = null;
         float bestSq = float.PositiveInfinity;
         foreach (var c in cars)
         {
+            if (c.IsDestroyed || !c.activeInHierarchy) continue;
             var at = c.transform.position;
             if (at.Z <= p.Z) continue;
             float d = Vector3.DistanceSquared(at, p);
@@ -71,7 +83,6 @@ public sealed class findTarget : Behaviour
                 bestSq = d;
             }
         }
-        cars.Clear();
         if (best?.transform.parent is not { } root) return best;
         carScript = root.GetComponent<isMove>();
         if (best != sounding && root.GetComponent<AudioSource>() is { } sound)

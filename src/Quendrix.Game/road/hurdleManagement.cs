@@ -81,6 +81,7 @@ public sealed class hurdleManagement : Behaviour
         if (Spacing(Clamped(level)) is not { } spacing)
         {
             PickUpLayout();
+            ClearBeyondFinish();
             return;
         }
         (distance, totalPosition) = spacing;
@@ -93,6 +94,15 @@ public sealed class hurdleManagement : Behaviour
         PlaceFixedItems();
         foreach (int i in new[] { 11, 8, 5, 2 }) Zpos.RemoveAt(i);
         Spread();
+        ClearBeyondFinish();
+    }
+
+    /// <summary>Nothing stands beyond the finish, where the rider rides out the level-clear.</summary>
+    void ClearBeyondFinish()
+    {
+        float finish = LevelTable.FinishFor(Clamped(level));
+        foreach (var t in levelHurdles)
+            if (t.position.Z > finish) t.gameObject.SetActive(false);
     }
 
     void PlaceFixedItems()

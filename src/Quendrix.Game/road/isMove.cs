@@ -32,14 +32,7 @@ public sealed class isMove : Behaviour
 
     protected override void Update()
     {
-        if (player is null) return;
-        if (transform.position.Z - player.transform.position.Z <= -10f)
-        {
-            transform.localPosition = pos;
-            rotateTire = false;
-            Silence(sound);
-        }
-        if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle) Silence(sound);
+        if (PutBack(transform, player, pos, sound)) rotateTire = false;
         if (!rotateTire) return;
         float k = (bike ? 400f : 200f) * Time.deltaTime;
         var turn = bike || low ? new Vector3(0f, 0f, k) : new Vector3(k, 0f, 0f);
@@ -47,6 +40,23 @@ public sealed class isMove : Behaviour
         if (!opposite) return;
         opposite = false;
         if (oppositeCarToMove?.GetComponent<oppositeCar>() is { } second) second.translate = true;
+    }
+
+    /// <summary>
+    /// A crossing car 10 behind the player goes back to its place by the road, silent; out of riding it is silent
+    /// too. True when it was put back.
+    /// </summary>
+    public static bool PutBack(Transform car, GameObject? player, Vector3 place, AudioSource? sound)
+    {
+        if (player is null) return false;
+        bool passed = car.position.Z - player.transform.position.Z <= -10f;
+        if (passed)
+        {
+            car.localPosition = place;
+            Silence(sound);
+        }
+        if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle) Silence(sound);
+        return passed;
     }
 
     public static void Silence(AudioSource? sound)

@@ -62,8 +62,9 @@ public sealed class newLevelCarMove : Behaviour
 
     protected override void Update()
     {
-        ClearTheWay();
         bool driving = script is { startMoving: true };
+        // Only a car that drives can run into what stands ahead of it.
+        if (driving && keepMoving) ClearTheWay();
         if (driving) ChangeLanes();
         move = endlessmodeGraphics.gameMode;
         if (!driving || !keepMoving || player is null) return;
@@ -160,9 +161,17 @@ public sealed class newLevelCarMove : Behaviour
 
     void Lean(float yaw, float roll)
     {
+        // A body already upright stays untouched, so a car standing in its lane costs nothing to keep there.
+        if (yaw == 0f && roll == 0f && transform.localRotation == Quaternion.Identity) return;
         var e = transform.localEulerAngles;
         float f = MathF.Min(1f, 3f * Time.deltaTime);
-        transform.localEulerAngles = new Vector3(e.X, Mathf.LerpAngle(e.Y, yaw, f), Mathf.LerpAngle(e.Z, roll, f));
+        float y = Mathf.LerpAngle(e.Y, yaw, f), z = Mathf.LerpAngle(e.Z, roll, f);
+        if (yaw == 0f && roll == 0f && MathF.Abs(Mathf.DeltaAngle(y, 0f)) < 0.01f && MathF.Abs(Mathf.DeltaAngle(z, 0f)) < 0.01f)
+        {
+            transform.localRotation = Quaternion.Identity;
+            return;
+        }
+        transform.localEulerAngles = new Vector3(e.X, y, z);
     }
 
     /// <summary>The next lane: from an edge lane always inward, from a middle lane to either side at even odds.</summary>

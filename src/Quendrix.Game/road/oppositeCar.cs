@@ -26,15 +26,8 @@ public sealed class oppositeCar : Behaviour
 
     protected override void Update()
     {
-        if (player is null) return;
-        if (transform.position.Z - player.transform.position.Z <= -10f)
-        {
-            transform.localPosition = pos;
-            rotateTire = false;
-            translate = false;
-            isMove.Silence(sound);
-        }
-        if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle) isMove.Silence(sound);
+        // Put back, it waits for the first car to start it again.
+        if (isMove.PutBack(transform, player, pos, sound)) rotateTire = translate = false;
         if (!translate) return;
         float s = 50f * Time.fixedDeltaTime;
         if (bike || low)

@@ -18,14 +18,11 @@ public sealed class JunctionTests
         holder.SetActive(true);
         group.position = new Vector3(0f, 0f, run.Bike.transform.position.Z + ahead);
         run.Body.isKinematic = true;
+        // The finder looks again for crossing cars once a second.
+        run.Frames(61);
+        group.position = new Vector3(0f, 0f, run.Bike.transform.position.Z + ahead);
         run.Frame();
         return (run, group);
-    }
-
-    static void Place(GameHarness run, Vector3 at)
-    {
-        run.Bike.transform.position = at;
-        run.Body.position = at;
     }
 
     static Transform Car(Transform group) => group.GetComponentInChildren<isMove>()!.transform;
@@ -38,13 +35,15 @@ public sealed class JunctionTests
         var (run, group) = AtJunction(new(false), 30f);
         using var _ = run;
         var car = Car(group);
-        // Put the bike exactly that far from the car, straight behind it on the road.
+        // The finder taken off the bike and put exactly that far from the car, behind it on the road.
+        var finder = run.Find<findTarget>().transform;
+        finder.SetParent(null);
         var at = car.position;
         var p = run.Bike.transform.position;
         float z = at.Z - MathF.Sqrt(distance * distance - (at.X - p.X) * (at.X - p.X) - (at.Y - p.Y) * (at.Y - p.Y));
         // As near the distance as floats allow, not beyond it.
         while (Vector3.Distance(new Vector3(p.X, p.Y, z), at) > distance) z = MathF.BitIncrement(z);
-        Place(run, new Vector3(p.X, p.Y, z));
+        finder.position = new Vector3(p.X, p.Y, z);
         float x0 = car.position.X;
         run.Frame();
         Assert.Equal(crosses, car.position.X > x0);

@@ -114,8 +114,11 @@ public sealed class RoadLayoutTests
         var extra = Enumerable.Range(0, more).Select(i => new GameObject("extra row " + i, set)).ToList();
         run.Frame();
         Assert.Equal(11, layout.levelHurdles.Count);
-        Assert.Equal(8, layout.levelHurdles.Count(t => t.gameObject.activeSelf));
+        var placed = layout.levelHurdles.Take(8).Select(t => t.position.Z).ToList();
+        Assert.Equal(8, placed.Distinct().Count());
+        Assert.All(placed, z => Assert.NotEqual(0f, z));
         Assert.All(extra.TakeLast(3), e => Assert.False(e.activeSelf));
+        Assert.All(extra.TakeLast(3), e => Assert.Equal(0f, e.transform.position.Z));
         run.AssertNoErrors();
     }
 }
