@@ -31,6 +31,7 @@ public static class LaneCarBuilder
         string kind = SharedMeshes.Kind("car " + body + " " + variant % ObstacleLook.Paints.Length);
         Show(car, kind, () => ObstacleLook.Car(body, paint, wreck: false), turned: true);
         var drive = car.AddComponent<newLevelCarMove>();
+        PresetLane(drive, x);
 
         foreach (var (name, wx, wz) in new[] { ("FL", -0.85f, 1.35f), ("RL", -0.85f, -1.35f), ("FR", 0.85f, 1.35f), ("RR", 0.85f, -1.35f) })
         {
@@ -75,6 +76,18 @@ public static class LaneCarBuilder
         return root;
     }
 
+    /// <summary>
+    /// The lane a car first changes to where cars change lanes (levels 4 and 14): one beside its own, chosen with the
+    /// scene, so it signals and leans over while the player comes up behind it instead of 20 s later.
+    /// </summary>
+    static void PresetLane(newLevelCarMove car, float x)
+    {
+        if (x < ObstacleSets.L2) car.moveTowardLane2 = true;
+        else if (x < ObstacleSets.L3) car.moveTowardLane3 = true;
+        else if (x < ObstacleSets.L4) car.moveTowardLane2 = true;
+        else car.moveTowardLane3 = true;
+    }
+
     /// <summary>At the world's half scale; a body is turned round so its nose leads under the turned root.</summary>
     static void Show(GameObject go, string kind, Func<Mesh> build, bool turned = false) =>
         ObstacleLook.Show(go, kind, () => new MeshBuilder().Append(build(), Matrix4x4.CreateScale(Scale) * (turned ? Matrix4x4.CreateRotationY(MathF.PI) : Matrix4x4.Identity)).ToMesh(kind));
@@ -83,7 +96,7 @@ public static class LaneCarBuilder
     {
         var lamp = new GameObject(name, car.transform);
         lamp.transform.localPosition = at;
-        ObstacleLook.Show(lamp, SharedMeshes.Kind("lamp", color.r, color.g, color.b), () => ObstacleLook.Lamp(new Vector3(0.06f, 0.06f, 0.06f), color), glow: true);
+        ObstacleLook.Show(lamp, SharedMeshes.Kind("lamp", color.r, color.g, color.b), () => ObstacleLook.Lamp(new Vector3(0.14f, 0.1f, 0.05f), color), glow: true);
         return lamp.transform;
     }
 
