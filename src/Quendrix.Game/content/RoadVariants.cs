@@ -52,7 +52,7 @@ public static class RoadVariants
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -0.09f, 0.09f }) Flat(b, x - 0.05f, x + 0.05f, -L / 2f, L / 2f, Paint, Palette.LaneYellow);
-        for (float z = -L / 2f + 1f; z < L / 2f; z += 4f)
+        for (float z = -L / 2f + 1f; z < L / 2f; z += 8f)
             foreach (float x in new[] { -W / 6f, W / 6f, 0f })
                 b.AddBox(new Vector3(x + (x == 0f ? 0f : 0.12f), 0.015f, z), new Vector3(0.08f, 0.03f, 0.08f), x == 0f ? Palette.Amber : Palette.LaneWhite);
         foreach (float side in new[] { -1f, 1f })
@@ -61,7 +61,7 @@ public static class RoadVariants
             b.AddBox(new Vector3(x, 0.42f, 0f), new Vector3(0.05f, 0.2f, L), RailSteel);
             b.AddBox(new Vector3(x, 0.47f, 0f), new Vector3(0.08f, 0.04f, L), Palette.Shade(RailSteel, 1.1f));
             for (float z = -L / 2f; z < L / 2f; z += 4f)
-                b.Append(MeshBuilder.BevelBox(new Vector3(0.08f, 0.5f, 0.08f), 0.01f), Matrix4x4.CreateTranslation(x + side * 0.08f, 0.25f, z), Palette.DarkMetal);
+                b.AddBox(new Vector3(x + side * 0.08f, 0.25f, z), new Vector3(0.08f, 0.5f, 0.08f), Palette.DarkMetal);
         }
         // A green distance board on the right every chunk.
         float bx = W / 2f + 2.4f;
@@ -117,12 +117,13 @@ public static class RoadVariants
         foreach (float side in new[] { -1f, 1f })
         {
             Flat(b, side * (W / 2f - 0.45f) - 0.07f, side * (W / 2f - 0.45f) + 0.07f, -L / 2f, L / 2f, Paint, Palette.LaneWhite);
+            // Kerb blocks as flat strips: only their tops are ever seen.
             for (float z = -L / 2f; z < L / 2f; z += 1f)
-                b.AddBox(new Vector3(side * (W / 2f - 0.15f), 0.02f, z + 0.5f), new Vector3(0.3f, 0.04f, 1f), (int)((z + L) / 1f) % 2 == 0 ? Palette.HazardRed : Palette.LaneWhite);
+                Flat(b, MathF.Min(side * (W / 2f - 0.3f), side * W / 2f), MathF.Max(side * (W / 2f - 0.3f), side * W / 2f), z, z + 1f, Paint, (int)((z + L) / 1f) % 2 == 0 ? Palette.HazardRed : Palette.LaneWhite);
             // A low concrete wall on the shoulder, in 4 u sections.
             float wx = side * (W / 2f + 1.0f);
             for (float z = -L / 2f; z < L / 2f; z += 4f)
-                b.Append(MeshBuilder.Tapered(MeshBuilder.BevelBox(new Vector3(0.45f, 0.55f, 3.9f), 0.04f), 0.45f, 1f), Matrix4x4.CreateTranslation(wx, 0.27f, z + 2f), Palette.Shade(Palette.LaneWhite, 0.72f));
+                b.Append(MeshBuilder.Tapered(MeshBuilder.Box(new Vector3(0.45f, 0.55f, 3.9f)), 0.45f, 1f), Matrix4x4.CreateTranslation(wx, 0.27f, z + 2f), Palette.Shade(Palette.LaneWhite, 0.72f));
             // Red boulders fallen beside the wall.
             for (int i = 0; i < 5; i++)
             {
