@@ -28,6 +28,8 @@ public sealed class AutoPlayer
 
     readonly List<InputEvent> events = new();
     readonly List<Transform> hazards = new();
+    /// <summary>Each hazard's lane-car drive, if it is a lane car (it may be changing lanes).</summary>
+    readonly List<newLevelCarMove?> hazardCars = new();
     readonly List<Transform> rivals = new();
     Transform? bike;
     /// <summary>The frame each rival's current kick was first seen, or -1 while he does not kick.</summary>
@@ -73,6 +75,7 @@ public sealed class AutoPlayer
         seenLoad = runtime.Scenes.LoadCount;
         lastScan = frame;
         hazards.Clear();
+        hazardCars.Clear();
         rivals.Clear();
         kickSeen.Clear();
         rivalChases.Clear();
@@ -85,7 +88,11 @@ public sealed class AutoPlayer
             if (go.IsDestroyed || !go.activeInHierarchy) continue;
             // The first bike by that name, as a search would find it.
             if (bike is null && go.name == ObjectNames.heavyBike) bike = go.transform;
-            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp) hazards.Add(go.transform);
+            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp)
+            {
+                hazards.Add(go.transform);
+                hazardCars.Add(go.GetComponent<newLevelCarMove>());
+            }
             else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy)))
             {
                 rivals.Add(go.transform);
@@ -132,12 +139,17 @@ public sealed class AutoPlayer
     float HazardCost(float lane, Vector3 bike)
     {
         float cost = 0f;
-        foreach (var h in hazards)
+        for (int i = 0; i < hazards.Count; i++)
         {
+            var h = hazards[i];
             if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
             float dz = h.position.Z - bike.Z;
             if (dz < -1f || dz > LookAhead) continue;
-            if (MathF.Abs(h.position.X - lane) < Reach(h)) cost += 100f / MathF.Max(dz, 1f);
+            float reach = Reach(h);
+            // A car changing lanes blocks the lane it is heading for as well.
+            bool blocks = MathF.Abs(h.position.X - lane) < reach
+                || hazardCars[i] is { movingLeft: true } or { movingRight: true } && MathF.Abs(hazardCars[i]!.target - lane) < reach;
+            if (blocks) cost += 100f / MathF.Max(dz, 1f);
         }
         return cost;
     }
