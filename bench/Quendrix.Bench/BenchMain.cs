@@ -83,18 +83,52 @@ public static class BenchMain
         GameSetup.StartLevel(runtime, level);
         OnFreeLane(runtime);
         var ride = new FightingRide(runtime);
-        for (int i = 0; i < RideUp; i++) ride.Frame();
+        ride.Frame();
+        LanesAside(runtime);
+        for (int i = 1; i < RideUp; i++) ride.Frame();
         ride.BackToStart();
         ride.Frame();
         ride.Report(0, 0);
         return ride;
     }
 
-    /// <summary>The bike on a lane clear of every hazard (between the left rival and the ramp), the finish out of reach.</summary>
+    /// <summary>Where the bike rides: clear of the extra hazards of a scaled scene and of where the junction cars stop.</summary>
+    public const float FreeLaneX = 2.0f;
+    /// <summary>How far the level's rows stand aside, beyond the right edge of the bike's lanes, all still there and awake.</summary>
+    const float RowsAside = 6f;
+
+    /// <summary>
+    /// The bike on a lane clear of every hazard, the level's obstacle rows moved aside off its lanes (so it rides
+    /// past the whole layout without steering), the finish out of reach.
+    /// </summary>
     public static void OnFreeLane(Runtime runtime)
     {
-        runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
+        PutOnFreeLane(runtime);
         MoveFinishAway(runtime);
+    }
+
+    /// <summary>
+    /// The lane cars' lanes aside with their rows (after the first frame, when the cars have set them), so a car that
+    /// changes lanes stays off the bike's lane on every pass the bench makes.
+    /// </summary>
+    public static void LanesAside(Runtime runtime)
+    {
+        foreach (var go in runtime.World.Objects)
+        {
+            if (go.IsDestroyed || go.GetComponent<newLevelCarMove>() is not { } car) continue;
+            car.Lane1 += RowsAside;
+            car.Lane2 += RowsAside;
+            car.Lane3 += RowsAside;
+            car.Lane4 += RowsAside;
+        }
+    }
+
+    /// <summary>The bike on the free lane with the level's rows aside (before the first frame).</summary>
+    public static void PutOnFreeLane(Runtime runtime)
+    {
+        runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(FreeLaneX, 0.05f, DesertScene.StartZ);
+        if (runtime.World.FindObjectOfType<hurdleManagement>()?.currentHurdle is { } set)
+            for (int i = 0; i < set.transform.childCount; i++) set.transform.GetChild(i).position += new Vector3(RowsAside, 0f, 0f);
     }
 
     /// <summary>The finish out of reach, so the run goes on for as long as it is measured.</summary>
@@ -108,7 +142,7 @@ public static class BenchMain
     public static void BackToStart(Runtime runtime)
     {
         var bike = runtime.World.Find(ObjectNames.heavyBike)!.transform;
-        bike.position = new Vector3(1.35f, bike.position.Y, DesertScene.StartZ + 20f);
+        bike.position = new Vector3(FreeLaneX, bike.position.Y, DesertScene.StartZ + 20f);
     }
 
     /// <summary>

@@ -83,7 +83,7 @@ public sealed class FightingRide : IDisposable
     public void BackToStart()
     {
         var at = bike.position;
-        var to = new Vector3(1.35f, at.Y, DesertScene.StartZ + 20f);
+        var to = new Vector3(BenchMain.FreeLaneX, at.Y, DesertScene.StartZ + 20f);
         foreach (var r in rivals) r.position += to - at;
         bike.position = to;
     }

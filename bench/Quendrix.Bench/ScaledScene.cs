@@ -20,6 +20,8 @@ public static class ScaledScene
     /// dropped inside a car sinks through the road and never rests).
     /// </summary>
     public const float RivalSpacing = 90f, HazardSetSpacing = 250f;
+    /// <summary>Where each extra set's hazards stand along the road, before its own spacing.</summary>
+    const float RampZ = -800f, BarrelZ = -720f, SmallMineZ = -660f, MineZ = -600f, RocketZ = -540f, CarZ = -480f;
 
     /// <summary>Builds the extras into every load of "desert" on this runtime (a restart keeps them).</summary>
     public static void Install(Runtime runtime, int scale)
@@ -48,12 +50,12 @@ public static class ScaledScene
                 rival.GetComponent<Rigidbody>()!.isKinematic = true;
             }
             float dz = HazardSetSpacing * k;
-            Hazards.Ramp(new Vector3(HazardX, 0f, Hazards.RampZ + dz));
-            Hazards.Barrel(new Vector3(HazardX, 0.28f, Hazards.BarrelZ + dz));
-            Hazards.Mine(Tags.smallMine, new Vector3(HazardX, 0f, Hazards.SmallMineZ + dz), 0.35f);
-            Hazards.Mine(Tags.Mine, new Vector3(HazardX, 0f, Hazards.MineZ + dz), 0.5f);
-            Hazards.Rocket(new Vector3(HazardX, 0f, Hazards.RocketZ + dz));
-            Hazards.Car(new Vector3(HazardX, 0f, Hazards.CarZ + dz));
+            Hazards.Ramp(new Vector3(HazardX, 0f, RampZ + dz));
+            Hazards.Barrel(new Vector3(HazardX, 0.28f, BarrelZ + dz));
+            Hazards.Mine(Tags.smallMine, new Vector3(HazardX, 0f, SmallMineZ + dz), 0.35f);
+            Hazards.Mine(Tags.Mine, new Vector3(HazardX, 0f, MineZ + dz), 0.5f);
+            Hazards.Rocket(new Vector3(HazardX, 0f, RocketZ + dz));
+            Hazards.Car(new Vector3(HazardX, 0f, CarZ + dz));
         }
     }
 }

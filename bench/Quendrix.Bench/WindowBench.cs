@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quendrix.Engine;
 using Quendrix.Game;
 
@@ -39,7 +38,7 @@ public static class WindowBench
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
         ScaledScene.Install(runtime, scale);
         GameSetup.StartLevel(runtime, level);
-        runtime.World.Find(ObjectNames.heavyBike)!.transform.position = new Vector3(1.35f, 0.05f, DesertScene.StartZ);
+        BenchMain.PutOnFreeLane(runtime);
         var times = new List<double>();
         var floorTimes = new List<double>();
         using var floor = new FloorFrame();

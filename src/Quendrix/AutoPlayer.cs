@@ -15,16 +15,23 @@ namespace Quendrix;
 /// </summary>
 public sealed partial class AutoPlayer
 {
-    static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
+    static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.chowkCarOpposite, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
     static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
     /// <summary>How close across it rides up to a rival to fight, and how far it swerves off from a kick.</summary>
-    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f, ClearRoad = 1f;
+    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f;
+    /// <summary>
+    /// How clear the lane must be (the sum of 100 / distance of what is in it): to fight, nothing in the next 30; to
+    /// dodge a kick, nothing in the next 8 (a kick taken is a knock as sure as a barrel).
+    /// </summary>
+    const float ClearToFight = 100f / 30f, ClearToDodge = 100f / 8f;
     /// <summary>Frames a rider who has taken no blow yet needs to see a kick coming.</summary>
     const int SlowReaction = 8;
 
     readonly List<InputEvent> events = new();
     readonly List<Transform> hazards = new();
+    /// <summary>Each hazard's lane-car drive, if it is a lane car (it may be changing lanes).</summary>
+    readonly List<newLevelCarMove?> hazardCars = new();
     readonly List<Transform> rivals = new();
     Transform? bike;
     /// <summary>The frame each rival's current kick was first seen, or -1 while he does not kick.</summary>
@@ -71,6 +78,7 @@ public sealed partial class AutoPlayer
         seenLoad = runtime.Scenes.LoadCount;
         lastScan = frame;
         hazards.Clear();
+        hazardCars.Clear();
         rivals.Clear();
         kickSeen.Clear();
         rivalChases.Clear();
@@ -85,7 +93,11 @@ public sealed partial class AutoPlayer
             // The first bike by that name, as a search would find it.
             if (bike is null && go.name == ObjectNames.heavyBike) bike = go.transform;
             if (go.name == ObjectNames.shieldBtn) shieldButton = go.GetComponent<RectTransform>();
-            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp) hazards.Add(go.transform);
+            if (Array.IndexOf(HazardTags, go.tag) >= 0 || go.name == ObjectNames.Ramp)
+            {
+                hazards.Add(go.transform);
+                hazardCars.Add(go.GetComponent<newLevelCarMove>());
+            }
             else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy)))
             {
                 rivals.Add(go.transform);
@@ -118,7 +130,7 @@ public sealed partial class AutoPlayer
             // A rival on the left is kept at a bat's length, one on the right within a kick's.
             float gap = kicking ? DodgeGap : side < 0f ? SwingGap : FightGap;
             float target = Math.Clamp(r.position.X - side * gap, Lanes[0], Lanes[^1]);
-            return HazardCost(target, bike) < ClearRoad ? target : null;
+            return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
         }
         return null;
     }
@@ -134,15 +146,41 @@ public sealed partial class AutoPlayer
     float HazardCost(float lane, Vector3 bike)
     {
         float cost = 0f;
-        foreach (var h in hazards)
+        for (int i = 0; i < hazards.Count; i++)
         {
+            var h = hazards[i];
             if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
             float dz = h.position.Z - bike.Z;
             if (dz < -1f || dz > LookAhead) continue;
-            float width = h.name == ObjectNames.Ramp ? 1.4f : HazardHalfWidth;
-            if (MathF.Abs(h.position.X - lane) < width) cost += 100f / MathF.Max(dz, 1f);
+            float reach = Reach(h);
+            // A car changing lanes blocks the lane it is heading for as well.
+            bool blocks = MathF.Abs(h.position.X - lane) < reach
+                || hazardCars[i] is { movingLeft: true } or { movingRight: true } && MathF.Abs(hazardCars[i]!.target - lane) < reach;
+            if (blocks) cost += 100f / MathF.Max(dz, 1f);
         }
         return cost;
+    }
+
+    /// <summary>How far across a hazard reaches: a ramp's width, a crossing car's length, a barrier's throw (3 from it).</summary>
+    static float Reach(Transform h) =>
+        h.name == ObjectNames.Ramp ? 1.4f
+        : h.CompareTag(Tags.chowkCar) || h.CompareTag(Tags.chowkCarOpposite) ? 1.45f
+        : h.name == ObjectNames.barrierHurdle ? 3.15f
+        : HazardHalfWidth;
+
+    /// <summary>A rival riding alongside between the bike and a lane: the bike cannot get through him.</summary>
+    float RivalInTheWay(float lane, Vector3 bike)
+    {
+        foreach (var r in rivals)
+        {
+            if (r.IsDestroyed) continue;
+            var p = r.position;
+            float dz = p.Z - bike.Z;
+            if (dz < -1.2f || dz > 2.5f) continue;
+            float lo = MathF.Min(bike.X, lane) - 0.3f, hi = MathF.Max(bike.X, lane) + 0.3f;
+            if (p.X > lo && p.X < hi && MathF.Abs(p.X - bike.X) > 0.15f) return 3f;
+        }
+        return 0f;
     }
 
     float ChooseLane(Vector3 bike)
@@ -150,7 +188,7 @@ public sealed partial class AutoPlayer
         float best = bike.X, bestCost = float.MaxValue;
         foreach (float lane in Lanes)
         {
-            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike);
+            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike) + RivalInTheWay(lane, bike);
             if (cost < bestCost)
             {
                 bestCost = cost;

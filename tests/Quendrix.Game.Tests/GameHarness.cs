@@ -11,7 +11,8 @@ public sealed class GameHarness : IDisposable
 {
     public readonly Runtime Runtime;
 
-    public GameHarness(int level = 1, int bike = 1, Action<PreferencesStore>? prepare = null, bool freshProcess = true)
+    /// <param name="road">Keep the level's obstacles; without it the road is clear, so the lanes are free for what a test puts there.</param>
+    public GameHarness(int level = 1, int bike = 1, Action<PreferencesStore>? prepare = null, bool freshProcess = true, bool road = false)
     {
         if (freshProcess) ResetProcessState();
         bikeSelection.bikeCount = bike;
@@ -19,6 +20,17 @@ public sealed class GameHarness : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         prepare?.Invoke(Runtime.Prefs);
         GameSetup.StartLevel(Runtime, level);
+        if (!road) ClearRoad();
+    }
+
+    /// <summary>Takes the level's obstacles and junction traffic off the road (the road itself stays).</summary>
+    void ClearRoad()
+    {
+        if (Runtime.World.FindObjectOfType<hurdleManagement>() is not { } layout) return;
+        layout.currentHurdle?.SetActive(false);
+        foreach (var track in layout.tracks)
+            if (track is { IsDestroyed: false } && track.GetComponent<chowkTrafficManagement>() is { } junctions)
+                foreach (var group in junctions.hurdles) group?.gameObject.SetActive(false);
     }
 
     /// <summary>Every shared variable back to its value at process start (as a new process would have it).</summary>

@@ -14,6 +14,8 @@ public static class DesertScene
     public const float StartZ = -900f;
     /// <summary>The bike's lane at the start (the road runs from x -1.5 to 7.2).</summary>
     public const float StartX = 2.8f;
+    /// <summary>The starting ramp the intro's fly-by watches the bike jump off.</summary>
+    public const float StartRampZ = -800f;
 
     public static void Build()
     {
@@ -45,7 +47,9 @@ public static class DesertScene
         intro.healthbar = GameObject.Find(ObjectNames.healthBar);
         // The main camera waits for the intro's fly-by to end.
         mainCamera.SetActive(false);
-        Hazards.Build(StartX);
+        // The fly-by's jump: the starting ramp on the bike's lane, seen in slow motion before the hand-over.
+        Hazards.Ramp(new Vector3(StartX, 0f, StartRampZ));
+        RoadLayout.Build();
         FinishBuilder.Build(bike, views);
         BridgeBuilder.Build();
         DesertLook.Sky();

@@ -19,7 +19,7 @@ public static class DesertWorld
         float length = RoadEndZ - RoadStartZ;
         float midZ = (RoadStartZ + RoadEndZ) / 2f;
 
-        var road = new GameObject("road");
+        var road = new GameObject(ObjectNames.Ground);
         road.transform.position = new Vector3(RoadCentreX, -0.5f, midZ);
         var roadCollider = road.AddComponent<BoxCollider>();
         roadCollider.size = new Vector3(RoadWidth, 1f, length);

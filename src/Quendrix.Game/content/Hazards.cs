@@ -3,24 +3,9 @@ using Quendrix.Engine;
 
 namespace Quendrix.Game;
 
-/// <summary>
-/// The hazards on the bike's lane at the start of the road, so every contact of the drive is met on the way:
-/// a ramp, a barrel, a small mine, a mine, a rocket, and a car last (it stops the bike).
-/// </summary>
+/// <summary>The hazards every contact of the drive knows: a ramp, a barrel, a small mine, a mine, a rocket and a parked car.</summary>
 public static class Hazards
 {
-    public const float RampZ = -800f, BarrelZ = -720f, SmallMineZ = -660f, MineZ = -600f, RocketZ = -540f, CarZ = -480f;
-
-    public static void Build(float laneX)
-    {
-        Ramp(new Vector3(laneX, 0f, RampZ));
-        Barrel(new Vector3(laneX, 0.28f, BarrelZ));
-        Mine("smallMine", new Vector3(laneX, 0f, SmallMineZ), 0.35f);
-        Mine("Mine", new Vector3(laneX, 0f, MineZ), 0.5f);
-        Rocket(new Vector3(laneX, 0f, RocketZ));
-        Car(new Vector3(laneX, 0f, CarZ));
-    }
-
     /// <summary>A 10° wedge, 6 long, lip at about 1; its foot has a marker that starts the flight.</summary>
     public static GameObject Ramp(Vector3 foot)
     {

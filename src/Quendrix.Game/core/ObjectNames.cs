@@ -57,6 +57,25 @@ public static class ObjectNames
     public const string barrierHurdle = "barrier hurdle";
     public const string rightCollider = "rightCollider";
     public const string leftCollider = "leftCollider";
+    /// <summary>What falling parts land on.</summary>
+    public const string Ground = "Ground";
+    /// <summary>A name word of every car a lane car's ray or a car's rear clears away.</summary>
+    public const string Car = "Car";
+    /// <summary>Name words of the fat rider's object.</summary>
+    public const string Fat = "Fat";
+    public const string Fatguy = "Fatguy";
+    /// <summary>Junction groups whose second car crosses from the other side (a name word).</summary>
+    public const string opposite = "opposite";
+    /// <summary>A crossing "car" that is a bike (a name word), and the one exact name that drives along its own x.</summary>
+    public const string bike = "bike";
+    public const string heavybike = "heavybike";
+    /// <summary>A low crossing car (a name word) that drives along its own x.</summary>
+    public const string Low = "Low";
+    /// <summary>The junction's road triggers (name words).</summary>
+    public const string carSound = "carSound";
+    public const string carStopper = "carStopper";
+    public const string oppositeCarSound = "oppositeCarSound";
+    public const string oppositeCarStopper = "oppositeCarStopper";
 
     // ---- The rivals (a root name containing one of these is a rival) ----
     public const string opponentFatguy = "opponentFatguy";

@@ -26,6 +26,8 @@ public static class Tags
     public const string newLevelHurdle = "newLevelHurdle";
     /// <summary>Junction cross-traffic (a tag containing it).</summary>
     public const string chowkCar = "chowkCar";
+    /// <summary>A junction's second car: the bike crashes into it, the finder never drives it.</summary>
+    public const string chowkCarOpposite = "chowkCar opposite";
     /// <summary>Road hurdles (a tag containing it, "hurdles" too).</summary>
     public const string hurdle = "hurdle";
     public const string hurdles = "hurdles";

@@ -36,7 +36,8 @@ public sealed partial class heavyBikeTurns
             Time.fixedDeltaTime = 0.004f;
             Invoke(nameof(adjustCam), 0.25f);
             NudgeFromSide(other.gameObject.name);
-            Rider?.colliding();
+            // A raised shield takes the barrel's hit when they touch; the near miss only slows time.
+            if (!shieldOn) Rider?.colliding();
         }
         else if (IsFatalTrigger(tag, ObjectTag(other)))
         {

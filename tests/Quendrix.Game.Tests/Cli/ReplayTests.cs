@@ -61,20 +61,32 @@ public sealed class ReplayTests : IDisposable
     public void The_same_recording_with_one_event_moved_names_the_frame_where_it_diverges_and_fails()
     {
         var rec = RecordLevel3();
-        var lines = File.ReadAllLines(rec).ToList();
+        var original = File.ReadAllLines(rec).ToList();
         var recording = Recording.Parse(File.ReadAllText(rec));
-        // A steering key let go two frames late, once steering is unlocked (after the 6 s fly-by).
-        var late = recording.Events.First(static e => e.Type == InputEventType.KeyUp && e.Frame >= 400 && e.Key is Key.Left or Key.Right);
-        Assert.DoesNotContain(recording.Events, e => e.Key == late.Key && e.Frame > late.Frame && e.Frame <= late.Frame + 2);
-        int at = lines.IndexOf("{\"frame\": " + late.Frame + ", \"type\": \"key-up\", \"key\": \"" + late.Key + "\"}");
-        Assert.True(at > 0);
-        lines[at] = lines[at].Replace("\"frame\": " + late.Frame, "\"frame\": " + (late.Frame + 2), StringComparison.Ordinal);
-        var moved = tmp.File("moved.jsonl");
-        File.WriteAllLines(moved, lines.Take(1).Concat(lines.Skip(1).OrderBy(FrameOf)));
-
-        int expected = recording.Hashes.First(h => h.Frame >= late.Frame).Frame;
+        // A steering key let go two frames late, once steering is unlocked (after the fly-by and the first ramp's
+        // flight). A key let go while a ramp or a lane edge holds the bike changes nothing, so the first of the
+        // releases that does change the ride is the one checked.
+        var candidates = recording.Events.Where(static e => e.Type == InputEventType.KeyUp && e.Frame >= 900 && e.Key is Key.Left or Key.Right).Take(6).ToList();
+        Assert.NotEmpty(candidates);
+        InputEvent late = default;
+        int expected = 0, exit = 0;
         var report = tmp.File("moved.json");
-        Assert.Equal(1, Run("--headless", "--replay", moved, "--report", report));
+        foreach (var candidate in candidates)
+        {
+            late = candidate;
+            Assert.DoesNotContain(recording.Events, e => e.Key == late.Key && e.Frame > late.Frame && e.Frame <= late.Frame + 2);
+            var lines = original.ToList();
+            int at = lines.IndexOf("{\"frame\": " + late.Frame + ", \"type\": \"key-up\", \"key\": \"" + late.Key + "\"}");
+            Assert.True(at > 0);
+            lines[at] = lines[at].Replace("\"frame\": " + late.Frame, "\"frame\": " + (late.Frame + 2), StringComparison.Ordinal);
+            var moved = tmp.File("moved.jsonl");
+            File.WriteAllLines(moved, lines.Take(1).Concat(lines.Skip(1).OrderBy(FrameOf)));
+            expected = recording.Hashes.First(h => h.Frame >= late.Frame).Frame;
+            stderr.GetStringBuilder().Clear();
+            exit = Run("--headless", "--replay", moved, "--report", report);
+            if (exit != 0) break;
+        }
+        Assert.Equal(1, exit);
         Assert.Contains("the replay diverges from its recording at frame " + expected + ": ", stderr.ToString());
         Assert.Contains("(it still matched after frame " + (expected - 60) + ")", stderr.ToString());
         var r = Report(report);

@@ -19,12 +19,10 @@ public static class KnownUndefinedNames
     public static readonly UndefinedName[] SetterNotBuilt =
     {
         new(RegistryKind.Tag, Tags.PlayerAttack, "the player's weapon colliders, which the rivals take trigger hits from"),
-        new(RegistryKind.Tag, Tags.newLevelHurdle, "the solid hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdle, "the road hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdles, "the road hurdles of the later levels"),
-        new(RegistryKind.Tag, Tags.chowkCar, "the junction cross-traffic"),
+        new(RegistryKind.Tag, Tags.rocket, "the rockets the helicopter drops onto the road"),
         new(RegistryKind.Object, ObjectNames.CamHelper, "the mission map, whose camera target it is"),
-        new(RegistryKind.Object, ObjectNames.barrierHurdle, "the barrier hurdles of the later levels"),
         new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
         new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
         new(RegistryKind.Clip, Clips.dailyBonus, "the spin button's glow, with the spin wheel's content"),

@@ -74,10 +74,10 @@ public sealed class DesertSceneTests
     [Fact]
     public void What_the_rays_look_for_sits_on_the_layers_they_cast_against()
     {
-        using var run = new GameHarness();
+        using var run = new GameHarness(level: 3, road: true);
         run.Frame();
         Assert.Equal(Layers.Ramp, GameObject.Find(ObjectNames.Ramp)!.layer);
-        Assert.Equal(Layers.Shoved, GameObject.Find("carParent")!.transform.Find("car")!.gameObject.layer);
+        Assert.Equal(Layers.Shoved, GameObject.Find("laneCar")!.transform.GetChild(0).gameObject.layer);
         foreach (var rival in new[] { ObjectNames.leftRival, ObjectNames.rightRival })
             Assert.Equal(Layers.Opponents, GameObject.Find(rival)!.transform.Find(ObjectNames.opponentFatguy)!.gameObject.layer);
     }

@@ -10,6 +10,9 @@ namespace Quendrix.Game.Tests.Scenes;
 /// </summary>
 public sealed class SharedLookTests
 {
+    /// <summary>Where each extra set's hazards stand, off the bike's lane.</summary>
+    const float RampZ = -800f, BarrelZ = -720f, SmallMineZ = -660f, MineZ = -600f, RocketZ = -540f, CarZ = -480f;
+
     /// <summary>Objects whose look is one mesh per kind, shared by every object of the kind.</summary>
     static readonly string[] SharedKinds =
         ["road", "rampSurface", "barrel", "smallMine", "smallMineWreck", "Mine", "MineWreck", "rocket", "car", "bike_body", "bike_crb", "WheelFL", "WheelRL", "frontWheel", "rearWheel"];
@@ -22,17 +25,18 @@ public sealed class SharedLookTests
         runtime.Scenes.Built += name =>
         {
             if (name != SceneNames.desert) return;
-            for (int k = 1; k <= extraSets; k++)
+            // The first set stands for every kind the drive knows; the extra ones add more of the same kinds.
+            for (int k = 0; k <= extraSets; k++)
             {
                 // Off the bike's lane and far apart, in the shirts the two rivals already wear.
                 float dz = 250f * k;
-                RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), tall: k % 2 == 0, leftBike: k % 2 == 1);
-                Hazards.Ramp(new Vector3(3.6f, 0f, Hazards.RampZ + dz));
-                Hazards.Barrel(new Vector3(3.6f, 0.28f, Hazards.BarrelZ + dz));
-                Hazards.Mine(Tags.smallMine, new Vector3(3.6f, 0f, Hazards.SmallMineZ + dz), 0.35f);
-                Hazards.Mine(Tags.Mine, new Vector3(3.6f, 0f, Hazards.MineZ + dz), 0.5f);
-                Hazards.Rocket(new Vector3(3.6f, 0f, Hazards.RocketZ + dz));
-                Hazards.Car(new Vector3(3.6f, 0f, Hazards.CarZ + dz));
+                if (k > 0) RivalBuilder.Rival("extraRival" + k, new Vector3(5.6f, 0f, DesertScene.StartZ + 90f * k), tall: k % 2 == 0, leftBike: k % 2 == 1);
+                Hazards.Ramp(new Vector3(3.6f, 0f, RampZ + dz));
+                Hazards.Barrel(new Vector3(3.6f, 0.28f, BarrelZ + dz));
+                Hazards.Mine(Tags.smallMine, new Vector3(3.6f, 0f, SmallMineZ + dz), 0.35f);
+                Hazards.Mine(Tags.Mine, new Vector3(3.6f, 0f, MineZ + dz), 0.5f);
+                Hazards.Rocket(new Vector3(3.6f, 0f, RocketZ + dz));
+                Hazards.Car(new Vector3(3.6f, 0f, CarZ + dz));
             }
         };
         GameSetup.StartLevel(runtime, 1);
