@@ -5,12 +5,7 @@ namespace Quendrix.Game.Tests.Menus;
 /// <summary>The garage's melee and gun steps: previews on the showroom rider, cancelling back to the saved choice, and the race riding with what was bought.</summary>
 public sealed class GarageWeaponTests
 {
-    static (MenuHarness h, weaponHandler w, storeBtnHandlers s) Garage(Action<PreferencesStore>? prepare = null)
-    {
-        var h = new MenuHarness(SceneNames.bikeSelectLevel, prepare);
-        h.Frame();
-        return (h, h.Find<weaponHandler>(), h.Find<storeBtnHandlers>());
-    }
+    static (MenuHarness h, weaponHandler w, storeBtnHandlers s) Garage(Action<PreferencesStore>? prepare = null) => MenuHarness.Garage(prepare);
 
     static ShowroomLook.Carried Carried(storeBtnHandlers s) => (s.bike == 0 ? s.heavyBike : s.harleyBike)!.Weapons;
 
