@@ -90,7 +90,7 @@ public static class GarageUi
         MakeButton(poorCard, "noButton", "OK", Grey, weapons.noInsufficientPanel, new Vector2(0.5f, 0f), new Vector2(-180f, 28f), new Vector2(170f, 56f));
         MakeButton(poorCard, "yesButton", "SHOP", Gold, weapons.YesInsufficientPanel, new Vector2(0.5f, 0f), new Vector2(10f, 28f), new Vector2(170f, 56f));
         weapons.insufficientCash = poor;
-        var (shop, _) = ShopUi.CoinShop(layer, ShopUi.Build(), store.cashCloseFtn);
+        var (shop, _) = ShopUi.CoinShop(layer, ShopUi.Build(ShopUi.MenuMessageTop), store.cashCloseFtn);
         store.cashBundlePanel = shop;
         poor.SetActive(false);
         shop.SetActive(false);

@@ -72,7 +72,7 @@ public static class MainMenuPanels
         MenuLook.CloseButton(ticketCard, "ticketsCloseButton", menu.closeInsufficientTicketFtn, "OK");
         menu.insufficientTicketPanel = tickets;
 
-        var (shop, close) = ShopUi.CoinShop(layer, ShopUi.Build(), menu.cashCloseFtn);
+        var (shop, close) = ShopUi.CoinShop(layer, ShopUi.Build(ShopUi.MenuMessageTop), menu.cashCloseFtn);
         menu.cashBundlePanel = shop;
         menu.close_ = close.gameObject;
 

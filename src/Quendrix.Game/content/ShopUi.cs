@@ -26,9 +26,10 @@ public static class ShopUi
 
     /// <summary>
     /// The scene's shop and the video granter; made before the panels that sell. "inapp" is made only when no
-    /// earlier scene left one: the first one made lives on through every scene.
+    /// earlier scene left one: the first one made lives on through every scene. The message shows
+    /// <paramref name="messageTop"/> down from the top edge (the run's under its health bar, the menus' under the shop's card).
     /// </summary>
-    public static searchInapp Build()
+    public static searchInapp Build(float messageTop = -150f)
     {
         var inapp = GameObject.Find(ObjectNames.inapp) ?? new GameObject(ObjectNames.inapp);
         if (inapp.GetComponent<rewardedVideo>() is null) inapp.AddComponent<rewardedVideo>();
@@ -36,7 +37,7 @@ public static class ShopUi
         var shop = shopObject.AddComponent<searchInapp>();
 
         var top = NewCanvas("shopMessageCanvas", 24);
-        var pill = PillAt(top, "shopMessage", new Vector2(0.5f, 1f), new Vector2(-220f, -150f), new Vector2(440f, 60f));
+        var pill = PillAt(top, "shopMessage", new Vector2(0.5f, 1f), new Vector2(-220f, messageTop), new Vector2(440f, 60f));
         pill.GetComponent<Image>()!.color = new Color(0.06f, 0.07f, 0.10f, 0.88f);
         shop.Message = Label(pill, "", 24, Gold, TextAnchor.MiddleCenter, true, new Vector2(0f, -12f), new Vector2(440f, 36f));
         shop.BtnMessage = pill;
@@ -74,6 +75,9 @@ public static class ShopUi
     /// buys it for 2000 coins and one that asks for a video. The close button is made first, so the keyboard
     /// lands on it and an Enter never spends coins by itself. Returns the panel (hidden) and its close button.
     /// </summary>
+    /// <summary>Where the menus' shop shows its message: under its card, clear of the rows.</summary>
+    public const float MenuMessageTop = -660f;
+
     public static (GameObject panel, Button close) CoinShop(GameObject layer, searchInapp shop, Action close)
     {
         var (panel, card) = Panel(layer, "cashBundlePanel", Vector2.Zero, new Vector2(760f, 600f), Dim);
