@@ -93,6 +93,14 @@ public sealed class MenuShopTests
     }
 
     [Fact]
+    public void Missiles_bought_before_the_first_ride_come_on_top_of_the_first_twenty()
+    {
+        using var h = OpenShop(SceneNames.mainMenu3, 2000);
+        h.Click(ObjectNames.missile_coin);
+        Assert.Equal(StoreKeys.FirstMissiles + 5, h.Prefs.GetInt("missile"));
+    }
+
+    [Fact]
     public void The_menu_shop_can_be_closed_by_its_button_every_time_it_opens()
     {
         using var h = OpenShop(SceneNames.mainMenu3, 0);

@@ -126,6 +126,9 @@ public sealed class MenuWalkTests
             Use("nextItem");
             Use(option);
             Shown("buyButton");
+            // The picked weapon rides on the showroom rider while it is previewed.
+            if (option == "axeOption") Assert.True(h.Find<storeBtnHandlers>().heavyBike!.Weapons.Axe.activeSelf, "the axe is not on the showroom rider (" + way + ")");
+            if (option == "shotgunOption") Assert.True(h.Find<storeBtnHandlers>().heavyBike!.Weapons.Shotgun.activeSelf, "the shotgun is not on the showroom rider (" + way + ")");
             Use("buyButton");
             Shown("insufficientCash");
             Leave("noButton");
@@ -136,6 +139,7 @@ public sealed class MenuWalkTests
         }
         Assert.Equal("yellow", h.Prefs.GetString("bikeColor"));
         Assert.Equal("shirt1", h.Prefs.GetString("shirtColor"));
+        Assert.True(h.Find<storeBtnHandlers>().heavyBike!.Weapons.Pistol.activeSelf, "the cancelled shotgun stayed on the rider (" + way + ")");
         Use("nextItem");
         Use("startButton");
         Shown("levelSelectionCanvas");
