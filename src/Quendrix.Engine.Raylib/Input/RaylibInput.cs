@@ -133,7 +133,8 @@ public sealed class RaylibInput
         // The keyboard may hold the same key: only a change nobody else holds is passed on.
         int k = Array.IndexOf(Keys, key);
         if (k >= 0 && held[k]) return;
-        events.Add(down ? InputEvent.KeyDown(frame, key) : InputEvent.KeyUp(frame, key));
+        // Marked as the pad's: a key the player rebound away does not take the button's control with it.
+        events.Add(down ? InputEvent.PadDown(frame, key) : InputEvent.PadUp(frame, key));
     }
 
     void PollTouches(int frame, List<InputEvent> events)

@@ -130,6 +130,7 @@ public static class InputScript
         {
             if (e.Key == Key.None || !Enum.IsDefined(e.Key)) throw new ArgumentException("a key event needs a key, got " + e.Key, nameof(e));
             sb.Append(", \"key\": \"").Append(e.Key.ToString()).Append('"');
+            if (e.IsPad) sb.Append(", \"pad\": true");
         }
         else
         {
@@ -155,6 +156,7 @@ public static class InputScript
     static InputEvent ParseLine(ReadOnlySpan<char> line, int lineNumber, out ulong? hash)
     {
         int? frame = null, id = null;
+        bool? pad = null;
         float? x = null, y = null;
         string? type = null, key = null, hashText = null;
         hash = null;
@@ -203,6 +205,12 @@ public static class InputScript
                         Once(key != null, field, lineNumber);
                         key = ReadString(ref reader, field, lineNumber);
                         break;
+                    case "pad":
+                        Once(pad.HasValue, field, lineNumber);
+                        if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False))
+                            throw new InputScriptException(lineNumber, "\"pad\" must be true or false, got " + TokenText(ref reader));
+                        pad = reader.GetBoolean();
+                        break;
                     case "hash":
                         Once(hashText != null, field, lineNumber);
                         hashText = ReadString(ref reader, field, lineNumber);
@@ -225,6 +233,7 @@ public static class InputScript
         if (frame is null) throw new InputScriptException(lineNumber, "missing field \"frame\"");
         if (type is null) throw new InputScriptException(lineNumber, "missing field \"type\"");
         if (hashText != null && type != "hash") throw new InputScriptException(lineNumber, "a " + type + " has no \"hash\" field");
+        if (pad != null && type is not ("key-down" or "key-up")) throw new InputScriptException(lineNumber, "a " + type + " has no \"pad\" field");
         switch (type)
         {
             case "hash":
@@ -247,11 +256,11 @@ public static class InputScript
             case "key-down":
             case "key-up":
                 if (id != null || x != null || y != null)
-                    throw new InputScriptException(lineNumber, "a " + type + " has only \"frame\", \"type\" and \"key\" fields");
+                    throw new InputScriptException(lineNumber, "a " + type + " has only \"frame\", \"type\", \"key\" and \"pad\" fields");
                 if (key is null) throw new InputScriptException(lineNumber, "missing field \"key\"");
                 if (!KeysByName.TryGetValue(key, out var k))
                     throw new InputScriptException(lineNumber, "unknown key " + Quoted(key) + " (key names are those of the Key enum, e.g. \"Escape\", \"Left\", \"A\", \"Num1\")");
-                return new InputEvent(frame.Value, type == "key-down" ? InputEventType.KeyDown : InputEventType.KeyUp, 0, 0f, 0f, k);
+                return new InputEvent(frame.Value, type == "key-down" ? InputEventType.KeyDown : InputEventType.KeyUp, pad == true ? InputEvent.FromPad : 0, 0f, 0f, k);
             default:
                 throw new InputScriptException(lineNumber, "unknown type " + Quoted(type) + " (expected touch-down, touch-move, touch-up, key-down or key-up)");
         }

@@ -106,7 +106,7 @@ public sealed class InputState
             case InputEventType.KeyDown:
             {
                 rawPressed[(int)e.Key] = true;
-                int k = (int)keyMap[(int)e.Key];
+                int k = e.IsPad ? (int)e.Key : (int)keyMap[(int)e.Key];
                 if (k == 0) break;
                 if (!held[k]) pressed[k] = true;
                 held[k] = true;
@@ -114,7 +114,7 @@ public sealed class InputState
             }
             case InputEventType.KeyUp:
             {
-                int k = (int)keyMap[(int)e.Key];
+                int k = e.IsPad ? (int)e.Key : (int)keyMap[(int)e.Key];
                 if (k == 0) break;
                 if (held[k]) released[k] = true;
                 held[k] = false;

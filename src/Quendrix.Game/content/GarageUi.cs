@@ -90,10 +90,7 @@ public static class GarageUi
         MakeButton(poorCard, "noButton", "OK", Grey, weapons.noInsufficientPanel, new Vector2(0.5f, 0f), new Vector2(-180f, 28f), new Vector2(170f, 56f));
         MakeButton(poorCard, "yesButton", "SHOP", Gold, weapons.YesInsufficientPanel, new Vector2(0.5f, 0f), new Vector2(10f, 28f), new Vector2(170f, 56f));
         weapons.insufficientCash = poor;
-        var (shop, shopCard) = Panel(layer, "cashBundlePanel", Vector2.Zero, new Vector2(520f, 340f), Dim);
-        Title(shopCard, "COIN SHOP", Coin, Gold);
-        Label(shopCard, "Shields, boosts, timers, helmets and coins\nare sold here soon.", 19, TextMain, TextAnchor.UpperCenter, false, new Vector2(0f, -100f), new Vector2(440f, 90f), centred: true);
-        MenuLook.CloseButton(shopCard, "shopCloseButton", store.cashCloseFtn);
+        var (shop, _) = ShopUi.CoinShop(layer, ShopUi.Build(ShopUi.MenuMessageTop), store.cashCloseFtn);
         store.cashBundlePanel = shop;
         poor.SetActive(false);
         shop.SetActive(false);

@@ -43,7 +43,7 @@ public static partial class HudBuilder
         Label(timersCard, "Slow motion needs a timer.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 26f), centred: true);
         if (run.timercloseScript is { } camera)
         {
-            SellButtons(timersCard, -124f, shop, ObjectNames.timer_coin, ObjectNames.timeVideo, "+3", "+3", ("BACK TO THE ROAD", Grey, camera.closeTimerBundle));
+            ShopUi.SellButtons(timersCard, -124f, shop, ObjectNames.timer_coin, ObjectNames.timeVideo, "+3", "+3", ("BACK TO THE ROAD", Grey, camera.closeTimerBundle));
             camera.timeSlowPanel = timers;
         }
 

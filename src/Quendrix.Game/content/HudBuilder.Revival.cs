@@ -43,7 +43,7 @@ public static partial class HudBuilder
         var (bundle, offer) = Panel(canvas, "helmetOffer", Vector2.Zero, new Vector2(460f, 430f), Dim);
         Title(offer, "NO HELMETS", Helmet, Red);
         Label(offer, "Without a helmet the run ends here.\nA helmet puts you back on the road.", 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(440f, 52f), centred: true);
-        SellButtons(offer, -160f, shop, ObjectNames.helmet_coin, ObjectNames.helmetVideo, "+1", "+1", ("END THE RUN", Red, reviver.closeBundleFtn));
+        ShopUi.SellButtons(offer, -160f, shop, ObjectNames.helmet_coin, ObjectNames.helmetVideo, "+1", "+1", ("END THE RUN", Red, reviver.closeBundleFtn));
         var close = MakeButton(offer, "closeButton", "", Grey, reviver.closeBundleFtn, new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(40f, 40f));
         Icon(close.gameObject, Cross, new Vector2(8f, 0f), 24f, Color.white);
         reviver.bundlePanel = bundle;

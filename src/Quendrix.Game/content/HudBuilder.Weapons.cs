@@ -7,27 +7,10 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// The fight controls over the road (the two swings, the gun with its stock, the boost with its bar), the four
-/// offers that open when a consumable runs out, the coin display shown with them, and the shop behind their buttons.
+/// offers that open when a consumable runs out and the coin display shown with them.
 /// </summary>
 public static partial class HudBuilder
 {
-    /// <summary>The shop of the run and the persistent video granter; made before the panels that sell.</summary>
-    static searchInapp BuildShop()
-    {
-        var inapp = GameObject.Find(ObjectNames.inapp) ?? new GameObject(ObjectNames.inapp);
-        if (inapp.GetComponent<rewardedVideo>() is null) inapp.AddComponent<rewardedVideo>();
-        var shopObject = new GameObject("shop");
-        var shop = shopObject.AddComponent<searchInapp>();
-
-        var top = NewCanvas("shopMessageCanvas", 24);
-        var pill = PillAt(top, "shopMessage", new Vector2(0.5f, 1f), new Vector2(-220f, -150f), new Vector2(440f, 60f));
-        pill.GetComponent<Image>()!.color = new Color(0.06f, 0.07f, 0.10f, 0.88f);
-        shop.Message = Label(pill, "", 24, Gold, TextAnchor.MiddleCenter, true, new Vector2(0f, -12f), new Vector2(440f, 36f));
-        shop.BtnMessage = pill;
-        pill.SetActive(false);
-        return shop;
-    }
-
     static void BuildFightControls(GameObject hud, weaponAI weapons)
     {
         var group = Box(hud, "fightControls");
@@ -113,39 +96,14 @@ public static partial class HudBuilder
         coins.SetActive(false);
     }
 
-    /// <summary>How many of each item a coin purchase adds (the video's amounts are the shop's own).</summary>
-    public static int CoinAmount(string button) => button switch
-    {
-        ObjectNames.bullet_coin => 20,
-        ObjectNames.missile_coin => 5,
-        ObjectNames.timer_coin => 3,
-        _ => 1,
-    };
-
     static GameObject WeaponOffer(GameObject canvas, string name, string title, Texture icon, Color accent, string line,
         weaponAI weapons, searchInapp shop, string coinButton, string videoButton, string coinAmount, string? videoAmount = null)
     {
         var (panel, card) = Panel(canvas, name, Vector2.Zero, new Vector2(480f, 400f), Dim);
         Title(card, title, icon, accent);
         Label(card, line, 18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(460f, 26f), centred: true);
-        SellButtons(card, -124f, shop, coinButton, videoButton, coinAmount, videoAmount ?? coinAmount, ("BACK TO THE ROAD", Grey, weapons.closeBundle));
+        ShopUi.SellButtons(card, -124f, shop, coinButton, videoButton, coinAmount, videoAmount ?? coinAmount, ("BACK TO THE ROAD", Grey, weapons.closeBundle));
         panel.SetActive(false);
         return panel;
-    }
-
-    /// <summary>
-    /// The buy and video buttons of an offer, named for the item they sell, over the offer's own way out. The way
-    /// out is made first, so the keyboard starts on it and an Enter never spends coins by itself.
-    /// </summary>
-    static Button[] SellButtons(GameObject card, float top, searchInapp shop, string coinButton, string videoButton, string coinAmount, string videoAmount,
-        (string caption, Color color, Action onClick) close)
-    {
-        int amount = CoinAmount(coinButton);
-        Button Row(int row, string name, string caption, Color color, Action click) =>
-            MakeButton(card, name, caption, color, click, new Vector2(0.5f, 1f), new Vector2(-130f, top - row * 72f - 58f), new Vector2(260f, 58f));
-        var way = Row(2, close.caption.ToLowerInvariant().Replace(' ', '_') + "Button", close.caption, close.color, close.onClick);
-        var buy = Row(0, coinButton, coinAmount + "  FOR  " + searchInapp.Price, Gold, () => shop.Buy(coinButton, amount));
-        var video = Row(1, videoButton, videoAmount + "  WATCH A VIDEO", Blue, () => shop.Video(videoButton));
-        return [buy, video, way];
     }
 }

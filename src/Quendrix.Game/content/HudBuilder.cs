@@ -47,7 +47,7 @@ public static partial class HudBuilder
         run.bundleCloseScript = reviver.weaponAIScript;
         run.timercloseScript = mainCamera.GetComponent<PhycamViews>();
 
-        var shop = BuildShop();
+        var shop = ShopUi.Build();
         BuildHud(run, bike);
         BuildPanels(run);
         BuildRevival(run, reviver, shop);

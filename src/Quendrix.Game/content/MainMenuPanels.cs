@@ -72,10 +72,7 @@ public static class MainMenuPanels
         MenuLook.CloseButton(ticketCard, "ticketsCloseButton", menu.closeInsufficientTicketFtn, "OK");
         menu.insufficientTicketPanel = tickets;
 
-        var (shop, shopCard) = Panel(layer, "cashBundlePanel", Vector2.Zero, new Vector2(520f, 340f), Dim);
-        Title(shopCard, "COIN SHOP", Coin, Gold);
-        Note(shopCard, "Shields, boosts, timers, helmets and coins\nare sold here soon.");
-        var close = MenuLook.CloseButton(shopCard, "shopCloseButton", menu.cashCloseFtn);
+        var (shop, close) = ShopUi.CoinShop(layer, ShopUi.Build(ShopUi.MenuMessageTop), menu.cashCloseFtn);
         menu.cashBundlePanel = shop;
         menu.close_ = close.gameObject;
 

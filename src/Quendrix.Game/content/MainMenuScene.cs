@@ -47,9 +47,10 @@ public static class MainMenuScene
         menu.plusBG = plus.GetComponent<Image>();
 
         // The gear and the social button at the top right.
-        var gear = MakeButton(canvas, "settingButton", "SETTINGS", Grey, menu.settingFtn, new Vector2(1f, 1f), new Vector2(-198f, -64f), new Vector2(180f, 46f));
-        menu.settingImage = gear.GetComponent<Image>();
-        MakeButton(canvas, "socialButton", "SOCIAL", Grey, menu.socialMediaFtn, new Vector2(1f, 1f), new Vector2(-388f, -64f), new Vector2(180f, 46f));
+        var gear = MakeButton(canvas, "settingButton", "SETTINGS", Grey, menu.settingFtn, new Vector2(1f, 1f), new Vector2(-228f, -64f), new Vector2(210f, 46f));
+        // The gauge is what lights up while the settings are open (white is its own colour); the button keeps its grey.
+        menu.settingImage = Icon(gear.gameObject, Gauge, new Vector2(12f, 0f), 28f, Color.white).GetComponent<Image>();
+        MakeButton(canvas, "socialButton", "SOCIAL", Grey, menu.socialMediaFtn, new Vector2(1f, 1f), new Vector2(-418f, -64f), new Vector2(180f, 46f));
 
         var buttons = Box(canvas, "buttonPanel");
         buttons.GetComponent<RectTransform>()!.Stretch();

@@ -9,7 +9,10 @@ namespace Quendrix.Game;
 /// </summary>
 public static class ShowroomLook
 {
-    public sealed record Bike(GameObject Root, Material Paint, Material Shirt, Animation Rider, Transform FrontWheel, Transform RearWheel);
+    public sealed record Bike(GameObject Root, Material Paint, Material Shirt, Animation Rider, Transform FrontWheel, Transform RearWheel, Carried Weapons);
+
+    /// <summary>The weapons the showroom rider carries, as the race's rider does: a bat or the axe on his back, a gun.</summary>
+    public sealed record Carried(GameObject Bat, GameObject PlainBat, GameObject LongBat, GameObject Axe, GameObject Pistol, GameObject Shotgun, GameObject Launcher);
 
     public static Camera Stage(Vector3 cameraAt, Vector3 lookAt)
     {
@@ -64,7 +67,40 @@ public static class ShowroomLook
         var rider = new GameObject(harley ? ObjectNames.playerFatguy : ObjectNames.Player, root.transform);
         var body = RiderModel.Build(rider.transform, fat: harley);
         var bike = BikeModel.Build(rider.transform, harley, null, null);
-        return new Bike(root, bike.Paint, body.ShirtMaterial, body.Animation, bike.FrontWheel, bike.RearWheel);
+        WeaponModels.Carried(body.Bones, harley);
+        var back = body.Bones[RiderRig.Spine1];
+        static GameObject On(Transform bone, string name) => bone.Find(name)!.gameObject;
+        var bat = On(back, ObjectNames.baseballBat);
+        var carried = new Carried(bat, On(bat.transform, ObjectNames.skin), On(bat.transform, ObjectNames.longBat), On(back, ObjectNames.geoAxe),
+            On(body.Bones[RiderRig.Pelvis], ObjectNames.pistol), On(back, ObjectNames.shotgun), On(back, ObjectNames.missileLauncher));
+        var dressed = new Bike(root, bike.Paint, body.ShirtMaterial, body.Animation, bike.FrontWheel, bike.RearWheel, carried);
+        var (melee, gun) = Loadout();
+        Arm(dressed, melee, gun);
+        return dressed;
+    }
+
+    /// <summary>The saved melee weapon ("bat", "axe" or a long bat's name) and gun ("pistol", "shotgun", "missile").</summary>
+    public static (string melee, string gun) Loadout() => (
+        StoreKeys.batSelect.Get() switch { 1 => "axe", 2 => StoreKeys.batColor.Get() is { Length: > 0 } c ? c : "yellowBat", _ => "bat" },
+        StoreKeys.pistolSelect.Get() switch { 1 => "shotgun", 2 => "missile", _ => "pistol" });
+
+    /// <summary>
+    /// The rider carries <paramref name="melee"/> and <paramref name="gun"/> as he will in the race: the long bat
+    /// in its paint (blue, red, else yellow), the axe in the bat's place, one gun.
+    /// </summary>
+    public static void Arm(Bike bike, string melee, string gun)
+    {
+        var w = bike.Weapons;
+        bool axe = melee == "axe", longBat = melee.EndsWith("Bat", StringComparison.Ordinal);
+        w.Axe.SetActive(axe);
+        w.Bat.SetActive(!axe);
+        w.PlainBat.SetActive(!longBat);
+        w.LongBat.SetActive(longBat);
+        int paint = melee.Contains("blue", StringComparison.Ordinal) ? 0 : melee.Contains("red", StringComparison.Ordinal) ? 1 : 2;
+        w.LongBat.GetComponent<MeshRenderer>()!.material = WeaponModels.LongBatColours[paint];
+        w.Pistol.SetActive(gun == "pistol");
+        w.Shotgun.SetActive(gun == "shotgun");
+        w.Launcher.SetActive(gun == "missile");
     }
 
     /// <summary>Paints the bike and dresses the rider by the names the store keeps ("red", "shirt3").</summary>

@@ -209,6 +209,8 @@ public sealed partial class MainMenuScript
             else
             {
                 cashBundlePanel?.SetActive(true);
+                // Its close button went with the last close: it comes back, or the mouse could not leave.
+                close_?.SetActive(true);
                 cashBundle = cashPanelActive = true;
                 if (plusBG is not null) plusBG.sprite = closeTexture;
                 EventSystem.current.SelectFirstIn(cashBundlePanel);

@@ -39,6 +39,9 @@ public sealed class searchInapp : Behaviour
     protected override void Awake()
     {
         rewardedVideoScript = GameObject.Find(ObjectNames.inapp)?.GetComponent<rewardedVideo>();
+        // A player's first missiles come with his first ride; a shop before it counts and sells on top of them,
+        // so missiles bought in the menus never take the place of the free ones.
+        if (!StoreKeys.missile.IsSet) StoreKeys.missile.Set(StoreKeys.FirstMissiles);
         isGamePlay = Scenes.ActiveNameContains(SceneNames.desert);
         if (isGamePlay) Invoke(nameof(GetPlayer), 1f);
     }

@@ -14,6 +14,8 @@ public sealed class storeBtnHandlers : Behaviour
 
     public int bike;
     public string currentBikeColor = "yellow", currentShirt = "shirt1";
+    /// <summary>What the showroom rider carries, possibly an unbought preview: "bat", "axe" or a long bat; "pistol", "shotgun" or "missile".</summary>
+    public string currentMelee = "bat", currentGun = "pistol";
     public int characteristicNumber, shirtVsBike, selectedType;
     public bool bundlePanelActive;
     public GameObject? bikePanel, shirtPanel, batPanel, pistolPanel, heavybikeColorPanel, harleybikeColorPanel, levelselection, cashBundlePanel, warningBox;
@@ -47,6 +49,7 @@ public sealed class storeBtnHandlers : Behaviour
         harleybikeColorPanel?.SetActive(false);
         currentBikeColor = StoreKeys.bikeColor.Get();
         currentShirt = StoreKeys.shirtColor.Get();
+        (currentMelee, currentGun) = ShowroomLook.Loadout();
         ExchangeColourForBike();
         dressCode();
         ShowBike();
@@ -130,12 +133,13 @@ public sealed class storeBtnHandlers : Behaviour
         if (power is not null) power.fillAmount = s[2];
     }
 
-    /// <summary>Paints the shown bike and dresses its rider in what is chosen or previewed.</summary>
+    /// <summary>Paints the shown bike and dresses and arms its rider in what is chosen or previewed.</summary>
     public void dressCode()
     {
         var shown = bike == 0 ? heavyBike : harleyBike;
         if (shown is null) return;
         ShowroomLook.Dress(shown, bike == 1, currentBikeColor, currentShirt);
+        ShowroomLook.Arm(shown, currentMelee, currentGun);
     }
 
     // ---- Steps ----

@@ -122,6 +122,7 @@ public sealed class weaponHandler : Behaviour
     {
         if (insufficientPanelActive) return;
         var o = GarageOption.Parse(argument);
+        Preview(melee: o.Name);
         Mark(batBarImage, Array.IndexOf(BatOrder, o.Name));
         SetStats(o.Name);
         if (Pick(o, ref axePanelPurchasing, ref storeBtnHandlers.lastSelectedBat))
@@ -135,6 +136,7 @@ public sealed class weaponHandler : Behaviour
     public void freeBatClicked()
     {
         if (insufficientPanelActive) return;
+        Preview(melee: "bat");
         Mark(batBarImage, 0);
         SetStats("bat");
         Pick(new GarageOption("bat", ""), ref axePanelPurchasing, ref storeBtnHandlers.lastSelectedBat, free: true);
@@ -145,6 +147,7 @@ public sealed class weaponHandler : Behaviour
     public void axeClicked()
     {
         if (insufficientPanelActive) return;
+        Preview(melee: "axe");
         Mark(batBarImage, 4);
         SetStats("axe");
         if (Pick(new GarageOption("axe", GarageOption.Show(AxePrice)), ref axePanelPurchasing, ref storeBtnHandlers.lastSelectedBat))
@@ -161,6 +164,7 @@ public sealed class weaponHandler : Behaviour
     void Gun(string name, int select, string price)
     {
         if (insufficientPanelActive) return;
+        Preview(gun: name);
         Mark(pistolBarImage, select);
         SetStats(name);
         if (Pick(new GarageOption(name, price), ref gunPanelPurchasing, ref storeBtnHandlers.lastSelectedPistol))
@@ -168,6 +172,15 @@ public sealed class weaponHandler : Behaviour
             StoreKeys.pistolSelect.Set(select);
             Prefs.Save();
         }
+    }
+
+    /// <summary>The showroom rider carries the picked weapon at once, bought or not.</summary>
+    void Preview(string? melee = null, string? gun = null)
+    {
+        if (store is null) return;
+        if (melee is not null) store.currentMelee = melee;
+        if (gun is not null) store.currentGun = gun;
+        store.dressCode();
     }
 
     /// <summary>Shows an owned option as chosen (true: the caller saves it) or a new one with its price.</summary>
@@ -324,18 +337,29 @@ public sealed class weaponHandler : Behaviour
         Refocus();
     }
 
+    /// <summary>Gives up the unbought bat or axe: the rider carries the saved melee weapon again, which stays chosen.</summary>
     public void cancelaxePanelPurchasing()
     {
         closePurchase?.SetActive(false);
         backBtnImage?.SetActive(true);
         axePanelPurchasing = false;
-        freeBatClicked();
+        string saved = ShowroomLook.Loadout().melee;
+        if (saved == "bat" || !Owned(saved)) freeBatClicked();
+        else if (saved == "axe") axeClicked();
+        else BatClicked(saved);
         Refocus();
     }
 
+    /// <summary>Gives up the unbought gun: the saved gun is shown and stays chosen.</summary>
     public void cancelgunPanelpurchasing()
     {
-        pistolClicked();
+        string saved = ShowroomLook.Loadout().gun;
+        switch (Owned(saved) ? saved : "pistol")
+        {
+            case "shotgun": shotGunClicked(); break;
+            case "missile": missileClicked(); break;
+            default: pistolClicked(); break;
+        }
         gunPanelPurchasing = false;
         Refocus();
     }

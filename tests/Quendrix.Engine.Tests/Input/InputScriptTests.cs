@@ -9,6 +9,8 @@ public class InputScriptTests
         { """  {"frame": 10, "type": "key-down", "key": "Escape"}  """, InputEvent.KeyDown(10, Key.Escape) },
         { """{"frame": 3, "type": "key-down", "key": "Num7"}""", InputEvent.KeyDown(3, Key.Num7) },
         { """{"frame": 2, "type": "touch-down", "id": 2, "x": 1e3, "y": 2.25}""", InputEvent.TouchDown(2, 2, 1000, 2.25f) },
+        { """{"frame": 5, "type": "key-down", "key": "J", "pad": true}""", InputEvent.PadDown(5, Key.J) },
+        { """{"frame": 5, "type": "key-down", "key": "J", "pad": false}""", InputEvent.KeyDown(5, Key.J) },
     };
 
     [Theory]
@@ -71,7 +73,9 @@ public class InputScriptTests
         { """{"frame": "3", "type": "key-down", "key": "A"}""", 1, "\"frame\" must be a whole number" },
         { """{"frame": 0, "type": "touch-down", "id": -2, "x": 1, "y": 1}""", 1, "touch id must not be negative" },
         { """{"frame": 0, "type": "touch-down", "id": 0, "x": "1", "y": 1}""", 1, "\"x\" must be a number" },
-        { """{"frame": 0, "type": "key-down", "key": "A", "x": 1}""", 1, "only \"frame\", \"type\" and \"key\"" },
+        { """{"frame": 0, "type": "key-down", "key": "A", "x": 1}""", 1, "only \"frame\", \"type\", \"key\" and \"pad\"" },
+        { """{"frame": 0, "type": "touch-down", "id": 0, "x": 1, "y": 1, "pad": true}""", 1, "has no \"pad\" field" },
+        { """{"frame": 0, "type": "key-down", "key": "A", "pad": 1}""", 1, "\"pad\" must be true or false, got 1" },
         { """{"frame": 0, "type": "touch-down", "id": 0, "x": 1, "y": 1, "key": "A"}""", 1, "has no \"key\" field" },
         { """{"frame": 0, "fram": 1, "type": "key-down", "key": "A"}""", 1, "unknown field \"fram\"" },
         { """{"frame": 0, "frame": 1, "type": "key-down", "key": "A"}""", 1, "field \"frame\" appears twice" },
@@ -142,6 +146,8 @@ public class InputScriptTests
             events.Add(InputEvent.KeyDown(frame, k));
             events.Add(InputEvent.KeyUp(++frame, k));
         }
+        events.Add(InputEvent.PadDown(frame, Key.Enter));
+        events.Add(InputEvent.PadUp(++frame, Key.Enter));
         events.Add(InputEvent.TouchDown(frame, 0, 0.1f, 719.99994f));
         events.Add(InputEvent.TouchDown(frame, 9, -0f, 1e-7f));
         events.Add(InputEvent.TouchMove(frame + 1, 0, 1279.5f, 3.4028235e38f));

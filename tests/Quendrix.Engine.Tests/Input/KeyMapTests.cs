@@ -25,4 +25,21 @@ public sealed class KeyMapTests
         Assert.True(input.GetKeyDown(Key.P));
         Assert.False(input.GetKey(Key.J));
     }
+
+    [Fact]
+    public void A_gamepad_button_keeps_its_control_when_the_keyboard_key_it_shares_is_bound_away()
+    {
+        var input = new InputState();
+        input.MapKey(Key.P, Key.J);
+        input.MapKey(Key.J, Key.None);
+
+        // The pad's punch button arrives as J: it still punches, the keyboard's J does not.
+        input.BeginFrame(new[] { InputEvent.PadDown(0, Key.J) }, 1f / 60f);
+        Assert.True(input.GetKeyDown(Key.J), "the pad's button lost its control to the rebinding");
+        input.BeginFrame(new[] { InputEvent.PadUp(1, Key.J) }, 1f / 60f);
+        Assert.True(input.GetKeyUp(Key.J));
+        Assert.False(input.GetKey(Key.J));
+        input.BeginFrame(new[] { InputEvent.KeyDown(2, Key.J) }, 1f / 60f);
+        Assert.False(input.GetKey(Key.J));
+    }
 }

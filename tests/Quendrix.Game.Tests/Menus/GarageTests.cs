@@ -5,12 +5,7 @@ namespace Quendrix.Game.Tests.Menus;
 /// <summary>The garage: picking, previewing, buying, cancelling, the bike switch and its colours.</summary>
 public sealed class GarageTests
 {
-    static (MenuHarness h, weaponHandler w, storeBtnHandlers s) Garage(Action<PreferencesStore>? prepare = null)
-    {
-        var h = new MenuHarness(SceneNames.bikeSelectLevel, prepare);
-        h.Frame();
-        return (h, h.Find<weaponHandler>(), h.Find<storeBtnHandlers>());
-    }
+    static (MenuHarness h, weaponHandler w, storeBtnHandlers s) Garage(Action<PreferencesStore>? prepare = null) => MenuHarness.Garage(prepare);
 
     [Theory]
     [InlineData(5000, true)]

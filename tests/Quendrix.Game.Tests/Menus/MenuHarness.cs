@@ -21,6 +21,14 @@ public sealed class MenuHarness : IDisposable
         Runtime.Scenes.LoadNow(scene);
     }
 
+    /// <summary>The garage after its first frame, with its two behaviours.</summary>
+    public static (MenuHarness h, weaponHandler w, storeBtnHandlers s) Garage(Action<PreferencesStore>? prepare = null)
+    {
+        var h = new MenuHarness(SceneNames.bikeSelectLevel, prepare);
+        h.Frame();
+        return (h, h.Find<weaponHandler>(), h.Find<storeBtnHandlers>());
+    }
+
     public string Scene => Runtime.Scenes.ActiveSceneName;
     public PreferencesStore Prefs => Runtime.Prefs;
     int NextFrame => Runtime.Clock.FrameCount;

@@ -65,6 +65,17 @@ public sealed class MenuWalkTests
             h.Frames(45);
             Hidden(panel);
         }
+        // The shop: too few coins for a boost, then a video's boost (the host says it was watched).
+        Use("shopButton");
+        Use(ObjectNames.boost_coin);
+        Assert.Equal("There's not enough Coins", h.Find<searchInapp>().Message!.text);
+        Use(ObjectNames.boostVideo);
+        CorvaneManager.Instance!.OnReward("1");
+        h.Frame();
+        Assert.Equal(FirstStartStock.Boosts + 1, h.Prefs.GetInt("boosts"));
+        Leave("shopCloseButton");
+        Hidden("cashBundlePanel");
+
         // The settings: a key binding changed from its own row.
         Use("settingButton");
         Use("bind2Button");
@@ -104,6 +115,10 @@ public sealed class MenuWalkTests
         Assert.Equal(1, bikeSelection.bikeCount);
         Use("plusButton");
         Shown("cashBundlePanel");
+        Use(ObjectNames.missileVideo);
+        CorvaneManager.Instance!.OnReward("1");
+        h.Frame();
+        Assert.Equal("You got missile X2", h.Find<searchInapp>().Message!.text);
         Leave("shopCloseButton");
         Hidden("cashBundlePanel");
         foreach (var option in new[] { "heavyred", "shirt3", "axeOption", "shotgunOption" })
@@ -111,6 +126,9 @@ public sealed class MenuWalkTests
             Use("nextItem");
             Use(option);
             Shown("buyButton");
+            // The picked weapon rides on the showroom rider while it is previewed.
+            if (option == "axeOption") Assert.True(h.Find<storeBtnHandlers>().heavyBike!.Weapons.Axe.activeSelf, "the axe is not on the showroom rider (" + way + ")");
+            if (option == "shotgunOption") Assert.True(h.Find<storeBtnHandlers>().heavyBike!.Weapons.Shotgun.activeSelf, "the shotgun is not on the showroom rider (" + way + ")");
             Use("buyButton");
             Shown("insufficientCash");
             Leave("noButton");
@@ -121,6 +139,7 @@ public sealed class MenuWalkTests
         }
         Assert.Equal("yellow", h.Prefs.GetString("bikeColor"));
         Assert.Equal("shirt1", h.Prefs.GetString("shirtColor"));
+        Assert.True(h.Find<storeBtnHandlers>().heavyBike!.Weapons.Pistol.activeSelf, "the cancelled shotgun stayed on the rider (" + way + ")");
         Use("nextItem");
         Use("startButton");
         Shown("levelSelectionCanvas");

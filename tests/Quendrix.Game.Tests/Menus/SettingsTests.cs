@@ -34,6 +34,18 @@ public sealed class SettingsTests
         Assert.True(rider.player!.GetComponent<Animation>()!.IsPlaying("punch"), "the new key does not punch");
     }
 
+    [Fact]
+    public void The_gamepads_punch_button_still_punches_when_the_punch_key_is_rebound()
+    {
+        using var run = GameHarness.RidingFree(prepare: p => p.SetString("key_punch", "P"));
+        var rider = run.Find<heavyBikeTurnControls>();
+        // The pad's button arrives as the game's own punch key, marked as the pad's.
+        int f = run.Runtime.Clock.FrameCount;
+        run.Runtime.Frame([InputEvent.PadDown(f, Key.J)]);
+        run.Runtime.Frame([InputEvent.PadUp(f + 1, Key.J)]);
+        Assert.True(rider.player!.GetComponent<Animation>()!.IsPlaying("punch"), "the pad's punch button died with the rebinding");
+    }
+
     [Theory]
     [InlineData("Kick", Key.J, false)]
     [InlineData("Kick", Key.Escape, false)]
