@@ -115,6 +115,8 @@ public sealed partial class AutoPlayer
     float? Fight(int frame, Vector3 bike)
     {
         int reaction = TakenABlow() ? 0 : SlowReaction;
+        int near = -1, kicker = -1;
+        float nearDx = float.MaxValue;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];
@@ -125,14 +127,23 @@ public sealed partial class AutoPlayer
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > 1.2f) continue;
             if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
-            bool kicking = kicks && frame - kickSeen[i] >= reaction;
-            float side = MathF.Sign(dx);
-            // A rival on the left is kept at a bat's length, one on the right within a kick's.
-            float gap = kicking ? DodgeGap : side < 0f ? SwingGap : FightGap;
-            float target = Math.Clamp(r.position.X - side * gap, Lanes[0], Lanes[^1]);
-            return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
+            // A kick on the way comes before the fight with the other side: with a rival either side, the one
+            // who kicks is the one to get away from.
+            if (kicks && frame - kickSeen[i] >= reaction && (kicker < 0 || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
+            if (MathF.Abs(dx) < nearDx)
+            {
+                nearDx = MathF.Abs(dx);
+                near = i;
+            }
         }
-        return null;
+        if (near < 0) return null;
+        bool kicking = kicker >= 0;
+        var rival = rivals[kicking ? kicker : near].position;
+        float side = MathF.Sign(rival.X - bike.X);
+        // A rival on the left is kept at a bat's length, one on the right within a kick's.
+        float gap = kicking ? DodgeGap : side < 0f ? SwingGap : FightGap;
+        float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
+        return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
     }
 
     /// <summary>The rider on the bike has been knocked since he last got back on (a kick his shield took does not count).</summary>
