@@ -233,7 +233,8 @@ public sealed partial class AutoPlayer
             if (dz < -1f || dz > 1.5f) continue;
             // A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival
             // who is ready to kick have the first go (a kick cannot land on a rider who is attacking himself).
-            if (rivalFights[i] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()))) continue;
+            // Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
+            if (!Pressed(bike) && rivalFights[i] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()))) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));
@@ -241,6 +242,17 @@ public sealed partial class AutoPlayer
             attackUntil = frame + 3;
             return;
         }
+    }
+
+    /// <summary>Something stands in the bike's lane within 30 while a rival rides alongside it, so it cannot wait.</summary>
+    bool Pressed(Vector3 bike)
+    {
+        if (HazardCost(bike.X, bike) < ClearToFight) return false;
+        foreach (var r in rivals)
+        {
+            if (!r.IsDestroyed && MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= 1.2f) return true;
+        }
+        return false;
     }
 
     /// <summary>With the shield down and one in the bag, taps the shield button where it shows on the screen.</summary>
