@@ -18,6 +18,8 @@ public sealed partial class AutoPlayer
     static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.chowkCarOpposite, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
     static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
+    /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
+    const float CrossingLook = 15f;
     /// <summary>How close across it rides up to a rival to fight, and how far it swerves off from a kick.</summary>
     const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f;
     /// <summary>
@@ -154,7 +156,7 @@ public sealed partial class AutoPlayer
         return (rider?.attackCount ?? 0) > 0;
     }
 
-    float HazardCost(float lane, Vector3 bike)
+    float HazardCost(float lane, Vector3 bike, float within = LookAhead)
     {
         float cost = 0f;
         for (int i = 0; i < hazards.Count; i++)
@@ -162,7 +164,7 @@ public sealed partial class AutoPlayer
             var h = hazards[i];
             if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
             float dz = h.position.Z - bike.Z;
-            if (dz < -1f || dz > LookAhead) continue;
+            if (dz < -1f || dz > within) continue;
             float reach = Reach(h);
             // A car changing lanes blocks the lane it is heading for as well.
             bool blocks = MathF.Abs(h.position.X - lane) < reach
@@ -194,12 +196,26 @@ public sealed partial class AutoPlayer
         return 0f;
     }
 
+    /// <summary>
+    /// What stands close ahead in the lanes between the bike and a lane: it rides across them before it gets
+    /// there, so a car just ahead in the next lane rules out the lanes beyond it.
+    /// </summary>
+    float CrossingCost(float lane, Vector3 bike)
+    {
+        float cost = 0f, lo = MathF.Min(bike.X, lane), hi = MathF.Max(bike.X, lane);
+        foreach (float between in Lanes)
+        {
+            if (between > lo + LaneReached && between < hi - LaneReached) cost = MathF.Max(cost, HazardCost(between, bike, CrossingLook));
+        }
+        return cost;
+    }
+
     float ChooseLane(Vector3 bike)
     {
         float best = bike.X, bestCost = float.MaxValue;
         foreach (float lane in Lanes)
         {
-            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike) + RivalInTheWay(lane, bike);
+            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike) + RivalInTheWay(lane, bike) + CrossingCost(lane, bike);
             if (cost < bestCost)
             {
                 bestCost = cost;
