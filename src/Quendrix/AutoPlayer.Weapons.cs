@@ -26,7 +26,14 @@ public sealed partial class AutoPlayer
         if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle || weaponAI.AnyOfferOpen) return;
         var weapons = this.bike?.GetComponent<weaponAI>();
         if (weapons is null || !weapons.RunLive) return;
-        if (frame - lastSwing > 40 && SwingSide(bike) is { } swing)
+        bool boostLeft = StoreKeys.boosts.Get(runtime.Prefs) >= 1 && !heavyBikeTurns.boostbool;
+        // Hemmed in by a rival on either side with something ahead in its lane: a boost leaves them behind.
+        if (boostLeft && frame - lastBoost > 60 && Hemmed(bike))
+        {
+            Tap(frame, weaponAI.BoostKey);
+            lastBoost = frame;
+        }
+        else if (frame - lastSwing > 40 && SwingSide(bike) is { } swing)
         {
             Tap(frame, swing);
             lastSwing = frame;
@@ -36,7 +43,7 @@ public sealed partial class AutoPlayer
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
         }
-        else if (frame - lastBoost > BoostEvery && StoreKeys.boosts.Get(runtime.Prefs) >= 1 && HazardCost(bike.X, bike) < 0.2f && !heavyBikeTurns.boostbool)
+        else if (frame - lastBoost > BoostEvery && boostLeft && HazardCost(bike.X, bike) < 0.2f)
         {
             Tap(frame, weaponAI.BoostKey);
             lastBoost = frame;
@@ -62,6 +69,23 @@ public sealed partial class AutoPlayer
             if (dx is >= 0.3f and <= 0.7f && (Pressed(bike) || !(rivalFights[i]?.isAttacking ?? false))) return weaponAI.RightSwingKey;
         }
         return null;
+    }
+
+    /// <summary>A rival alongside on each side of the bike and something standing in its lane ahead.</summary>
+    bool Hemmed(Vector3 bike)
+    {
+        if (HazardCost(bike.X, bike) <= 0f) return false;
+        bool left = false, right = false;
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            var r = rivals[i];
+            if (r.IsDestroyed || rivalChases[i] is not { itselfCrashed: false }) continue;
+            float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
+            if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > 1.2f) continue;
+            if (dx < 0f) left = true;
+            else right = true;
+        }
+        return left && right;
     }
 
     static bool HasStock(Runtime runtime, weaponAI weapons) =>
