@@ -27,6 +27,8 @@ public sealed partial class AutoPlayer
     /// dodge a kick, nothing in the next 8 (a kick taken is a knock as sure as a barrel).
     /// </summary>
     const float ClearToFight = 100f / 30f, ClearToDodge = 100f / 8f;
+    /// <summary>Something this close in the bike's lane (within 15) and it no longer lets a rival alongside kick first.</summary>
+    const float ClearToPress = 100f / 15f;
     /// <summary>Frames a rider who has taken no blow yet needs to see a kick coming.</summary>
     const int SlowReaction = 8;
 
@@ -260,10 +262,10 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>Something stands in the bike's lane within 30 while a rival rides alongside it, so it cannot wait.</summary>
+    /// <summary>Something stands close in the bike's lane while a rival rides alongside it, so it cannot wait.</summary>
     bool Pressed(Vector3 bike)
     {
-        if (HazardCost(bike.X, bike) < ClearToFight) return false;
+        if (HazardCost(bike.X, bike) < ClearToPress) return false;
         foreach (var r in rivals)
         {
             if (!r.IsDestroyed && MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= 1.2f) return true;
