@@ -28,8 +28,7 @@ public sealed partial class heavyBikeTurns
         PhycamViews.counter = RampViews[index_ % 3];
         mainCamera?.changeCamView();
 
-        heavyBike_shadow?.SetActive(false);
-        harleyBike_shadow?.SetActive(false);
+        ShowBikeShadow(false);
 
         CancelInvoke(nameof(boolFalse));
         Invoke(nameof(boolFalse), FlightLength);
@@ -74,8 +73,7 @@ public sealed partial class heavyBikeTurns
         if (steering is not null) steering.flyoverStart = false;
         flyoverStart = rampControl = false;
         Onramp = true;
-        heavyBike_shadow?.SetActive(true);
-        harleyBike_shadow?.SetActive(true);
+        ShowBikeShadow(true);
         Ramponce = true;
     }
 
@@ -94,5 +92,12 @@ public sealed partial class heavyBikeTurns
             yield return new WaitForSeconds(0.33f);
             Body.AddForce(RevivalNudge);
         }
+    }
+
+    /// <summary>The shadow of the bike being ridden (the other bike's stays hidden, or two blobs lie under one bike).</summary>
+    void ShowBikeShadow(bool on)
+    {
+        heavyBike_shadow?.SetActive(on && levelID == 1);
+        harleyBike_shadow?.SetActive(on && levelID == 0);
     }
 }

@@ -121,6 +121,7 @@ public sealed partial class heavyBikeTurns : Behaviour
             levelID = 1;
             heavyBikeScript = tallguy?.GetComponent<heavyBikeTurnControls>();
         }
+        ShowBikeShadow(true);
         currentPower = CreationPower;
         boost_power = CreationBoostPower;
         motor_power = CreationPower;

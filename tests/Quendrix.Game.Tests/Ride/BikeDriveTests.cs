@@ -166,4 +166,21 @@ public sealed class BikeDriveTests
         again.Frame();
         Assert.Equal(1234, Prefs.GetInt("singelLevelScore"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Only_the_ridden_bike_casts_its_shadow_before_and_after_a_ramp_flight(int bike)
+    {
+        using var run = GameHarness.RidingFree(bike: bike);
+        var drive = run.Find<heavyBikeTurns>();
+        var (mine, other) = bike == 1 ? (drive.heavyBike_shadow!, drive.harleyBike_shadow!) : (drive.harleyBike_shadow!, drive.heavyBike_shadow!);
+        Assert.True(mine.activeSelf);
+        Assert.False(other.activeSelf);
+        drive.boolFalse(); // the landing of a flight puts the shadow back
+        run.Frame();
+        Assert.True(mine.activeSelf);
+        Assert.False(other.activeSelf);
+    }
 }
+
