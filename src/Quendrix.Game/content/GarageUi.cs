@@ -182,11 +182,7 @@ public static class GarageUi
             ("yellowBat", "YELLOW BAT", Gold, () => weapons.BatClicked("yellowBat," + NumberText.Of(Prices["yellowBat"]))),
             ("axe", "AXE", Orange, weapons.axeClicked),
         };
-        for (int i = 0; i < items.Length; i++)
-            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(20f + i * 98f, -170f), new Vector2(88f, 64f), items[i].pick,
-                weapons, weapons.batBarImage, i == 0 ? null : items[i].name);
-        var specs = Box(card, "batSpecs");
-        specs.GetComponent<RectTransform>()!.Stretch();
+        var specs = WeaponOptions(card, items, 20f, 98f, 88f, weapons, weapons.batBarImage, "batSpecs");
         float y = -220f;
         weapons.batDamage = Bar(specs, "Damage", ref y);
         weapons.batrange = Bar(specs, "Reach", ref y);
@@ -203,14 +199,25 @@ public static class GarageUi
             ("shotgun", "SHOTGUN", Blue, weapons.shotGunClicked),
             ("missile", "LAUNCHER", Red, weapons.missileClicked),
         };
-        for (int i = 0; i < items.Length; i++)
-            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(30f + i * 160f, -170f), new Vector2(140f, 64f), items[i].pick,
-                weapons, weapons.pistolBarImage, i == 0 ? null : items[i].name);
-        var specs = Box(card, "weaponSpecs");
-        specs.GetComponent<RectTransform>()!.Stretch();
+        var specs = WeaponOptions(card, items, 30f, 160f, 140f, weapons, weapons.pistolBarImage, "weaponSpecs");
         float y = -220f;
         weapons.damage = Bar(specs, "Damage", ref y);
         weapons.range = Bar(specs, "Range", ref y);
         return (root, specs);
+    }
+
+    /// <summary>
+    /// A row of weapon options (the first one free, the others with their lock and price marker) and the box their
+    /// stat bars go in.
+    /// </summary>
+    static GameObject WeaponOptions(GameObject card, (string name, string caption, Color colour, Action pick)[] items, float x0, float step, float width,
+        weaponHandler weapons, List<Image> markers, string specsName)
+    {
+        for (int i = 0; i < items.Length; i++)
+            Option(card, items[i].name + "Option", items[i].caption, items[i].colour, new Vector2(x0 + i * step, -170f), new Vector2(width, 64f), items[i].pick,
+                weapons, markers, i == 0 ? null : items[i].name);
+        var specs = Box(card, specsName);
+        specs.GetComponent<RectTransform>()!.Stretch();
+        return specs;
     }
 }

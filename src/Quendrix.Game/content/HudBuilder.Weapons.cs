@@ -45,20 +45,7 @@ public static partial class HudBuilder
         boostIcon.sprite = Sprite.Create(Flame);
         var barBack = Box(boostIcon.transform.parent!.gameObject, "boostBar");
         Place(barBack, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-28f, 8f));
-        var back = barBack.AddComponent<Image>();
-        back.color = new Color(0f, 0f, 0f, 0.5f);
-        back.cornerRadius = 4f;
-        back.raycastTarget = false;
-        var fillObject = Box(barBack, "boostFill");
-        fillObject.GetComponent<RectTransform>()!.Stretch();
-        var fill = fillObject.AddComponent<Image>();
-        fill.color = Orange;
-        fill.cornerRadius = 4f;
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 1f;
-        fill.raycastTarget = false;
-        weapons.boostFG = fill;
+        weapons.boostFG = FillBar(barBack, "boostFill", Orange, 4f, 0.5f);
         group.SetActive(false);
         boost.SetActive(false);
     }

@@ -118,19 +118,7 @@ public static partial class HudBuilder
             Label(slow.gameObject, "SLOW-MO  (L)", 13, TextSoft, TextAnchor.UpperLeft, false, new Vector2(64f, -7f), new Vector2(160f, 18f));
             var barBack = Box(slow.gameObject, "timerBar");
             Place(barBack, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(64f, -32f), new Vector2(150f, 14f));
-            var back = barBack.AddComponent<Image>();
-            back.color = new Color(0f, 0f, 0f, 0.45f);
-            back.cornerRadius = 7f;
-            back.raycastTarget = false;
-            var fillObject = Box(barBack, "timerFill");
-            fillObject.GetComponent<RectTransform>()!.Stretch();
-            var fill = fillObject.AddComponent<Image>();
-            fill.color = Blue;
-            fill.cornerRadius = 7f;
-            fill.type = Image.Type.Filled;
-            fill.fillMethod = Image.FillMethod.Horizontal;
-            fill.fillAmount = 1f;
-            fill.raycastTarget = false;
+            var fill = FillBar(barBack, "timerFill", Blue, 7f, 0.45f);
             views.timerBG = slow.gameObject;
             views.timerFG = fill;
             views.healthBar = healthGroup;
@@ -232,5 +220,24 @@ public static partial class HudBuilder
         Place(label.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(0f, 26f));
         var keyLabel = Label(face, key, 14, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
         Place(keyLabel.gameObject, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 18f));
+    }
+
+    /// <summary>A dark rounded track on <paramref name="barBack"/> with a full bar of <paramref name="color"/> filling it from the left.</summary>
+    static Image FillBar(GameObject barBack, string fillName, Color color, float cornerRadius, float backAlpha)
+    {
+        var back = barBack.AddComponent<Image>();
+        back.color = new Color(0f, 0f, 0f, backAlpha);
+        back.cornerRadius = cornerRadius;
+        back.raycastTarget = false;
+        var fillObject = Box(barBack, fillName);
+        fillObject.GetComponent<RectTransform>()!.Stretch();
+        var fill = fillObject.AddComponent<Image>();
+        fill.color = color;
+        fill.cornerRadius = cornerRadius;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 1f;
+        fill.raycastTarget = false;
+        return fill;
     }
 }
