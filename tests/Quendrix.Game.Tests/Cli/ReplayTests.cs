@@ -269,6 +269,20 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_set_of_the_date_at_a_frame_moves_the_calendar_the_daily_panel_sees()
+    {
+        var trace = tmp.File("days.trace");
+        Assert.True(Run("--headless", "--frames", "420", "--data-dir", ":memory:", "--date", "2027-01-01T12:00",
+            "--call", "MainMenuScript.dailyBonusFtn@250", "--call", "fiveDayBonus.giveBonus@260", "--set", "Dates.now=2027-01-02T12:30@300",
+            "--trace", "day2Get.activeSelf,prefs:Day1Bonus,Dates.now", "--trace-file", trace) == 0, stderr.ToString());
+        var lines = File.ReadLines(trace).Select(static l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.False(lines[299].GetProperty("day2Get.activeSelf").GetBoolean(), "day 2 opened before its day");
+        Assert.Equal("true", lines[299].GetProperty("prefs:Day1Bonus").GetString());
+        Assert.Equal("2027-01-02T12:30:00", lines[300].GetProperty("Dates.now").GetString());
+        Assert.True(lines[^1].GetProperty("day2Get.activeSelf").GetBoolean(), "day 2 did not open a day later");
+    }
+
+    [Fact]
     public void Old_style_scripts_still_play_but_need_a_length_headless_and_are_no_recording_for_replay()
     {
         var script = tmp.File("old.jsonl");
