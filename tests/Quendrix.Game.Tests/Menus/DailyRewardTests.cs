@@ -41,6 +41,20 @@ public sealed class DailyRewardTests
 
     static string[] DayFlags(MenuHarness h) => StoreKeys.DayBonus.Select(k => h.Prefs.GetString(k.Name)).ToArray();
 
+    [Theory]
+    [InlineData(0, 23, 5, 7, "23:5:7", false)]
+    [InlineData(1, 0, 0, 0, "24:0:0", false)]
+    [InlineData(2, 3, 0, 9, "51:0:9", false)]
+    [InlineData(0, 0, 0, 0, "0:0:0", true)]
+    [InlineData(0, 0, -5, -3, "0:-5:-3", true)]
+    [InlineData(-1, -2, 0, 0, "-26:0:0", true)]
+    public void A_countdown_shows_whole_hours_minutes_and_seconds_and_a_day_is_ready_only_when_the_whole_span_is_out(int days, int hours, int minutes, int seconds, string shown, bool ready)
+    {
+        var span = new TimeSpan(days, hours, minutes, seconds);
+        Assert.Equal(shown, DailyCountdown.Text(span));
+        Assert.Equal(ready, DailyCountdown.IsReady(span));
+    }
+
     [Fact]
     public void Days_one_and_two_collected_then_away_until_days_three_and_four_are_ready_starts_the_cycle_again()
     {
