@@ -5,7 +5,7 @@ using Quendrix.Game;
 namespace Quendrix.Bench;
 
 /// <summary>
-/// Frame times of the main menu in a 1280x720 window with the daily reward panel open and then the spin wheel
+/// Frame times of the main menu in a 1280x720 window: alone, with the shop open (a yardstick), with the daily reward panel open and then the spin wheel
 /// spinning, paying out a prize (the flight, the typed text, the firework) and coming back: median, 95th
 /// percentile and max of each part.
 /// </summary>
@@ -45,6 +45,11 @@ public static class MenuWindowBench
         Frames(Warm);
         var alone = Frames(DailyFrames);
         var menu = runtime.World.FindObjectOfType<MainMenuScript>()!;
+        // The shop, a panel of the same kind that was there before, as a yardstick.
+        menu.cashBundleFtn();
+        var shop = Frames(DailyFrames);
+        menu.cashCloseFtn();
+        Frames(60);
         menu.dailyBonusFtn();
         var daily = Frames(DailyFrames);
         menu.closeDailyPanel();
@@ -53,6 +58,7 @@ public static class MenuWindowBench
         runtime.World.FindObjectOfType<resetDailySpin>()!.startSpinner();
         var spin = Frames(SpinFrames);
         Report("the menu alone", alone);
+        Report("the shop panel (yardstick)", shop);
         Report("daily reward panel", daily);
         Report("spin wheel, spin and prize", spin);
         Console.WriteLine($"menu-window: errors {Log.ErrorCount}; wheel free again {!MainMenuScript.bonusGiven}");
