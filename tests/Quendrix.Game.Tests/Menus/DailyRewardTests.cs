@@ -84,6 +84,7 @@ public sealed class DailyRewardTests
             Collect(h, day);
         }
         Assert.Equal((tickets + 5, cash + 15000), (h.Prefs.GetInt("Tickets"), h.Prefs.GetInt("cash")));
+        Assert.True(h.Object("dailyBonusPanel").GetComponent<AudioSource>()!.isPlaying, "no chime for the collected day");
         Assert.Equal("true", h.Prefs.GetString("finishedBonus"));
         Away(h, TimeSpan.FromHours(23.9));
         Assert.Equal(new[] { true, true, true, true }, Shown(h, "doneN"));
