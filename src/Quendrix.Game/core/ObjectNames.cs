@@ -144,4 +144,18 @@ public static class ObjectNames
     public const string gangsterAxe = "gangsterAxe";
     public const string Bip01 = "Bip01";
     public const string bikerFat022 = "biker_fat-022";
+
+    // ---- The spin wheel: prize types (a prize's name contains its type) and the strip's colliders ----
+    public const string boost = "boost";
+    public const string bullet = "bullet";
+    public const string timer = "timer";
+    public const string helmet = "helmet";
+    public const string cash = "cash";
+    public const string shield = "shield";
+    /// <summary>The collider that sends a prize to the strip's other end.</summary>
+    public const string reset = "reset";
+    /// <summary>The collider at the pointer where a passing prize ticks.</summary>
+    public const string soundTrigger = "soundTrigger";
+    /// <summary>The strip's child its return clip bounces.</summary>
+    public const string reelBounce = "reelBounce";
 }
