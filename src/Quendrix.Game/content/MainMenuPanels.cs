@@ -40,6 +40,7 @@ public static class MainMenuPanels
         Title(moreCard, "MORE", Star, Blue);
         StackButtons(moreCard, -96f,
             ("MORE GAMES", Blue, menu.MoreGamesFtn),
+            ("RIVALS SHOWCASE", Green, menu.showcaseFtn),
             ("MULTIPLAYER", Grey, () => menu.ComingSoonFtn("multiPlayer")));
         MenuLook.CloseButton(moreCard, "moreCloseButton", menu.closeMoreFtn);
         menu.morePanel = more;

@@ -144,4 +144,17 @@ public static class ObjectNames
     public const string gangsterAxe = "gangsterAxe";
     public const string Bip01 = "Bip01";
     public const string bikerFat022 = "biker_fat-022";
+
+    // ---- The chase variants' showcase ----
+    /// <summary>A presentation rider whose name holds this stands on a menu stage (his stunt swaps the shadows).</summary>
+    public const string menu = "menu";
+    /// <summary>A marker that puts a presentation rider back where he began.</summary>
+    public const string respawn = "respawn";
+    public const string level1HarleyLeft = "level1Harley left (heavybike endless) opponentFatguy";
+    public const string level1HarleyRight = "level1Harley right (heavybike endless) opponentTallguys";
+    public const string newlevelHeavyRival = "newlevelHeavy opponentTallguys";
+    public const string followPlayerRival = "followPlayer opponentFatguy";
+    public const string enemyMovementRival = "enemy_movement (heavybike endless) opponentTallguys";
+    public const string showBikeRival = "showBike opponentFatguy";
+    public const string showcaseStage = "showcase stage";
 }
