@@ -116,7 +116,7 @@ public sealed partial class AutoPlayer
                 hazards.Add(go.transform);
                 hazardCars.Add(go.GetComponent<newLevelCarMove>());
             }
-            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy)))
+            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy) || go.name.Contains(ObjectNames.opponentTallguys)))
             {
                 rivals.Add(go.transform);
                 kickSeen.Add(-1);

@@ -150,11 +150,12 @@ public static class ObjectNames
     public const string menu = "menu";
     /// <summary>A marker that puts a presentation rider back where he began.</summary>
     public const string respawn = "respawn";
-    public const string level1HarleyLeft = "level1Harley left (heavybike endless) opponentFatguy";
-    public const string level1HarleyRight = "level1Harley right (heavybike endless) opponentTallguys";
+    /// <summary>The knockable pair's names have no spaces, so --call can reach their behaviours by name.</summary>
+    public const string level1HarleyLeft = "level1HarleyLeft_opponentFatguy";
+    public const string level1HarleyRight = "level1HarleyRight_opponentTallguys";
     public const string newlevelHeavyRival = "newlevelHeavy opponentTallguys";
     public const string followPlayerRival = "followPlayer opponentFatguy";
-    public const string enemyMovementRival = "enemy_movement (heavybike endless) opponentTallguys";
+    public const string enemyMovementRival = "enemy_movement heavybike endless opponentTallguys";
     public const string showBikeRival = "showBike opponentFatguy";
     public const string showcaseStage = "showcase stage";
 }
