@@ -56,7 +56,9 @@ public static class ShowcaseBench
         GameSetup.StartScene(runtime, SceneNames.desertShowcase);
         var self = new AutoPlayer();
         var times = new List<double>();
+        var floorTimes = new List<double>();
         var calls = new List<int>();
+        using var floor = new FloorFrame();
         var sw = new Stopwatch();
         for (int i = 0; i < Frames && !window.ShouldClose; i++)
         {
@@ -64,13 +66,20 @@ public static class ShowcaseBench
             window.BeginFrame();
             runtime.Frame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan((List<InputEvent>)self.Decide(runtime, i)));
             window.EndFrame();
+            double frame = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            floor.Draw(renderer.DrawCallsLastFrame);
             if (i < MeasureFrom) continue;
-            times.Add(sw.Elapsed.TotalMilliseconds);
+            times.Add(frame);
+            floorTimes.Add(sw.Elapsed.TotalMilliseconds);
             calls.Add(renderer.DrawCallsLastFrame);
         }
         times.Sort();
+        floorTimes.Sort();
         calls.Sort();
         Console.WriteLine($"showcase: {times.Count} frames at 1280x720 with the self-player riding: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms; draw calls per frame median {calls[calls.Count / 2]}, max {calls[^1]}; errors {Log.ErrorCount}");
+        double floorMedian = floorTimes[floorTimes.Count / 2];
+        Console.WriteLine($"showcase: floor (clear, the same draw calls of one lit box, present) median {floorMedian:0.00} ms; the showcase's median is {times[times.Count / 2] / floorMedian:0.00} times the floor's");
         return 0;
     }
 }
