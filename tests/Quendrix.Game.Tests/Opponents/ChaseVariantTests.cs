@@ -161,4 +161,27 @@ public sealed class ChaseVariantTests
         run.FramesUntil(() => !show.gameObject.activeSelf, 40 * 60, "the show bike gone");
         Assert.InRange((float)run.Runtime.Clock.ScaledTime, showBike.LifeTime - 0.1f, showBike.LifeTime + 0.1f);
     }
+
+    [Theory]
+    [InlineData(ObjectNames.newlevelHeavyRival)]
+    [InlineData(ObjectNames.enemyMovementRival)]
+    public void Traffic_throws_a_wide_road_rival_and_3_s_later_he_rides_on_from_20_further(string name)
+    {
+        using var run = GameHarness.Showcase();
+        var rival = Rival(run, name);
+        var chase = rival.GetComponent<WideRoadChase>()!;
+        var p = rival.transform.position;
+        var car = Block(Tags.car, new Vector3(p.X, 0.3f, p.Z + 1.5f));
+        car.GetComponent<BoxCollider>()!.isTrigger = false;
+        rival.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, 20f);
+        run.FramesUntil(() => chase.itselfCrashed, 60, "the rival thrown");
+        Assert.True(chase.riderAnimation!.IsPlaying(Clips.death));
+        car.SetActive(false);
+        float downAt = rival.transform.position.Z;
+        double thrownAt = run.Runtime.Clock.ScaledTime;
+        run.FramesUntil(() => !chase.itselfCrashed, 20 * 60, "the rival back on his bike");
+        Assert.InRange(run.Runtime.Clock.ScaledTime - thrownAt, 2.95, 3.05);
+        Assert.True(chase.riderAnimation.IsPlaying(Clips.race));
+        Assert.True(rival.transform.position.Z >= downAt + 19f, "not moved on 20: " + (rival.transform.position.Z - downAt));
+    }
 }

@@ -73,4 +73,24 @@ public sealed class ShowcaseStartTests
         Assert.True(layout.hurdlesParent!.activeSelf);
         Assert.Equal(rampManagment.Places - 2 - (layout.hurdles.Length - 2), layout.Zpos.Count);
     }
+
+    [Fact]
+    public void More_ramps_than_the_road_has_places_for_fill_every_place_and_the_rest_stay_where_they_were()
+    {
+        using var run = new GameHarness(scene: SceneNames.desertShowcase);
+        var ramps = Enumerable.Range(0, rampManagment.Places + 2).Select(i =>
+        {
+            var t = new GameObject("extra ramp " + i).transform;
+            t.position = new System.Numerics.Vector3(i * 0.1f, 3f, -5000f);
+            return t;
+        }).ToArray();
+        var layout = new GameObject("extra ramps").AddComponent<rampManagment>();
+        layout.hurdles = ramps;
+        run.Frame();
+        var placed = ramps.Where(static r => r.position.Z > -5000f).ToList();
+        Assert.Equal(rampManagment.Places, placed.Count);
+        Assert.Equal(rampManagment.Places, placed.Select(static r => r.position.Z).Distinct().Count());
+        Assert.Empty(layout.Zpos);
+        Assert.All(ramps.Except(placed), static r => Assert.Equal(3f, r.position.Y));
+    }
 }
