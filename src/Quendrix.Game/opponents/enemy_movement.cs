@@ -45,8 +45,9 @@ public sealed class enemy_movement : WideRoadChase
         }
         resetOnce = true;
         if (wheel_r is not null) wheel_r.brakeTorque = 0f;
-        if (transform.position.Z < player.transform.position.Z) speed_up();
-        else adopt_player_speed();
+        float z = transform.position.Z, playerZ = player.transform.position.Z;
+        if (z < playerZ) speed_up();
+        else if (z > playerZ) adopt_player_speed();
     }
 
     public override void speed_up() => RearTorque += 6f;
