@@ -11,6 +11,7 @@ namespace Quendrix.Bench;
 ///   sim     headless steady riding once the runtime has settled (the bar is 200 times real time)
 ///   alloc   bytes allocated per frame in steady riding, by the frame alone and under --autoplay (the bar is 0)
 ///   reload  what a load of the scene (a restart) costs in time, bytes and collections
+///   showcase  a load of the showcase scene once warm, and its frame times in the window (with a display)
 ///   hash    the cost of the state hash the runtime computes after every frame (inside sim's figure; the bar is 0 bytes)
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display
@@ -27,7 +28,7 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu-window] [level] [--scale N] [--gunfight]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu-window|showcase] [level] [--scale N] [--gunfight]";
 
     public static int Run(string[] args)
     {
@@ -57,6 +58,7 @@ public static class BenchMain
             case "gunfight": GunFightBench.Run(level); break;
             case "window": return WindowBench.Run(level, scale, gunFight);
             case "menu-window": return MenuWindowBench.Run();
+            case "showcase": return ShowcaseBench.Run();
             case "all":
                 // The whole level first, while the process is fresh.
                 if (Level(level) != 0) return 1;

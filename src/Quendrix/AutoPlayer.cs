@@ -16,7 +16,15 @@ namespace Quendrix;
 public sealed partial class AutoPlayer
 {
     static readonly string[] HazardTags = { Tags.barrel, Tags.Mine, Tags.smallMine, Tags.rocket, Tags.car, Tags.chowkCar, Tags.chowkCarOpposite, Tags.newLevelHurdle, Tags.Gangster, Tags.hurdle, Tags.hurdles };
-    static readonly float[] Lanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
+    static readonly float[] RaceLanes = { 1.3f, 2.1f, 2.9f, 3.7f, 4.4f };
+    /// <summary>The showcase's wide road, from x -4.5 to 8.9.</summary>
+    static readonly float[] WideLanes = { -4.2f, -2.8f, -1.4f, 0f, 1.4f, 2.8f, 4.2f, 5.6f, 7f, 8.4f };
+    float[] Lanes = RaceLanes;
+    /// <summary>How far across a rival alongside is still one to fight: the wide road's rivals keep 2 to 4 off the bike.</summary>
+    float fightAcross = 1.2f;
+    const float WideFightAcross = 4.5f;
+    /// <summary>A rival on the left of the wide road is met at the middle of a punch's reach.</summary>
+    const float PunchGap = 0.5f;
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
     /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
     const float CrossingLook = 15f;
@@ -43,6 +51,8 @@ public sealed partial class AutoPlayer
     /// <summary>Each rival's chase and fight, found at the scan.</summary>
     readonly List<newLevelHarley?> rivalChases = new();
     readonly List<knockOutControl?> rivalFights = new();
+    /// <summary>The showcase's rivals' chase, found at the scan.</summary>
+    readonly List<WideRoadChase?> wideChases = new();
     int seenLoad = -1;
     int lastScan = -1000;
     Key held = Key.None;
@@ -86,9 +96,13 @@ public sealed partial class AutoPlayer
         rivals.Clear();
         kickSeen.Clear();
         rivalChases.Clear();
+        wideChases.Clear();
         rivalFights.Clear();
         bike = null;
         shieldButton = null;
+        bool wide = runtime.Scenes.IsActive(SceneNames.desertShowcase);
+        Lanes = wide ? WideLanes : RaceLanes;
+        fightAcross = wide ? WideFightAcross : 1.2f;
         var objects = runtime.World.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -102,11 +116,12 @@ public sealed partial class AutoPlayer
                 hazards.Add(go.transform);
                 hazardCars.Add(go.GetComponent<newLevelCarMove>());
             }
-            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy)))
+            else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy) || go.name.Contains(ObjectNames.opponentTallguys)))
             {
                 rivals.Add(go.transform);
                 kickSeen.Add(-1);
                 rivalChases.Add(go.GetComponent<newLevelHarley>());
+                wideChases.Add(go.GetComponent<WideRoadChase>());
                 rivalFights.Add(go.GetComponentInChildren<knockOutControl>());
             }
         }
@@ -129,8 +144,8 @@ public sealed partial class AutoPlayer
             if (!kicks) kickSeen[i] = -1;
             else if (kickSeen[i] < 0) kickSeen[i] = frame;
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
-            if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > 1.2f) continue;
-            if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
+            if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > fightAcross) continue;
+            if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true } && wideChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
             // A kick on the way comes before the fight with the other side: with a rival either side, the one
             // who kicks is the one to get away from.
             if (kicks && frame - kickSeen[i] >= reaction && (kicker < 0 || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
@@ -145,7 +160,9 @@ public sealed partial class AutoPlayer
         var rival = rivals[kicking ? kicker : near].position;
         float side = MathF.Sign(rival.X - bike.X);
         // A rival on the left is kept at a bat's length, one on the right within a kick's.
-        float gap = kicking ? DodgeGap : side < 0f ? SwingGap : FightGap;
+        // On the wide road only fists and feet knock a rival down: it closes in on either side.
+        bool wide = fightAcross >= WideFightAcross;
+        float gap = kicking ? DodgeGap : side > 0f ? FightGap : wide ? PunchGap : SwingGap;
         float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
         return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
     }

@@ -130,6 +130,7 @@ public sealed class GameRun : IDisposable
             try
             {
                 if (o.Level is { } level) GameSetup.StartLevel(Runtime, level);
+                else if (o.Scene is { } scene) GameSetup.StartScene(Runtime, scene);
                 else if (o.Race) Runtime.Scenes.LoadNow(SceneNames.desert);
                 else GameSetup.StartGame(Runtime);
             }

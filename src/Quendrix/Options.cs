@@ -27,6 +27,8 @@ public sealed record Options
     public const int MaxNameBytes = 255;
 
     public int? Level { get; init; }
+    /// <summary>--scene NAME: open this scene of the game at once (the showcase, the main menu, ...).</summary>
+    public string? Scene { get; init; }
     /// <summary>--race: start the gameplay scene on the stored level, past the splash and the menus.</summary>
     public bool Race { get; init; }
     /// <summary>The bike to ride, 1 (heavy) or 2 (harley), as the garage would choose it.</summary>
@@ -77,6 +79,8 @@ public sealed record Options
         (or --race) it starts the gameplay scene "desert" at once.
 
           --level N              store level N (1-16) under "levels" and start it
+          --scene NAME           open the scene NAME at once: desertShowcase (the other rivals on the wide road),
+                                 mainMenu3, bikeSelectLevel 2, splash or desert
           --race                 start the level stored in the preferences (level 1 on a fresh save);
                                  --autoplay without --level does the same
           --bike B               ride bike B: 1 the heavy bike and its tall rider (default), 2 the harley and its fat rider
@@ -150,6 +154,13 @@ public sealed record Options
         2 bad options or input script (nothing was written); 130 stopped by Ctrl+C (saved and reported).
         """;
 
+    /// <summary>One of the game's scene names, exactly as the game spells it.</summary>
+    static string SceneName(string? value)
+    {
+        if (value is not null && Quendrix.Game.GameSetup.SceneBuilders.ContainsKey(value)) return value;
+        throw new UsageException("--scene needs one of the game's scenes (" + string.Join(", ", Quendrix.Game.GameSetup.SceneBuilders.Keys.Select(static k => "\"" + k + "\"")) + "), got " + (value is null ? "nothing" : "\"" + value + "\""));
+    }
+
     /// <summary>Parses and checks the command line; throws <see cref="UsageException"/> with a one-line reason.</summary>
     /// <param name="environment">Environment variables (XDG_DATA_HOME, HOME); the process's by default.</param>
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
@@ -183,6 +194,7 @@ public sealed record Options
                 case "--no-ads": Flag(name, inline); o = o with { NoAds = true }; break;
                 case "--show-ad": o = o with { ShowAd = AdKind(Value(ref i)) }; break;
                 case "--level": o = o with { Level = Int(name, Value(ref i), MinLevel, MaxLevel, "a number from 1 to 16") }; break;
+                case "--scene": o = o with { Scene = SceneName(Value(ref i)) }; break;
                 case "--bike": o = o with { Bike = Int(name, Value(ref i), 1, 2, "1 or 2") }; break;
                 case "--seed": o = o with { Seed = Int(name, Value(ref i), int.MinValue, int.MaxValue, "a whole number") }; break;
                 case "--date": o = o with { Date = DateValue(Value(ref i)) }; break;
@@ -216,13 +228,14 @@ public sealed record Options
             throw new UsageException("--trace lists " + n.Key + " twice");
         o = o with { Trace = trace, Sets = sets, Calls = calls, DataDir = dataDir is null ? DefaultDataDir(environment) : DataDirPath(dataDir), Given = seen };
         Check(o);
-        // The self-player rides: without a level it rides the stored one.
-        if (o.AutoPlay && o.Level is null) o = o with { Race = true };
+        // The self-player rides: without a level (or a scene) it rides the stored one.
+        if (o.AutoPlay && o.Level is null && o.Scene is null) o = o with { Race = true };
         return o;
     }
 
     static void Check(Options o)
     {
+        if (o.Scene is not null && (o.Level is not null || o.Race)) throw new UsageException("--scene opens a scene of its own: it cannot go with " + (o.Race ? "--race" : "--level"));
         // A recording knows its own length; whether --input is one is found when it is read.
         if (o.Headless && o.Frames is null && o.InputFile is null) throw new UsageException("--headless needs --frames N");
         if (o.Given.Contains("--input") && o.Given.Contains("--replay")) throw new UsageException("--input and --replay both name a file to play: give one");

@@ -32,6 +32,8 @@ public sealed record RecordingHeader
     public string Host { get; init; } = HeadlessHost;
     public int Seed { get; init; }
     public int? Level { get; init; }
+    /// <summary>The scene the run opened with --scene, or null.</summary>
+    public string? Scene { get; init; }
     /// <summary>The run started in the race on the stored level (--race) rather than on the title screen.</summary>
     public bool Race { get; init; }
     public int Bike { get; init; } = 1;
@@ -63,6 +65,7 @@ public sealed record RecordingHeader
             Host = host,
             Seed = o.Seed,
             Level = o.Level,
+            Scene = o.Scene,
             Race = o.Race,
             Bike = bike,
             Width = o.Width,
@@ -103,6 +106,7 @@ public sealed record RecordingHeader
             w.WriteNumber("seed", Seed);
             if (Level is { } level) w.WriteNumber("level", level);
             else w.WriteNull("level");
+            if (Scene is not null) w.WriteString("scene", Scene);
             if (Race) w.WriteBoolean("race", true);
             w.WriteNumber("bike", Bike);
             w.WriteNumber("width", Width);
@@ -161,7 +165,7 @@ public sealed record RecordingHeader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
-                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "race" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "startDate" or "prefs"))
+                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "scene" or "race" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "startDate" or "prefs"))
                     throw Bad("unknown field \"" + p.Name + "\"");
                 if (!seen.Add(p.Name)) throw Bad("field \"" + p.Name + "\" appears twice");
             }
@@ -181,6 +185,7 @@ public sealed record RecordingHeader
                 Host = host,
                 Seed = Int(root, "seed", int.MinValue, int.MaxValue),
                 Level = level.ValueKind == JsonValueKind.Null ? null : Int(root, "level", Options.MinLevel, Options.MaxLevel),
+                Scene = root.TryGetProperty("scene", out var scene) ? RecordedScene(scene) : null,
                 Race = root.TryGetProperty("race", out var race) && race.ValueKind == JsonValueKind.True,
                 Bike = Int(root, "bike", 1, 2),
                 Width = Int(root, "width", Options.MinScreenSize, Options.MaxScreenSize),
@@ -197,6 +202,10 @@ public sealed record RecordingHeader
             throw Bad("the header is not valid JSON (" + e.Message.Split(". ")[0].TrimEnd('.') + ")");
         }
     }
+
+    static string RecordedScene(JsonElement scene) =>
+        scene.ValueKind == JsonValueKind.String && scene.GetString() is { } name && GameSetup.SceneBuilders.ContainsKey(name) ? name
+            : throw Bad("\"scene\" must name one of the game's scenes, got " + scene.GetRawText());
 
     static InputScriptException Bad(string problem) => new(1, "recording header: " + problem);
 

@@ -123,6 +123,7 @@ public sealed class RunPlan
         }
         Same("--seed", o.Seed, h.Seed, "seed");
         Same("--level", o.Level, h.Level, "level");
+        Same("--scene", o.Scene, h.Scene, "scene");
         Same("--bike", o.Bike, h.Bike, "bike");
         Same("--width", o.Width, h.Width, "width");
         Same("--height", o.Height, h.Height, "height");
@@ -134,6 +135,7 @@ public sealed class RunPlan
         {
             Seed = h.Seed,
             Level = h.Level,
+            Scene = h.Scene,
             Race = h.Race,
             Bike = h.Bike,
             Width = h.Width,

@@ -12,15 +12,31 @@ public sealed class GameHarness : IDisposable
     public readonly Runtime Runtime;
 
     /// <param name="road">Keep the level's obstacles; without it the road is clear, so the lanes are free for what a test puts there.</param>
-    public GameHarness(int level = 1, int bike = 1, Action<PreferencesStore>? prepare = null, bool freshProcess = true, bool road = false)
+    /// <param name="scene">Open this scene instead of the level's race (its road is left as it is).</param>
+    public GameHarness(int level = 1, int bike = 1, Action<PreferencesStore>? prepare = null, bool freshProcess = true, bool road = false, string? scene = null)
     {
         if (freshProcess) ResetProcessState();
         bikeSelection.bikeCount = bike;
         Log.ResetCounters();
         Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         prepare?.Invoke(Runtime.Prefs);
+        if (scene is not null)
+        {
+            GameSetup.StartScene(Runtime, scene);
+            return;
+        }
         GameSetup.StartLevel(Runtime, level);
         if (!road) ClearRoad();
+    }
+
+    /// <summary>The showcase's wide road with the controls released (as after the intro).</summary>
+    public static GameHarness Showcase(int bike = 1)
+    {
+        var run = new GameHarness(bike: bike, scene: SceneNames.desertShowcase);
+        run.FramesUntil(() => handleArrow.start, 10, "the start signal");
+        run.Object("AnimationCamera").GetComponent<startAnimation>()!.AnimationCompleted();
+        run.Frame();
+        return run;
     }
 
     /// <summary>Takes the level's obstacles and junction traffic off the road (the road itself stays).</summary>

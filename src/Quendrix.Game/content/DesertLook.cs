@@ -22,10 +22,9 @@ public static class DesertLook
     public static void Sky() =>
         SkyLayer.Build(new Vector3(MathF.Sin(25f * Mathf.Deg2Rad), MathF.Sin(7f * Mathf.Deg2Rad), MathF.Cos(25f * Mathf.Deg2Rad)));
 
-    public static void Dress(GameObject road, GameObject sand, float length)
+    /// <summary>The desert's air and light: warm haze, a cool ambient, and the afternoon sun.</summary>
+    public static void Weather()
     {
-        _ = road;
-        _ = sand;
         RenderSettings.fog = true;
         RenderSettings.fogColor = Palette.Haze;
         RenderSettings.fogDensity = 0.006f;
@@ -38,7 +37,13 @@ public static class DesertLook
         var light = sun.AddComponent<Light>();
         light.color = Palette.Sun;
         light.intensity = 1.15f;
+    }
 
+    public static void Dress(GameObject road, GameObject sand, float length)
+    {
+        _ = road;
+        _ = sand;
+        Weather();
         var scenery = new GameObject("scenery");
         var roadMaterial = new Material(Color.white) { name = "road" };
         var sandMaterial = new Material(Color.white) { name = "sand" };
@@ -77,7 +82,7 @@ public static class DesertLook
         return madeMeshes = meshes.ToArray();
     }
 
-    static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
+    internal static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name, parent.transform);
         var r = go.AddComponent<MeshRenderer>();
@@ -183,7 +188,7 @@ public static class DesertLook
     }
 
     /// <summary>A low dune: a faceted dome whose crest is lighter and whose foot is in the dune shadow's colour.</summary>
-    static readonly Mesh Dune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 4, 9)), Palette.SandDark, Palette.SandLight);
+    internal static readonly Mesh Dune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 4, 9)), Palette.SandDark, Palette.SandLight);
 
     /// <summary>A copy of <paramref name="mesh"/> coloured from <paramref name="low"/> at its foot to <paramref name="high"/> at its top.</summary>
     static Mesh Shaded(Mesh mesh, Color low, Color high)
@@ -262,7 +267,7 @@ public static class DesertLook
     }
 
     /// <summary>A saguaro of six-sided prisms whose ribs alternate lighter and darker.</summary>
-    static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
+    internal static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
     {
         var trunk = Ribbed(MeshBuilder.Prism(0.24f, 0.2f, height, 6, Axis.Y, Palette.Cactus));
         var arm = Ribbed(MeshBuilder.Prism(0.14f, 0.13f, 1f, 6, Axis.Y, Palette.Cactus));
@@ -295,7 +300,7 @@ public static class DesertLook
     }
 
     /// <summary>A rock: a faceted lump, each corner pushed in or out by up to 15%, darker at its foot.</summary>
-    static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
+    internal static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
     {
         float seed = random.Range(0f, 100f);
         var lump = MeshBuilder.Sphere(1f, 4, 7);
@@ -313,7 +318,7 @@ public static class DesertLook
         b.Append(shaded, m);
     }
 
-    static void Shrub(MeshBuilder b, Vector3 at, float size, SeededRandom random) =>
+    internal static void Shrub(MeshBuilder b, Vector3 at, float size, SeededRandom random) =>
         b.Append(MeshBuilder.Faceted(MeshBuilder.Sphere(size, 3, 6)), Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at),
             random.Range(0, 3) == 0 ? Palette.DryBrush : Palette.Shrub);
 
@@ -321,7 +326,7 @@ public static class DesertLook
     /// Mesas far off on both sides: an irregular six- to nine-sided foot rising in three strata, each a step in
     /// from the one below, a light cap and a skirt of fallen rock round the foot; all of them one mesh.
     /// </summary>
-    static Mesh Mesas(SeededRandom random)
+    internal static Mesh Mesas(SeededRandom random)
     {
         var b = new MeshBuilder();
         Color[] strata = { Palette.StrataBase, Palette.RockDark, Palette.Rock };

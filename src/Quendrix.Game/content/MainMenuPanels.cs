@@ -36,10 +36,11 @@ public static class MainMenuPanels
         MenuLook.CloseButton(helpCard, "helpCloseButton", menu.closehelpFtn, "GOT IT");
         menu.helpScreenPanel = help;
 
-        var (more, moreCard) = Panel(layer, "morePanel", Vector2.Zero, new Vector2(380f, 360f), Dim);
+        var (more, moreCard) = Panel(layer, "morePanel", Vector2.Zero, new Vector2(380f, 430f), Dim);
         Title(moreCard, "MORE", Star, Blue);
         StackButtons(moreCard, -96f,
             ("MORE GAMES", Blue, menu.MoreGamesFtn),
+            ("RIVALS SHOWCASE", Green, menu.showcaseFtn),
             ("MULTIPLAYER", Grey, () => menu.ComingSoonFtn("multiPlayer")));
         MenuLook.CloseButton(moreCard, "moreCloseButton", menu.closeMoreFtn);
         menu.morePanel = more;

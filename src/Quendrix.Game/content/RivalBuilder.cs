@@ -49,8 +49,16 @@ public static class RivalBuilder
         return new Result(left, right);
     }
 
-    /// <summary>One rival biker at <paramref name="at"/>: the tall rider on the heavy bike, or the fat one on the harley.</summary>
-    public static GameObject Rival(string name, Vector3 at, bool tall, bool leftBike)
+    /// <summary>A rival's bike and rider as the chase finds them: the root's parts and the models under the rider.</summary>
+    public sealed record Parts(GameObject Root, Transform Com, WheelCollider Rear, GameObject Rider, RiderModel.Result Model, BikeModel.Result BikeModel,
+        Texture[] Shirts, Texture[] Paints);
+
+    /// <summary>
+    /// The body of a rival biker at <paramref name="at"/>, without the behaviours: the rigid body on one driven rear
+    /// wheel, the hit box the player's blows find, and under <paramref name="riderName"/> the tall rider on the heavy
+    /// bike or the fat one on the harley, with the five looks he will wear.
+    /// </summary>
+    public static Parts Body(string name, Vector3 at, bool tall, bool leftBike, string riderName = ObjectNames.opponentFatguy)
     {
         var root = new GameObject(name);
         root.transform.position = at;
@@ -71,7 +79,7 @@ public static class RivalBuilder
         box.size = new Vector3(0.6f, 1.5f, 2.3f);
         box.friction = 0f;
 
-        var rider = new GameObject(ObjectNames.opponentFatguy, root.transform) { layer = Layers.Opponents };
+        var rider = new GameObject(riderName, root.transform) { layer = Layers.Opponents };
         rider.AddComponent<AudioSource>().playOnAwake = false;
         var shirts = RiderTextures.RivalShirts(leftBike).Take(Costumes).ToArray();
         var paints = RiderTextures.BikePaints(harley: !tall).Take(Costumes).ToArray();
@@ -82,6 +90,13 @@ public static class RivalBuilder
         var model = RiderModel.Build(rider.transform, fat: !tall, skin);
         var bikeModel = BikeModel.Build(rider.transform, harley: !tall, null, null, paint);
         model.Animation.Play(Clips.idle, PlayMode.StopAll);
+        return new Parts(root, com, rear, rider, model, bikeModel, shirts, paints);
+    }
+
+    /// <summary>One rival biker at <paramref name="at"/>: the tall rider on the heavy bike, or the fat one on the harley.</summary>
+    public static GameObject Rival(string name, Vector3 at, bool tall, bool leftBike)
+    {
+        var (root, com, rear, rider, model, bikeModel, shirts, paints) = Body(name, at, tall, leftBike);
 
         var chase = root.AddComponent<newLevelHarley>();
         chase.com = com;
@@ -110,10 +125,7 @@ public static class RivalBuilder
         var crashed = root.AddComponent<newLevelCrashed>();
         crashed.itself = rider.transform;
         crashed.OppobikeNo = leftBike ? 0 : 1;
-        crashed.new13 = Bars.Value[0];
-        crashed.new9 = Bars.Value[1];
-        crashed.new1 = Bars.Value[2];
-        crashed.new0 = Bars.Value[3];
+        (crashed.new13, crashed.new9, crashed.new1, crashed.new0) = HealthBars;
         crashed.healthBar = HealthBar(root.transform);
         crashed.shadow = Shadow(root.transform);
         crashed.crashSound = GameSounds.HurdleHit;
@@ -125,6 +137,9 @@ public static class RivalBuilder
         return root;
     }
 
+    /// <summary>The health bar textures: full, after one hit, after two, knocked down.</summary>
+    public static (Texture Full, Texture OneHit, Texture TwoHits, Texture Down) HealthBars => (Bars.Value[0], Bars.Value[1], Bars.Value[2], Bars.Value[3]);
+
     static Transform Child(Transform parent, string name, Vector3 localPosition)
     {
         var t = new GameObject(name, parent).transform;
@@ -132,7 +147,7 @@ public static class RivalBuilder
         return t;
     }
 
-    static Transform Marker(Transform bone, string name) => Child(bone, name, Vector3.Zero);
+    public static Transform Marker(Transform bone, string name) => Child(bone, name, Vector3.Zero);
 
     /// <summary>The rear wheel alone carries the bike (it cannot pitch), so its spring is twice the player's per wheel.</summary>
     static WheelCollider RearWheel(Transform root)
@@ -147,7 +162,7 @@ public static class RivalBuilder
     }
 
     /// <summary>The bar just over the rider's head, low enough that from the chase camera it hides none of the road ahead.</summary>
-    static MeshRenderer HealthBar(Transform root)
+    public static MeshRenderer HealthBar(Transform root)
     {
         var bar = Child(root, "rivalHealthBar", new Vector3(0f, 2.05f, 0f)).gameObject;
         var r = bar.AddComponent<MeshRenderer>();
@@ -157,7 +172,7 @@ public static class RivalBuilder
     }
 
     /// <summary>The soft oval under a rider lying on the road, as the player's bike has one under it.</summary>
-    static GameObject Shadow(Transform root)
+    public static GameObject Shadow(Transform root)
     {
         var shadow = Child(root, "rivalShadow", new Vector3(0f, 0.03f, 0.6f)).gameObject;
         var r = shadow.AddComponent<MeshRenderer>();

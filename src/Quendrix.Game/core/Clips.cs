@@ -7,6 +7,11 @@ public static class Clips
     public const string race = "race";
     public const string boost = "boost";
     public const string idle = "idle";
+    /// <summary>A passing show bike's rider waits for the start crouched as for a boost.</summary>
+    public const string idleBoost = "idle boost";
+    /// <summary>A presentation bike's launch (a wheelie pulling away) and its sliding turn.</summary>
+    public const string accelerate = "accelerate";
+    public const string drift = "drift";
     public const string brake = "brake";
     public const string punch = "punch";
     public const string kick = "kick";

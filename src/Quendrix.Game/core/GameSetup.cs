@@ -14,6 +14,7 @@ public static class GameSetup
         [SceneNames.bikeSelectLevel] = GarageScene.Build,
         [SceneNames.splash] = SplashScene.Build,
         [SceneNames.mainMenu3] = MainMenuScene.Build,
+        [SceneNames.desertShowcase] = ShowcaseScene.Build,
     };
 
     public static void RegisterScenes()
@@ -30,6 +31,14 @@ public static class GameSetup
         RegisterScenes();
         runtime.MakeCurrent();
         runtime.Scenes.LoadNow(SceneNames.splash);
+    }
+
+    /// <summary>Opens one scene of the game at once, past the splash and the menus.</summary>
+    public static void StartScene(Runtime runtime, string scene)
+    {
+        RegisterScenes();
+        runtime.MakeCurrent();
+        runtime.Scenes.LoadNow(scene);
     }
 
     /// <summary>Stores the level number under "levels" and starts the gameplay scene directly.</summary>

@@ -158,4 +158,17 @@ public static class ObjectNames
     public const string soundTrigger = "soundTrigger";
     /// <summary>The strip's child its return clip bounces.</summary>
     public const string reelBounce = "reelBounce";
+    // ---- The chase variants' showcase ----
+    /// <summary>A presentation rider whose name holds this stands on a menu stage (his stunt swaps the shadows).</summary>
+    public const string menu = "menu";
+    /// <summary>A marker that puts a presentation rider back where he began.</summary>
+    public const string respawn = "respawn";
+    /// <summary>The knockable pair's names have no spaces, so --call can reach their behaviours by name.</summary>
+    public const string level1HarleyLeft = "level1HarleyLeft_opponentFatguy";
+    public const string level1HarleyRight = "level1HarleyRight_opponentTallguys";
+    public const string newlevelHeavyRival = "newlevelHeavy opponentTallguys";
+    public const string followPlayerRival = "followPlayer opponentFatguy";
+    public const string enemyMovementRival = "enemy_movement heavybike endless opponentTallguys";
+    public const string showBikeRival = "showBike opponentFatguy";
+    public const string showcaseStage = "showcase stage";
 }

@@ -10,6 +10,8 @@ public static class SceneNames
     /// <summary>The title screen with its loading bar, where the program starts.</summary>
     public const string splash = "splash";
     public const string mainMenu3 = "mainMenu3";
+    /// <summary>The wide desert road where the other rivals ride: reached from the main menu's "more" panel.</summary>
+    public const string desertShowcase = "desertShowcase";
 
     // Compared, never loaded: with the game's scenes these tests simply fail.
     public const string heavybikeGame = "heavybikeGame";

@@ -342,6 +342,17 @@ public sealed partial class MainMenuScript
         Runtime.Current.Host.OpenUrl(BuildSettings.MoreGamesUrl);
     }
 
+    /// <summary>The wide road where the other rivals ride: the showcase opens at once.</summary>
+    public void showcaseFtn()
+    {
+        if (loadingbar) return;
+        Click();
+        closeMoreFtn();
+        loadingbar = true;
+        levelname = SceneNames.desertShowcase;
+        Scenes.LoadScene(SceneNames.desertShowcase);
+    }
+
     public void PrivacyPolicy() => Runtime.Current.Host.OpenUrl(BuildSettings.PrivacyUrl);
 
     public void shareFtn()

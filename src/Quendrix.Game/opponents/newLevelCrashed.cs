@@ -12,8 +12,6 @@ public sealed class newLevelCrashed : Behaviour
     public const int KnockDownAt = 3;
     const float DownFor = 3f, ShadowOn = 0.5f, ShadowOff = 4.2f;
     const float ParkBehind = 200f, RejoinBehind = 5f, LeftLane = 1f, RightLane = 4.7f;
-    /// <summary>A knocked-down bike tips over onto the road's edge side, by this much, a fifth of the way a frame.</summary>
-    const float FallenRoll = 80f, TipRate = 0.2f;
 
     public PhycamViews? mainCam;
     public string survive = Clips.survive, race = Clips.race, unstable = Clips.unstable;
@@ -59,17 +57,12 @@ public sealed class newLevelCrashed : Behaviour
         ShowBar(new13);
     }
 
-    float roll;
+    FallenTilt tilt;
 
     /// <summary>The bike and rider lie on their side while down and come up again when the rider is back.</summary>
     protected override void Update()
     {
-        if (itself is null) return;
-        float target = Melee is { crashed: true } ? (OppobikeNo == 0 ? FallenRoll : -FallenRoll) : 0f;
-        if (roll == target) return;
-        roll += (target - roll) * TipRate;
-        if (MathF.Abs(target - roll) < 0.5f) roll = target;
-        itself.localRotation = Euler.ToQuaternion(0f, 0f, roll);
+        if (itself is not null) tilt.Step(itself, Melee is { crashed: true }, OppobikeNo == 0);
     }
 
     /// <summary>Points per scored hit by weapon name.</summary>

@@ -160,25 +160,5 @@ public sealed partial class newLevelHarley
     /// <summary>The nearest ramp start ahead of the rival.</summary>
     public GameObject? GetRamp() => Nearest(Tags.rampStart);
 
-    GameObject? Nearest(string tag)
-    {
-        GameObject.FindGameObjectsWithTag(tag, candidates);
-        var p = transform.position;
-        GameObject? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var c in candidates)
-        {
-            var at = c.transform.position;
-            if (at.Z <= p.Z) continue;
-            float d = Vector3.Distance(at, p);
-            if (d < bestDistance)
-            {
-                best = c;
-                bestDistance = d;
-            }
-        }
-        candidates.Clear();
-        dist = best is null ? 0f : bestDistance;
-        return best;
-    }
+    GameObject? Nearest(string tag) => WideRoadSteering.NearestAhead(transform.position, tag, candidates, out dist);
 }

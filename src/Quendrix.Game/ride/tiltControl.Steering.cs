@@ -19,14 +19,14 @@ public sealed partial class tiltControl
 
         bool onUi = hasTouch && IsPointerOverUI(touch.position.X, touch.position.Y);
         bool wantsRight = axis > AxisDeadZone || keys > 0f || (held && touch.position.X > screenCenterX);
-        if (wantsRight && z_position != RightEdge)
+        if (wantsRight && z_position != rightEdge)
         {
             if (!onUi) SteerOnce(right: true);
             return;
         }
 
         bool wantsLeft = axis < -AxisDeadZone || keys < 0f || (held && touch.position.X < screenCenterX);
-        if (wantsLeft && z_position != LeftEdge)
+        if (wantsLeft && z_position != leftEdge)
         {
             if (!onUi) SteerOnce(right: false);
             return;
@@ -51,15 +51,15 @@ public sealed partial class tiltControl
             float dx = Dx(rightBike!);
             if (dx <= -0.57f || dx > 0f)
             {
-                if (X < RightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed); }
-                else ClampTo(RightEdge);
+                if (X < rightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed); }
+                else ClampTo(rightEdge);
             }
             dx = Dx(rightBike!);
             if (dx <= -0.45f || dx > 0f) NormalRight();
             else if (dx > -0.2f && dx < 0f)
             {
-                if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-(tiltSpeed + 0.0005f)); }
-                else ClampTo(LeftEdge);
+                if (X > leftEdge) { Lean(LeanAngle); MoveBy(-(tiltSpeed + 0.0005f)); }
+                else ClampTo(leftEdge);
             }
         }
         else if (Alongside(leftBike))
@@ -68,27 +68,27 @@ public sealed partial class tiltControl
             if (dx < -0.44f || dx > 0.185f) NormalRight();
             else if (dx > -0.3f && dx < 0f)
             {
-                if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-tiltSpeed); }
-                else ClampTo(LeftEdge);
+                if (X > leftEdge) { Lean(LeanAngle); MoveBy(-tiltSpeed); }
+                else ClampTo(leftEdge);
             }
         }
         else NormalRight();
 
-        if (X <= LeftEdge) ClampTo(LeftEdge);
+        if (X <= leftEdge) ClampTo(leftEdge);
     }
 
     void NormalRight()
     {
-        if (X < RightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed); }
-        else ClampTo(RightEdge);
+        if (X < rightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed); }
+        else ClampTo(rightEdge);
     }
 
     void SteerLeft()
     {
         if (Alongside(leftBike) && (Dx(leftBike!) > 0.55f || Dx(leftBike!) < 0f))
         {
-            if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-(tiltSpeed + 0.0001f)); }
-            else ClampTo(LeftEdge);
+            if (X > leftEdge) { Lean(LeanAngle); MoveBy(-(tiltSpeed + 0.0001f)); }
+            else ClampTo(leftEdge);
         }
         else
         {
@@ -105,18 +105,18 @@ public sealed partial class tiltControl
                 if (dx > limit || dx < 0f) NormalLeft();
                 else if (dx < bounceZone && dx > 0f)
                 {
-                    if (X < RightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed + extra); }
-                    else if (X > RightEdge) ClampTo(RightEdge);
+                    if (X < rightEdge) { Lean(-LeanAngle); MoveBy(tiltSpeed + extra); }
+                    else if (X > rightEdge) ClampTo(rightEdge);
                 }
             }
         }
-        if (X >= RightEdge) ClampTo(RightEdge);
+        if (X >= rightEdge) ClampTo(rightEdge);
     }
 
     void NormalLeft()
     {
-        if (X > LeftEdge) { Lean(LeanAngle); MoveBy(-tiltSpeed); }
-        else if (X < LeftEdge) ClampTo(LeftEdge);
+        if (X > leftEdge) { Lean(LeanAngle); MoveBy(-tiltSpeed); }
+        else if (X < leftEdge) ClampTo(leftEdge);
     }
 
     /// <summary>No finger down (or a ramp flight): the bike comes upright and holds its lane.</summary>

@@ -11,6 +11,8 @@ namespace Quendrix.Game;
 public sealed partial class tiltControl : Behaviour
 {
     public const float LeftEdge = 1.15f, RightEdge = 4.5f;
+    /// <summary>The lane limits the bike is held within on this road (the race's, or a wider road's).</summary>
+    public float leftEdge = LeftEdge, rightEdge = RightEdge;
     public const float DefaultTiltSpeed = 0.003f;
     const float LeanAngle = 20f;
     const float AxisDeadZone = 0.06f;
@@ -107,8 +109,8 @@ public sealed partial class tiltControl : Behaviour
         PullRivalsBack();
 
         float x = Root.position.X;
-        if (x <= LeftEdge) ClampTo(LeftEdge);
-        else if (x >= RightEdge) ClampTo(RightEdge);
+        if (x <= leftEdge) ClampTo(leftEdge);
+        else if (x >= rightEdge) ClampTo(rightEdge);
 
         if (!heavyBikeTurns.startRace || crash || playerdead || endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle
             || !startTiltAfterCam || Time.timeScale <= 0f) return;

@@ -248,7 +248,8 @@ public sealed partial class endlessmodeGraphics
         bikeSelection.backToMode = true;
         bikeSelection.backFromLevel = false;
         Prefs.Save();
-        Scenes.LoadScene(SceneNames.bikeSelectLevel);
+        // The showcase was opened from the main menu: its menu button goes back there.
+        Scenes.LoadScene(Scenes.IsActive(SceneNames.desertShowcase) ? SceneNames.mainMenu3 : SceneNames.bikeSelectLevel);
     }
 
     public void nextLevelFtn()

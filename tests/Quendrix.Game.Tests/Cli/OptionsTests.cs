@@ -25,6 +25,10 @@ public sealed class OptionsTests : IDisposable
         { new[] { "--width", "10" }, "--width needs a width from 64 to 16384 pixels, got \"10\"" },
         { new[] { "--verbose=yes" }, "--verbose takes no value, got \"yes\"" },
         { new[] { "--bogus" }, "unknown option --bogus" },
+        { new[] { "--scene", "showroom" }, "--scene needs one of the game's scenes (" },
+        { new[] { "--scene" }, "--scene needs one of the game's scenes (" },
+        { new[] { "--scene", "desertShowcase", "--level", "2" }, "--scene opens a scene of its own: it cannot go with --level" },
+        { new[] { "--scene", "desertShowcase", "--race" }, "--scene opens a scene of its own: it cannot go with --race" },
         { new[] { "stray" }, "unexpected argument \"stray\"" },
         { new[] { "-h" }, "unexpected argument \"-h\"" },
         { new[] { "--headless", "--frames", "5", "--screenshot", "{tmp}/a.png", "--at-frame", "1" }, "--screenshot needs the window" },
@@ -156,6 +160,15 @@ public sealed class OptionsTests : IDisposable
         Assert.Empty(o.Calls[0].Arguments);
         Assert.Empty(o.Calls[2].Arguments);
         Assert.Equal(new[] { 9, 0, 1 }, o.Calls.Select(static c => c.Frame));
+    }
+
+    [Fact]
+    public void The_self_player_rides_the_scene_it_is_given_rather_than_the_stored_level()
+    {
+        var o = Options.Parse(new[] { "--scene", SceneNames.desertShowcase, "--autoplay" }, NoEnvironment);
+        Assert.Equal(SceneNames.desertShowcase, o.Scene);
+        Assert.False(o.Race);
+        Assert.Null(o.Level);
     }
 
     [Fact]

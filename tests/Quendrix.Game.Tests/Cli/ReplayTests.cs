@@ -56,6 +56,21 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal("", stderr.ToString());
     }
 
+    [Fact]
+    public void The_showcase_self_played_and_recorded_replays_on_its_own_scene()
+    {
+        var rec = tmp.File("showcase.jsonl");
+        var report = tmp.File("showcase.report.json");
+        Assert.Equal(0, Run("--headless", "--autoplay", "--scene", SceneNames.desertShowcase, "--frames", "900", "--data-dir", ":memory:", "--record", rec, "--report", report));
+        Assert.Equal(SceneNames.desertShowcase, Recording.Parse(File.ReadAllText(rec)).Header!.Scene);
+        var replayed = tmp.File("showcase.replay.json");
+        Assert.True(Run("--headless", "--replay", rec, "--report", replayed) == 0, stderr.ToString());
+        var r = Report(replayed);
+        Assert.Equal(SceneNames.desertShowcase, r.GetProperty("scene").GetString());
+        Assert.Equal(Report(report).GetProperty("stateHash").GetString(), r.GetProperty("stateHash").GetString());
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("replayDivergedAt").ValueKind);
+    }
+
     [LogsErrors("a diverging replay is reported as an error")]
     [Fact]
     public void The_same_recording_with_one_event_moved_names_the_frame_where_it_diverges_and_fails()
