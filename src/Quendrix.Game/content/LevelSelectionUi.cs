@@ -20,6 +20,9 @@ public static class LevelSelectionUi
         "Red Canyon", "Heat Wave", "Night Riders", "Dry Creek", "Car Crusher", "Wrecking Crew", "Ghost Town", "The Last Road",
     };
 
+    /// <summary>A level's name, as its icon and the mission map show it ("Mesa Run").</summary>
+    public static string NameOf(int level) => Names[level - 1];
+
     public static GameObject Build(storeBtnHandlers store)
     {
         var canvas = NewCanvas("levelSelectionCanvas", 3);

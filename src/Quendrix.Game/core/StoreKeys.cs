@@ -89,6 +89,8 @@ public static class StoreKeys
     public static readonly IntKey adCards = new("adCards");
 
     // ---- Achievement counters ----
+    /// <summary>"true" once the jeep was destroyed with 1000 or more still to ride.</summary>
+    public static readonly TextKey fireStormDestroyed = new("fireStormDestroyed");
     public static readonly IntKey boostTimerUsed = new("boost/timerUsed");
     public static readonly IntKey helmetUsed = new("helmetUsed");
     public static readonly IntKey shieldUsed = new("shieldUsed");
@@ -97,6 +99,15 @@ public static class StoreKeys
     public static readonly IntKey OpponentCrashedUsingAxe = new("OpponentCrashedUsingAxe");
     public static readonly IntKey OpponentCrashedUsingPistol = new("OpponentCrashedUsingPistol");
     public static readonly IntKey OpponentCrashedUsingShotgun = new("OpponentCrashedUsingShotgun");
+    /// <summary>Spins of the prize wheel.</summary>
+    public static readonly IntKey ticketUsed = new("ticketUsed");
+    /// <summary>Scores posted to the leaderboard: nothing posts one, so it stays 0.</summary>
+    public static readonly IntKey NoOfscorePosted = new("NoOfscorePosted");
+    /// <summary>Created with the counters, read by nothing.</summary>
+    public static readonly IntKey scoreShared = new("scoreShared");
+    public static readonly IntKey score5000 = new("5000Score");
+    /// <summary>Missing until the counters were first created; then "false".</summary>
+    public static readonly TextKey firstTime = new("firstTime");
 
     // ---- Rewarded-video hand-off ----
     /// <summary>"true" when the host reported a finished rewarded video.</summary>
