@@ -262,7 +262,7 @@ public static class DesertLook
     }
 
     /// <summary>A saguaro of six-sided prisms whose ribs alternate lighter and darker.</summary>
-    static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
+    internal static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
     {
         var trunk = Ribbed(MeshBuilder.Prism(0.24f, 0.2f, height, 6, Axis.Y, Palette.Cactus));
         var arm = Ribbed(MeshBuilder.Prism(0.14f, 0.13f, 1f, 6, Axis.Y, Palette.Cactus));
@@ -295,7 +295,7 @@ public static class DesertLook
     }
 
     /// <summary>A rock: a faceted lump, each corner pushed in or out by up to 15%, darker at its foot.</summary>
-    static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
+    internal static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
     {
         float seed = random.Range(0f, 100f);
         var lump = MeshBuilder.Sphere(1f, 4, 7);
@@ -313,7 +313,7 @@ public static class DesertLook
         b.Append(shaded, m);
     }
 
-    static void Shrub(MeshBuilder b, Vector3 at, float size, SeededRandom random) =>
+    internal static void Shrub(MeshBuilder b, Vector3 at, float size, SeededRandom random) =>
         b.Append(MeshBuilder.Faceted(MeshBuilder.Sphere(size, 3, 6)), Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at),
             random.Range(0, 3) == 0 ? Palette.DryBrush : Palette.Shrub);
 

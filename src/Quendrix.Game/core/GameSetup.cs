@@ -14,6 +14,7 @@ public static class GameSetup
         [SceneNames.bikeSelectLevel] = GarageScene.Build,
         [SceneNames.splash] = SplashScene.Build,
         [SceneNames.mainMenu3] = MainMenuScene.Build,
+        [SceneNames.missionMap] = MissionMapScene.Build,
     };
 
     public static void RegisterScenes()

@@ -144,4 +144,8 @@ public static class ObjectNames
     public const string gangsterAxe = "gangsterAxe";
     public const string Bip01 = "Bip01";
     public const string bikerFat022 = "biker_fat-022";
+
+    // ---- The mission map ----
+    /// <summary>The map's ground, itself clickable (a tap on it closes the mission panel).</summary>
+    public const string Map = "Map";
 }

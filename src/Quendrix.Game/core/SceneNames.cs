@@ -10,6 +10,8 @@ public static class SceneNames
     /// <summary>The title screen with its loading bar, where the program starts.</summary>
     public const string splash = "splash";
     public const string mainMenu3 = "mainMenu3";
+    /// <summary>The levels as places on a 3D map, picked from the level selection.</summary>
+    public const string missionMap = "missionMap";
 
     // Compared, never loaded: with the game's scenes these tests simply fail.
     public const string heavybikeGame = "heavybikeGame";

@@ -62,6 +62,8 @@ public static class StoreKeys
     // ---- Settings ----
     /// <summary>1 = sound effects off.</summary>
     public static readonly IntKey SoundOff = new("SoundOff");
+    /// <summary>"True" lets a mission place's own sound play on the map; nothing in the game writes it.</summary>
+    public static readonly TextKey SoundOn = new("SoundOn");
     /// <summary>1 = background music off.</summary>
     public static readonly IntKey MusicOff = new("MusicOff");
     /// <summary>Steering sensitivity; the steering writes its default before its first frame when missing.</summary>
