@@ -27,12 +27,12 @@ public static class ServicesUi
         Title(card, "GAME SERVICES", Star, Gold);
         services.statusText = Label(card, "", 17, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -86f), new Vector2(420f, 44f), centred: true);
         services.userName = Label(card, "", 26, Gold, TextAnchor.MiddleCenter, true, new Vector2(0f, -132f), new Vector2(420f, 34f), centred: true);
-        var signIn = MakeButton(card, "signInButton", "SIGN IN", Green, services.signInFtn, new Vector2(0.5f, 1f), new Vector2(-130f, -228f), new Vector2(260f, 58f));
-        var signOut = MakeButton(card, "signOutButton", "SIGN OUT", Grey, services.signOutFtn, new Vector2(0.5f, 1f), new Vector2(-130f, -228f), new Vector2(260f, 58f));
+        var signIn = MakeButton(card, "signInButton", "SIGN IN", Green, services.signInFtn, new Vector2(0.5f, 1f), new Vector2(-130f, -240f), new Vector2(260f, 58f));
+        var signOut = MakeButton(card, "signOutButton", "SIGN OUT", Grey, services.signOutFtn, new Vector2(0.5f, 1f), new Vector2(-130f, -240f), new Vector2(260f, 58f));
         services.signInBtn = signIn.gameObject;
         services.signOutBtn = signOut.gameObject;
-        MakeButton(card, "achievementsButton", "ACHIEVEMENTS", Orange, services.Show_Achieve, new Vector2(0.5f, 1f), new Vector2(-130f, -300f), new Vector2(260f, 58f));
-        MakeButton(card, "leaderboardButton", "LEADERBOARD", Blue, services.Show_LeaderBoard, new Vector2(0.5f, 1f), new Vector2(-130f, -372f), new Vector2(260f, 58f));
+        MakeButton(card, "achievementsButton", "ACHIEVEMENTS", Orange, services.Show_Achieve, new Vector2(0.5f, 1f), new Vector2(-130f, -312f), new Vector2(260f, 58f));
+        MakeButton(card, "leaderboardButton", "LEADERBOARD", Blue, services.Show_LeaderBoard, new Vector2(0.5f, 1f), new Vector2(-130f, -384f), new Vector2(260f, 58f));
         MenuLook.CloseButton(card, "servicesCloseButton", services.closePanel);
         services.panel = panel;
 
@@ -46,7 +46,8 @@ public static class ServicesUi
 
     static GameObject AchievementsScreen(GameObject layer, ServicesScreens screens)
     {
-        var (root, card) = Panel(layer, "achievementsScreen", Vector2.Zero, new Vector2(980f, 668f), Dim);
+        // No dim of its own: the panel under it already darkens the menu, and a second full-screen layer costs a frame.
+        var (root, card) = Panel(layer, "achievementsScreen", Vector2.Zero, new Vector2(980f, 668f), null);
         Title(card, "ACHIEVEMENTS", Flag, Orange);
         screens.achievementsSummary = Label(card, "", 18, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -78f), new Vector2(700f, 26f), centred: true);
         var all = Achievements.All;
@@ -71,7 +72,7 @@ public static class ServicesUi
 
     static GameObject LeaderboardScreen(GameObject layer, ServicesScreens screens)
     {
-        var (root, card) = Panel(layer, "leaderboardScreen", Vector2.Zero, new Vector2(900f, 640f), Dim);
+        var (root, card) = Panel(layer, "leaderboardScreen", Vector2.Zero, new Vector2(900f, 640f), null);
         Title(card, "LEADERBOARD", Star, Blue);
         screens.leaderboardSummary = Label(card, "", 22, Gold, TextAnchor.MiddleCenter, true, new Vector2(0f, -80f), new Vector2(700f, 30f), centred: true);
         screens.leaderboardNote = Label(card, "", 16, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -110f), new Vector2(700f, 22f), centred: true);
