@@ -52,22 +52,37 @@ public static class ServicesUi
         screens.achievementsSummary = Label(card, "", 18, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -78f), new Vector2(700f, 26f), centred: true);
         var all = Achievements.All;
         int perColumn = (all.Count + 1) / 2;
+        var (back, bold, plain) = Layers(card);
         for (int i = 0; i < all.Count; i++)
         {
             float x = 40f + (i / perColumn) * (ColumnWidth + 40f), y = -112f - (i % perColumn) * RowStep;
-            var row = Rect(card, "achievement" + NumberText.Of(i + 1), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(ColumnWidth, RowStep - 6f));
-            var mark = Icon(row, Padlock, Vector2.Zero, 32f, Color.white, new Vector2(0f, 1f), new Vector2(16f, -18f)).GetComponent<Image>()!;
-            var title = Label(row, all[i].Title, 18, TextMain, TextAnchor.MiddleLeft, true, new Vector2(42f, 0f), new Vector2(260f, 22f));
-            var goal = Label(row, all[i].Goal, 14, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(42f, -22f), new Vector2(300f, 18f));
-            var count = Label(row, "", 16, TextMain, TextAnchor.MiddleRight, true, new Vector2(ColumnWidth - 130f, 0f), new Vector2(122f, 22f));
-            var track = Rect(row, "track", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(42f, -44f), new Vector2(BarWidth, 6f));
+            var mark = Icon(back, Padlock, Vector2.Zero, 32f, Color.white, new Vector2(0f, 1f), new Vector2(x + 16f, y - 18f)).GetComponent<Image>()!;
+            var track = Rect(back, "track", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x + 42f, y - 44f), new Vector2(BarWidth, 6f));
             Fill(track, new Color(1f, 1f, 1f, 0.10f), 3f).raycastTarget = false;
-            var bar = Rect(track, "bar", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(0f, 6f));
+            var bar = Rect(back, "bar", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x + 42f, y - 44f), new Vector2(0f, 6f));
             Fill(bar, Gold, 3f).raycastTarget = false;
+            var title = Label(bold, all[i].Title, 18, TextMain, TextAnchor.MiddleLeft, true, new Vector2(x + 42f, y), new Vector2(260f, 22f));
+            var count = Label(bold, "", 16, TextMain, TextAnchor.MiddleRight, true, new Vector2(x + ColumnWidth - 130f, y), new Vector2(122f, 22f));
+            var goal = Label(plain, all[i].Goal, 14, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(x + 42f, y - 22f), new Vector2(300f, 18f));
             screens.achievementRows.Add(new ServicesScreens.AchievementRow(mark, title, goal, bar.GetComponent<RectTransform>()!, BarWidth, count));
         }
         MakeButton(card, "achievementsCloseButton", "BACK", Grey, screens.Close, new Vector2(0.5f, 0f), new Vector2(-100f, 20f), new Vector2(200f, 50f));
         return root;
+    }
+
+    /// <summary>
+    /// The rows' shapes, bold texts and plain texts each under one layer of their own, drawn in that order: one
+    /// switch of texture between them rather than two per row, which the software renderer pays for every frame.
+    /// </summary>
+    static (GameObject back, GameObject bold, GameObject plain) Layers(GameObject card)
+    {
+        GameObject Layer(string name)
+        {
+            var go = Box(card, name);
+            go.GetComponent<RectTransform>()!.Stretch();
+            return go;
+        }
+        return (Layer("rowShapes"), Layer("rowTitles"), Layer("rowTexts"));
     }
 
     static GameObject LeaderboardScreen(GameObject layer, ServicesScreens screens)
@@ -78,16 +93,17 @@ public static class ServicesUi
         screens.leaderboardNote = Label(card, "", 16, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -110f), new Vector2(700f, 22f), centred: true);
         const int perColumn = StoreKeys.LevelCount / 2;
         const float width = 400f, step = 50f;
+        var (back, bold, plain) = Layers(card);
         for (int level = 1; level <= StoreKeys.LevelCount; level++)
         {
             int i = level - 1;
             float x = 40f + (i / perColumn) * (width + 20f), y = -140f - (i % perColumn) * step;
-            var row = Rect(card, "score" + NumberText.Of(level), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(width, step - 6f));
+            var row = Rect(back, "score" + NumberText.Of(level), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(width, step - 6f));
             Fill(row, new Color(1f, 1f, 1f, i % 2 == 0 ? 0.05f : 0.02f), 10f).raycastTarget = false;
-            Label(row, NumberText.Of(level), 20, Gold, TextAnchor.MiddleCenter, true, new Vector2(6f, -8f), new Vector2(36f, 28f));
-            Label(row, LevelSelectionUi.NameOf(level), 17, TextMain, TextAnchor.MiddleLeft, false, new Vector2(48f, -8f), new Vector2(180f, 28f));
-            var best = Label(row, "", 19, TextMain, TextAnchor.MiddleRight, true, new Vector2(220f, -4f), new Vector2(170f, 22f));
-            var runs = Label(row, "", 13, TextSoft, TextAnchor.MiddleRight, false, new Vector2(220f, -25f), new Vector2(170f, 16f));
+            Label(bold, NumberText.Of(level), 20, Gold, TextAnchor.MiddleCenter, true, new Vector2(x + 6f, y - 8f), new Vector2(36f, 28f));
+            var best = Label(bold, "", 19, TextMain, TextAnchor.MiddleRight, true, new Vector2(x + 220f, y - 4f), new Vector2(170f, 22f));
+            Label(plain, LevelSelectionUi.NameOf(level), 17, TextMain, TextAnchor.MiddleLeft, false, new Vector2(x + 48f, y - 8f), new Vector2(180f, 28f));
+            var runs = Label(plain, "", 13, TextSoft, TextAnchor.MiddleRight, false, new Vector2(x + 220f, y - 25f), new Vector2(170f, 16f));
             screens.scoreRows.Add(new ServicesScreens.ScoreRow(best, runs));
         }
         MakeButton(card, "leaderboardCloseButton", "BACK", Grey, screens.Close, new Vector2(0.5f, 0f), new Vector2(-100f, 20f), new Vector2(200f, 50f));
