@@ -41,7 +41,8 @@ public static class MissionMapUi
 
         var (panel, card) = Panel(layer, "missionPanel", new Vector2(380f, 0f), new Vector2(440f, 560f), null);
         var nameImage = Icon(card, Flag, Vector2.Zero, 44f, Color.white, new Vector2(0f, 1f), new Vector2(46f, -40f)).GetComponent<Image>()!;
-        var nameText = Label(card, "", 22, TextMain, TextAnchor.MiddleLeft, true, new Vector2(80f, -20f), new Vector2(340f, 40f));
+        // Long names ("Rattlesnake Pass") take a second line.
+        var nameText = Label(card, "", 20, TextMain, TextAnchor.MiddleLeft, true, new Vector2(80f, -14f), new Vector2(345f, 54f));
         var accent = Rect(card, "accent", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -74f), new Vector2(64f, 4f));
         Fill(accent, Gold, 2f).raycastTarget = false;
         var briefingImage = Icon(card, Helmet, Vector2.Zero, 30f, Color.white, new Vector2(0f, 1f), new Vector2(40f, -108f)).GetComponent<Image>()!;

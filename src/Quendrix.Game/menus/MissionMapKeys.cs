@@ -71,6 +71,9 @@ public sealed class MissionMapKeys : Behaviour
     {
         if (LevelPlanesFuncs.isPlayClicked || leaving) return;
         leaving = true;
+        // Left with a mission still picked: the garage's back button must not wait for a map that is gone.
+        LevelPlanesFuncs.playBtnClicked = false;
+        LevelPlanesFuncs.clickeallowed = false;
         bikeSelection.backToMode = true;
         Scenes.LoadScene(SceneNames.bikeSelectLevel);
     }

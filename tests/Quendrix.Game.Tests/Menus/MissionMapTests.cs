@@ -232,6 +232,21 @@ public sealed class MissionMapTests
     }
 
     [Fact]
+    public void Leaving_by_the_back_button_with_a_mission_picked_leaves_the_garage_free_to_go_back()
+    {
+        using var h = Map();
+        Tap(h, PlaceOf(h, 2).gameObject);
+        Assert.True(LevelPlanesFuncs.playBtnClicked);
+        h.Click("mapBackButton");
+        h.WaitForScene(SceneNames.bikeSelectLevel);
+        h.Frames(2);
+        Assert.True(h.IsShown("levelSelectionCanvas"));
+        h.Press(Key.Escape);
+        h.Frame();
+        Assert.False(h.IsShown("levelSelectionCanvas"), "the level selection cannot be left");
+    }
+
+    [Fact]
     public void With_the_keys_enter_opens_the_focused_mission_and_enter_again_plays_it()
     {
         using var h = Map();
