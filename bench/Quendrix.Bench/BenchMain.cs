@@ -28,7 +28,7 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|scenes] [level] [--scale N] [--gunfight]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu-window|scenes] [level] [--scale N] [--gunfight]";
 
     public static int Run(string[] args)
     {
@@ -57,6 +57,7 @@ public static class BenchMain
             case "hash": Hash(level, scale); break;
             case "gunfight": GunFightBench.Run(level); break;
             case "window": return WindowBench.Run(level, scale, gunFight);
+            case "menu-window": return MenuWindowBench.Run();
             case "scenes": return MenuSceneBench.Run();
             case "all":
                 // The whole level first, while the process is fresh.

@@ -99,9 +99,12 @@ public sealed class GameRun : IDisposable
         if (prefsSetAside is not null)
             log?.WriteLine("quendrix: the preferences file was damaged; what could be read is kept, and the damaged file is " + prefsSetAside);
 
+        // The real date unless one is given (or recorded), to the second so the header holds it exactly.
+        var startDate = o.Date ?? TruncatedToSecond(DateTime.Now);
         Runtime = new Runtime(new RuntimeOptions
         {
             Seed = o.Seed,
+            StartDate = startDate,
             ScreenWidth = o.Width,
             ScreenHeight = o.Height,
             Prefs = prefs,
@@ -112,7 +115,7 @@ public sealed class GameRun : IDisposable
                 : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o), o.ShowAd is not null, ServicesPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o), servicesPath: ServicesPath(o)),
         });
         // The store as the run finds it, before the level is stored: what a replay fills its own store with.
-        record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs, window ? RecordingHeader.WindowHost : RecordingHeader.HeadlessHost));
+        record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs, window ? RecordingHeader.WindowHost : RecordingHeader.HeadlessHost, startDate));
 
         try
         {
@@ -242,6 +245,8 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Where analytics lines go: next to prefs.db, or nowhere but memory with --data-dir :memory:.</summary>
+    static DateTime TruncatedToSecond(DateTime d) => new(d.Ticks - d.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Unspecified);
+
     static string? AnalyticsPath(Options o) => o.InMemoryPrefs ? null : Path.Combine(o.DataDir, AnalyticsLog.FileName);
 
     /// <summary>Where the local game services keep sign-in, achievements and best scores: next to prefs.db, or in memory.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quendrix.Engine;
 
 namespace Quendrix;
 
@@ -31,6 +32,8 @@ public sealed record Options
     /// <summary>The bike to ride, 1 (heavy) or 2 (harley), as the garage would choose it.</summary>
     public int? Bike { get; init; }
     public int Seed { get; init; } = DefaultSeed;
+    /// <summary>--date: the calendar date the run starts on (local time); null takes the real date.</summary>
+    public DateTime? Date { get; init; }
     /// <summary>Full path of the data folder, or <see cref="MemoryDataDir"/>.</summary>
     public string DataDir { get; init; } = MemoryDataDir;
     public bool Headless { get; init; }
@@ -78,6 +81,8 @@ public sealed record Options
                                  --autoplay without --level does the same
           --bike B               ride bike B: 1 the heavy bike and its tall rider (default), 2 the harley and its fat rider
           --seed S               seed of the game's chance (whole number, default 1)
+          --date YYYY-MM-DDTHH:MM  the calendar date and time the game's clock starts on (default: now); the
+                                 daily rewards see it, and Dates.now=YYYY-MM-DDTHH:MM@F moves it with --set
           --data-dir DIR         folder of prefs.db (default $XDG_DATA_HOME/quendrix or ~/.local/share/quendrix;
                                  on Windows and macOS the per-user app data folder/Quendrix); ":memory:" keeps
                                  the preferences in memory and writes nothing
@@ -124,7 +129,7 @@ public sealed record Options
         Traced values are numbers, bools, strings, [x,y,z] vectors, [x,y,z,w] rotations, lists and arrays as
         [...] (an object's playing clips: ObjectName.Animation.playing), or null when the object is not there
         at that frame. --call names the same way, ending in a method. --set values: true/false, numbers, enum names, text, vectors as
-        x,y,z or [x,y,z]; for prefs:key, 5 stores an int, 5.0 a float, anything else (or "5") a string.
+        x,y,z or [x,y,z], dates as YYYY-MM-DDTHH:MM; for prefs:key, 5 stores an int, 5.0 a float, anything else (or "5") a string.
 
         Input scripts: {"frame": 420, "type": "touch-down", "id": 0, "x": 1100, "y": 360}, types touch-down,
         touch-move, touch-up (x, y window pixels from the top-left, clamped to the screen), key-down, key-up
@@ -180,6 +185,7 @@ public sealed record Options
                 case "--level": o = o with { Level = Int(name, Value(ref i), MinLevel, MaxLevel, "a number from 1 to 16") }; break;
                 case "--bike": o = o with { Bike = Int(name, Value(ref i), 1, 2, "1 or 2") }; break;
                 case "--seed": o = o with { Seed = Int(name, Value(ref i), int.MinValue, int.MaxValue, "a whole number") }; break;
+                case "--date": o = o with { Date = DateValue(Value(ref i)) }; break;
                 case "--frames": o = o with { Frames = Int(name, Value(ref i), 1, int.MaxValue, "a whole number of at least 1") }; break;
                 case "--at-frame": o = o with { AtFrame = Int(name, Value(ref i), 0, int.MaxValue, "a frame number (0 or more)") }; break;
                 case "--width": o = o with { Width = Int(name, Value(ref i), MinScreenSize, MaxScreenSize, "a width from 64 to 16384 pixels") }; break;
@@ -322,6 +328,10 @@ public sealed record Options
         if (names.Any(static n => n.Length == 0)) throw new UsageException("--trace has an empty name in \"" + value + "\"");
         return names;
     }
+
+    static DateTime DateValue(string? value) =>
+        Dates.TryParseOption(value, out var date) ? date
+            : throw new UsageException("--date needs a date and time as YYYY-MM-DDTHH:MM, e.g. --date 2027-01-03T09:30" + (value is null ? "" : ", got \"" + value + "\""));
 
     /// <summary>Reads one NAME=VALUE@FRAME text (a --set, or one of a recording header's sets).</summary>
     internal static SetOption ParseSet(string? value) => SetValue(value);

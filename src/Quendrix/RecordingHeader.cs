@@ -12,7 +12,7 @@ namespace Quendrix;
 /// nothing else. One JSON object:
 /// <code>
 /// {"format": 1, "gameVersion": "1.0.0+3f2a...", "host": "window", "seed": 1, "level": 3, "bike": 1, "width": 1280, "height": 720,
-///  "noAds": false, "showAd": null, "sets": ["prefs:shields=2@0"], "prefs": {"levels": {"int": 3}, "volume": {"float": 0.5}}}
+///  "noAds": false, "showAd": null, "sets": ["prefs:shields=2@0"], "startDate": "2027-01-03T09:30:00", "prefs": {"levels": {"int": 3}, "volume": {"float": 0.5}}}
 /// </code>
 /// <c>prefs</c> holds every entry of the store when the run started, each as {"int": n}, {"float": x} or
 /// {"string": "text"}; <c>level</c> is null when the run played the stored level; <c>host</c> says whether the
@@ -40,6 +40,8 @@ public sealed record RecordingHeader
     public bool NoAds { get; init; }
     public string? ShowAd { get; init; }
     public IReadOnlyList<SetOption> Sets { get; init; } = Array.Empty<SetOption>();
+    /// <summary>The calendar date the run's clock started on; null in recordings made before the clock had one (their replay takes today's).</summary>
+    public DateTime? StartDate { get; init; }
     /// <summary>The store's entries at the start, by key in ordinal order: kind ("int", "float", "string") and value as the store writes it.</summary>
     public IReadOnlyList<(string Key, string Kind, string Value)> Prefs { get; init; } = Array.Empty<(string, string, string)>();
 
@@ -48,7 +50,7 @@ public sealed record RecordingHeader
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>The header of a run starting now with these options, this bike and this store.</summary>
-    public static RecordingHeader Of(Options o, int bike, PreferencesStore prefs, string host)
+    public static RecordingHeader Of(Options o, int bike, PreferencesStore prefs, string host, DateTime? startDate = null)
     {
         ArgumentNullException.ThrowIfNull(o);
         ArgumentNullException.ThrowIfNull(prefs);
@@ -68,6 +70,7 @@ public sealed record RecordingHeader
             NoAds = o.NoAds,
             ShowAd = o.ShowAd,
             Sets = o.Sets,
+            StartDate = startDate ?? o.Date,
             Prefs = entries,
         };
     }
@@ -109,6 +112,7 @@ public sealed record RecordingHeader
             w.WriteStartArray("sets");
             foreach (var s in Sets) w.WriteStringValue(s.Text);
             w.WriteEndArray();
+            if (StartDate is { } date) w.WriteString("startDate", Dates.FormatOption(date));
             w.WriteStartObject("prefs");
             foreach (var (key, kind, value) in Prefs)
             {
@@ -157,7 +161,7 @@ public sealed record RecordingHeader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
-                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "race" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "prefs"))
+                if (p.Name is not (FormatField or "gameVersion" or "host" or "seed" or "level" or "race" or "bike" or "width" or "height" or "noAds" or "showAd" or "sets" or "startDate" or "prefs"))
                     throw Bad("unknown field \"" + p.Name + "\"");
                 if (!seen.Add(p.Name)) throw Bad("field \"" + p.Name + "\" appears twice");
             }
@@ -184,6 +188,7 @@ public sealed record RecordingHeader
                 NoAds = Bool(root, "noAds"),
                 ShowAd = showAd.ValueKind == JsonValueKind.String ? showAd.GetString() : null,
                 Sets = ReadSets(Field(root, "sets")),
+                StartDate = ReadDate(root),
                 Prefs = ReadPrefs(Field(root, "prefs")),
             };
         }
@@ -221,6 +226,13 @@ public sealed record RecordingHeader
     {
         var v = Field(root, name);
         return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Bad("\"" + name + "\" must be a string, got " + v.GetRawText());
+    }
+
+    static DateTime? ReadDate(JsonElement root)
+    {
+        if (!root.TryGetProperty("startDate", out var v)) return null;
+        if (v.ValueKind == JsonValueKind.String && Dates.TryParseOption(v.GetString(), out var date)) return date;
+        throw Bad("\"startDate\" must be a date as \"YYYY-MM-DDTHH:MM:SS\", got " + v.GetRawText());
     }
 
     static List<SetOption> ReadSets(JsonElement sets)

@@ -128,6 +128,7 @@ public sealed class RunPlan
         Same("--height", o.Height, h.Height, "height");
         Same("--no-ads", o.NoAds, h.NoAds, "no-ads");
         Same("--show-ad", o.ShowAd, h.ShowAd, "show-ad");
+        if (h.StartDate is not null) Same("--date", o.Date, h.StartDate, "start date");
         if (o.AutoPlay) throw new UsageException("--autoplay cannot play over a recording: the recording plays back its own input");
         return o with
         {
@@ -139,6 +140,7 @@ public sealed class RunPlan
             Height = h.Height,
             NoAds = h.NoAds,
             ShowAd = h.ShowAd,
+            Date = h.StartDate ?? o.Date,
             // The recording's writes first; more from the command line go on top (and show up as a divergence).
             Sets = h.Sets.Concat(o.Sets).ToList(),
             DataDir = Options.MemoryDataDir,

@@ -23,6 +23,21 @@ public sealed class Clock
     internal double FixedAccumulator;
     internal bool InFixedStep;
 
+    /// <summary>
+    /// The calendar date and time of day when a run with no date of its own starts: fixed, so tests and
+    /// headless checks see the same days every time. The program gives the real date instead.
+    /// </summary>
+    public static readonly DateTime DefaultStartDate = new(2027, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The calendar date (local time) at the run's start.</summary>
+    public DateTime StartDate { get; set; } = DefaultStartDate;
+
+    /// <summary>
+    /// The calendar date now: the start date plus the run's real time, so a paused game still sees days pass.
+    /// To the millisecond: a float frame length summed up is a hair off whole seconds.
+    /// </summary>
+    public DateTime Now => StartDate.AddTicks((long)Math.Round(RealTime * 1000.0) * TimeSpan.TicksPerMillisecond);
+
     public float DeltaTime => InFixedStep ? FixedStep : FrameLength * TimeScale;
     public float UnscaledDeltaTime => FrameLength;
 }

@@ -97,6 +97,8 @@ public static class RunState
     {
         var t = value.Type;
         if (t.IsEnum) return HashOf(hasher, Expression.Convert(value, typeof(long)));
+        // Dates and spans by their ticks.
+        if (t == typeof(DateTime) || t == typeof(TimeSpan)) return HashOf(hasher, Expression.Property(value, nameof(DateTime.Ticks)));
         if (t == typeof(byte) || t == typeof(sbyte) || t == typeof(short) || t == typeof(ushort) || t == typeof(char))
             return HashOf(hasher, Expression.Convert(value, typeof(int)));
         if (t == typeof(ulong) || t == typeof(long) || t == typeof(int) || t == typeof(uint) || t == typeof(bool) ||

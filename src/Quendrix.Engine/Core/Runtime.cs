@@ -15,7 +15,7 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Clock = new Clock();
+        Clock = new Clock { StartDate = options.StartDate ?? Clock.DefaultStartDate };
         World = new SceneWorld(Clock);
         Scenes = new SceneManager(World);
         Input = new InputState { ScreenWidth = options.ScreenWidth, ScreenHeight = options.ScreenHeight };
@@ -179,6 +179,8 @@ public sealed class RuntimeOptions
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public int Seed { get; set; } = 1;
+    /// <summary>The calendar date the run starts on (<see cref="Clock.DefaultStartDate"/> when not given).</summary>
+    public DateTime? StartDate { get; set; }
     public PreferencesStore? Prefs { get; set; }
     public IHostPlatform? HostPlatform { get; set; }
     public IRenderBackend? Renderer { get; set; }

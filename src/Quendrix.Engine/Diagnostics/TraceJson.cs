@@ -107,6 +107,7 @@ public static class TraceJson
             case Quaternion q: Write(w, q); break;
             case Object o: Write(w, o); break;
             case Enum e: w.WriteStringValue(e.ToString()); break;
+            case DateTime date: w.WriteStringValue(Dates.FormatOption(date)); break;
             case IConvertible c when c.GetTypeCode() is >= TypeCode.SByte and <= TypeCode.Decimal:
                 w.WriteNumberValue(c.ToDecimal(CultureInfo.InvariantCulture));
                 break;

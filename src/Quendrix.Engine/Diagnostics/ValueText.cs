@@ -5,7 +5,7 @@ namespace Quendrix.Engine.Diagnostics;
 
 /// <summary>
 /// Turns command-line text into a value of a member's type: bool, whole numbers, float, double, string,
-/// enum names, and vectors as "x,y,z" or "[x,y,z]" (Vector2, Vector3, Vector4, Quaternion x,y,z,w).
+/// enum names, dates as YYYY-MM-DDTHH:MM, and vectors as "x,y,z" or "[x,y,z]" (Vector2, Vector3, Vector4, Quaternion x,y,z,w).
 /// </summary>
 public static class ValueText
 {
@@ -13,7 +13,7 @@ public static class ValueText
     public static bool CanParse(Type type) =>
         type.IsEnum || type == typeof(string) || type == typeof(bool) || type == typeof(float) || type == typeof(double) ||
         type == typeof(decimal) || type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) ||
-        type == typeof(Quaternion) || IsWhole(type);
+        type == typeof(Quaternion) || type == typeof(DateTime) || IsWhole(type);
 
     /// <summary>The value, boxed; throws <see cref="MemberPathException"/> with a one-line reason.</summary>
     public static object Parse(string text, Type type)
@@ -55,6 +55,8 @@ public static class ValueText
                 throw Bad(text, "one of " + string.Join(", ", Enum.GetNames(type)));
             return e!;
         }
+        if (type == typeof(DateTime))
+            return Dates.TryParseOption(text, out var date) ? date : throw Bad(text, "a date as YYYY-MM-DDTHH:MM");
         if (type == typeof(Vector2)) { var c = Floats(text, 2); return new Vector2(c[0], c[1]); }
         if (type == typeof(Vector3)) { var c = Floats(text, 3); return new Vector3(c[0], c[1], c[2]); }
         if (type == typeof(Vector4)) { var c = Floats(text, 4); return new Vector4(c[0], c[1], c[2], c[3]); }

@@ -44,23 +44,15 @@ public static class MainMenuPanels
         MenuLook.CloseButton(moreCard, "moreCloseButton", menu.closeMoreFtn);
         menu.morePanel = more;
 
-        var (daily, dailyCard) = Panel(layer, "dailyBonusPanel", Vector2.Zero, new Vector2(480f, 320f), Dim);
-        Title(dailyCard, "DAILY BONUS", Star, Orange);
-        Note(dailyCard, "Come back every day for tickets and coins.\nThe daily rewards open here soon.");
-        MenuLook.CloseButton(dailyCard, "dailyCloseButton", menu.closeDailyPanel);
+        var daily = DailyPanelBuilder.Build(layer, menu);
         menu.dailyBonusPanel = daily;
 
         // The spin wheel takes the place of the menu's buttons; its bottom bar carries the way back.
-        var (spin, spinCard) = Panel(layer, "spinPanel", new Vector2(0f, 30f), new Vector2(520f, 440f), null);
-        Title(spinCard, "SPIN THE WHEEL", Star, Orange);
-        var reel = Rect(spinCard, "spinner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(200f, 200f));
-        var reelImage = reel.AddComponent<Image>();
-        reelImage.sprite = Sprite.Create(Ring);
-        reelImage.color = Gold;
-        reelImage.raycastTarget = false;
-        Label(spinCard, "A ticket buys a spin. The wheel opens here soon.", 17, TextSoft, TextAnchor.MiddleCenter, false, new Vector2(0f, -330f), new Vector2(480f, 26f), centred: true);
-        MakeButton(spinCard, "spinNowButton", "SPIN", Orange, menu.insufficientTicketFtn, new Vector2(0.5f, 0f), new Vector2(-100f, 24f), new Vector2(200f, 52f));
+        var (spin, strip) = SpinWheelBuilder.Build(layer, menu);
+        menu.spinner = strip;
         menu.spinPanel = spin;
+        // The ticket a day: checked when the wheel is first opened and every second it stays open.
+        spin.AddComponent<dailyBonus>();
         var bar = Rect(layer, "bottomBarPanel", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 64f));
         Fill(bar, Pill, 0f);
         MakeButton(bar, "spinBackButton", "BACK", Grey, menu.spinBack, new Vector2(0f, 0.5f), new Vector2(24f, -24f), new Vector2(160f, 48f));

@@ -42,7 +42,7 @@ public static class MainMenuScene
         menu.bgImage = bg;
 
         menu.cashText = MenuLook.Counter(canvas, "cashPill", Coin, 18f);
-        menu.NoofTickets = MenuLook.Counter(canvas, "ticketPill", Star, 252f);
+        menu.NoofTickets = MenuLook.Counter(canvas, "ticketPill", Ticket, 252f);
         var plus = MakeButton(canvas, "plusButton", "+", Gold, menu.cashBundleFtn, new Vector2(0f, 1f), new Vector2(196f, -62f), new Vector2(40f, 40f));
         menu.plusBG = plus.GetComponent<Image>();
 

@@ -25,6 +25,8 @@ public static class Clips
     public const string dailyBonus = "daily bonus";
     public const string socialMedia1End = "socialMedia1End";
     public const string settingPanelClose = "settingPanelClose";
+    /// <summary>The prize strip's bounce as it comes back to its start.</summary>
+    public const string spinReturn = "spinReturn";
     /// <summary>The showroom bike's ride-in.</summary>
     public const string heavyBike = "heavyBike";
     // ---- The armed rider ----

@@ -145,6 +145,20 @@ public static class ObjectNames
     public const string Bip01 = "Bip01";
     public const string bikerFat022 = "biker_fat-022";
 
+    // ---- The spin wheel: prize types (a prize's name contains its type) and the strip's colliders ----
+    public const string boost = "boost";
+    public const string bullet = "bullet";
+    public const string timer = "timer";
+    public const string helmet = "helmet";
+    public const string cash = "cash";
+    public const string shield = "shield";
+    /// <summary>The collider that sends a prize to the strip's other end.</summary>
+    public const string reset = "reset";
+    /// <summary>The collider at the pointer where a passing prize ticks.</summary>
+    public const string soundTrigger = "soundTrigger";
+    /// <summary>The strip's child its return clip bounces.</summary>
+    public const string reelBounce = "reelBounce";
+
     // ---- The mission map ----
     /// <summary>The map's ground, itself clickable (a tap on it closes the mission panel).</summary>
     public const string Map = "Map";

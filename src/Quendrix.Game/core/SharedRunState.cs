@@ -23,6 +23,7 @@ public static class SharedRunState
         typeof(MainMenuScript), typeof(storeBtnHandlers), typeof(weaponHandler), typeof(settingsPanel), typeof(LevelPlanesFuncs), typeof(changeQuitIcon),
         typeof(searchInapp), typeof(rewardedVideo),
         typeof(playservices), typeof(ServicesScreens),
+        typeof(DailyRewardSystem), typeof(fiveDayBonus), typeof(DailyPanelBuilder),
     };
 
     /// <summary>Makes the shared run state known to the state hash (once per process; again is harmless).</summary>

@@ -111,6 +111,31 @@ public static class StoreKeys
     /// <summary>Missing until the counters were first created; then "false".</summary>
     public static readonly TextKey firstTime = new("firstTime");
 
+    // ---- Daily rewards: the ticket a day, and the two four-day cycles that share the day flags ----
+    /// <summary>When the ticket-a-day bonus was last granted.</summary>
+    public static readonly DateKey lastPlayed = new("lastPlayed");
+    /// <summary>When the next ticket-a-day bonus is due (last grant + 1 day).</summary>
+    public static readonly DateKey nextDate = new("nextDate");
+    /// <summary>"true" when the last check granted tickets (written only).</summary>
+    public static readonly TextKey giveBonus = new("giveBonus");
+
+    /// <summary>"true" once day 1 … 4 of the current cycle is collected.</summary>
+    public static readonly TextKey Day1Bonus = new("Day1Bonus"), Day2Bonus = new("Day2Bonus"), Day3Bonus = new("Day3Bonus"), Day4Bonus = new("Day4Bonus");
+
+    /// <summary>From when day 2, 3, 4 can be collected (the calendar-day cycle that never restarts early).</summary>
+    public static readonly DateKey day2Time = new("day2Time"), day3Time = new("day3Time"), day4Time = new("day4Time");
+
+    /// <summary>The cycle's start; after day 4, the start of the next cycle (the cycle that restarts when a day is missed).</summary>
+    public static readonly DateKey resetTime = new("resetTime");
+    /// <summary>From when day 2, 3, 4 can be collected in the cycle that restarts when a day is missed.</summary>
+    public static readonly DateKey tomorrow = new("tomorrow"), dayAfterTomorrow = new("dayAfterTomorrow"), finalDay = new("finalDay");
+    public static readonly DateKey lastTimeButtonClicked = new("lastTimeButtonClicked");
+    /// <summary>"true" after day 4 was collected, until the next cycle starts.</summary>
+    public static readonly TextKey finishedBonus = new("finishedBonus");
+
+    /// <summary>The four day flags, day 1 first.</summary>
+    public static IReadOnlyList<TextKey> DayBonus { get; } = new[] { Day1Bonus, Day2Bonus, Day3Bonus, Day4Bonus };
+
     // ---- Rewarded-video hand-off ----
     /// <summary>"true" when the host reported a finished rewarded video.</summary>
     public static readonly TextKey GetReward = new("GetReward");

@@ -172,7 +172,7 @@ public sealed partial class MainMenuScript
     /// <summary>Back from the spin wheel, unless the reel still turns or a prize is being paid.</summary>
     public void spinBack()
     {
-        if (bonusGiven || (spinner is not null && spinner.angularVelocity != System.Numerics.Vector3.Zero)) return;
+        if (bonusGiven || (spinner is not null && (spinner.velocity != System.Numerics.Vector3.Zero || spinner.angularVelocity != System.Numerics.Vector3.Zero))) return;
         spinPanel?.SetActive(false);
         bottomBarPanel?.SetActive(false);
         bgImage?.SetActive(true);

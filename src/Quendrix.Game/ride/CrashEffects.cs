@@ -58,6 +58,17 @@ public sealed class CrashEffects : Behaviour
     }
 
     /// <summary>
+    /// A mine goes off without taking the rider (his shield took it, or it was a small one): it still shows,
+    /// a flash and a fireball for a big one, a flash and sparks for a small one, but nothing burns on.
+    /// </summary>
+    public void Pop(Vector3 at, bool big)
+    {
+        Burst(flash, at + new Vector3(0f, 0.4f, 0f));
+        Burst(big ? fireball : sparks, at + new Vector3(0f, 0.3f, 0f));
+        shake?.Shake(KnockShake, KnockShakeTime);
+    }
+
+    /// <summary>
     /// A fatal crash of the bike at <paramref name="bike"/> that was going at <paramref name="velocity"/>. With
     /// <paramref name="throwWreck"/> the rider's bike <paramref name="look"/> is hidden and its wreck flies on.
     /// </summary>

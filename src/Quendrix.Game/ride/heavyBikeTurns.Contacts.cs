@@ -60,6 +60,7 @@ public sealed partial class heavyBikeTurns
                 other.enabled = false;
                 if (shieldOn)
                 {
+                    crashEffects?.Pop(other.transform.position, big: true);
                     LoseWholeShield();
                     break;
                 }
@@ -77,6 +78,7 @@ public sealed partial class heavyBikeTurns
 
             case Tags.smallMine:
                 other.enabled = false;
+                crashEffects?.Pop(other.transform.position, big: false);
                 if (wreckLevel) Explode(other.gameObject, withEffect: false);
                 if (shieldOn)
                 {

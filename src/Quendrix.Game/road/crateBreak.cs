@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
@@ -12,14 +13,18 @@ public sealed class crateBreak : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.tag is Tags.Player or Tags.PlayerAttack) Break();
+        if (other.tag is Tags.Player or Tags.PlayerAttack) Break(other.attachedRigidbody?.velocity ?? Vector3.Zero);
     }
 
-    public void Break()
+    /// <summary>Breaks the crate; the planks are thrown on by the breaker's <paramref name="push"/>, ahead of him where he sees them.</summary>
+    public void Break(Vector3 push = default)
     {
         if (broken || transform.parent is not { childCount: >= 2 } crate) return;
         broken = true;
-        crate.GetChild(1).gameObject.SetActive(true);
+        var planks = crate.GetChild(1);
+        for (int i = 0; i < planks.childCount; i++)
+            if (planks.GetChild(i).GetComponent<brokenCrate>() is { } plank) plank.carried = push * brokenCrate.Carries;
+        planks.gameObject.SetActive(true);
         gameObject.SetActive(false);
     }
 }

@@ -3,5 +3,5 @@ namespace Quendrix.Engine.Tests.Core;
 /// <summary>Run state of a kind the hash has no reading for.</summary>
 public static class UnhashableProbe
 {
-    public static TimeSpan elapsed;
+    public static decimal elapsed;
 }

@@ -162,7 +162,7 @@ public sealed class ReplayTests : IDisposable
         prefs.SetString("name", "Ríder \"7\"\n");
         prefs.SetString("empty", "");
         var options = Options.Parse(new[] { "--headless", "--frames", "9", "--seed", "-3", "--width", "640", "--height", "480", "--no-ads",
-            "--show-ad", "video", "--set", "prefs:shields=2@0", "--set", "Time.timeScale=0.5@3", "--data-dir", ":memory:" });
+            "--show-ad", "video", "--set", "prefs:shields=2@0", "--set", "Time.timeScale=0.5@3", "--date", "2027-03-04T05:06", "--data-dir", ":memory:" });
         var header = RecordingHeader.Of(options, 2, prefs, RecordingHeader.WindowHost);
         var line = header.ToLine();
         Assert.DoesNotContain('\n', line);
@@ -172,6 +172,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal((RecordingHeader.ThisGameVersion, "window", -3, null, 2, 640, 480, true, "video"),
             (back.GameVersion, back.Host, back.Seed, back.Level, back.Bike, back.Width, back.Height, back.NoAds, back.ShowAd));
         Assert.Equal(header.Sets, back.Sets);
+        Assert.Equal(new DateTime(2027, 3, 4, 5, 6, 0), back.StartDate);
         Assert.Equal(header.Prefs, back.Prefs);
 
         using var filled = PreferencesStore.InMemory();
@@ -202,6 +203,7 @@ public sealed class ReplayTests : IDisposable
         { """{"prefs": {"cash": {"int": 1.5}}}""", "prefs entry \"cash\" has a bad int value 1.5" },
         { """{"prefs": {"cash": {"int": 1, "float": 1}}}""", "prefs entry \"cash\" must be" },
         { "drop:gameVersion", "missing field \"gameVersion\"" },
+        { """{"startDate": "03/04/2027 05:06:00"}""", "\"startDate\" must be a date as \"YYYY-MM-DDTHH:MM:SS\"" },
     };
 
     [Theory]
@@ -228,6 +230,7 @@ public sealed class ReplayTests : IDisposable
         { new[] { "--bike", "2" }, "--bike contradicts the recording, which has bike 1" },
         { new[] { "--width", "640" }, "--width contradicts the recording, which has width 1280" },
         { new[] { "--no-ads" }, "--no-ads contradicts the recording" },
+        { new[] { "--date", "2030-05-05T10:00" }, "--date contradicts the recording, which has start date" },
         // Refused by the options or, where they let --autoplay go with --input, by the recording's header.
         { new[] { "--autoplay" }, "quendrix: --autoplay " },
     };
@@ -241,6 +244,42 @@ public sealed class ReplayTests : IDisposable
         var play = extra.Contains("--autoplay") ? new[] { "--input", rec } : new[] { "--replay", rec };
         Assert.Equal(2, Run(play.Concat(new[] { "--headless" }).Concat(extra).ToArray()));
         Assert.Contains(problem, stderr.ToString());
+    }
+
+    [Fact]
+    public void A_replay_sees_the_days_its_recording_saw_and_an_older_recording_without_a_date_still_plays()
+    {
+        var rec = tmp.File("dated.jsonl");
+        Assert.Equal(0, Run("--headless", "--frames", "60", "--date", "2027-06-01T08:00", "--data-dir", ":memory:", "--record", rec));
+        Assert.Contains("\"startDate\":\"2027-06-01T08:00:00\"", File.ReadLines(rec).First());
+
+        var trace = tmp.File("dated.trace");
+        Assert.True(Run("--headless", "--replay", rec, "--trace", "Dates.now", "--trace-file", trace) == 0, stderr.ToString());
+        var last = JsonDocument.Parse(File.ReadLines(trace).Last()).RootElement;
+        Assert.Equal("2027-06-01T08:00:01", last.GetProperty("Dates.now").GetString());
+
+        // A recording from before the header had a date: the replay takes today's and still matches.
+        var lines = File.ReadAllLines(rec);
+        var header = JsonNode.Parse(lines[0])!.AsObject();
+        header.Remove("startDate");
+        lines[0] = header.ToJsonString();
+        var old = tmp.File("undated.jsonl");
+        File.WriteAllLines(old, lines);
+        Assert.True(Run("--headless", "--replay", old) == 0, stderr.ToString());
+    }
+
+    [Fact]
+    public void A_set_of_the_date_at_a_frame_moves_the_calendar_the_daily_panel_sees()
+    {
+        var trace = tmp.File("days.trace");
+        Assert.True(Run("--headless", "--frames", "420", "--data-dir", ":memory:", "--date", "2027-01-01T12:00",
+            "--call", "MainMenuScript.dailyBonusFtn@250", "--call", "fiveDayBonus.giveBonus@260", "--set", "Dates.now=2027-01-02T12:30@300",
+            "--trace", "day2Get.activeSelf,prefs:Day1Bonus,Dates.now", "--trace-file", trace) == 0, stderr.ToString());
+        var lines = File.ReadLines(trace).Select(static l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.False(lines[299].GetProperty("day2Get.activeSelf").GetBoolean(), "day 2 opened before its day");
+        Assert.Equal("true", lines[299].GetProperty("prefs:Day1Bonus").GetString());
+        Assert.Equal("2027-01-02T12:30:00", lines[300].GetProperty("Dates.now").GetString());
+        Assert.True(lines[^1].GetProperty("day2Get.activeSelf").GetBoolean(), "day 2 did not open a day later");
     }
 
     [Fact]

@@ -31,8 +31,13 @@ public sealed class MenuWalkTests
     [InlineData(Way.Pad)]
     public void Every_screen_and_panel_is_reached_and_left_with_one_way_of_input_alone(Way way)
     {
-        // No ticket, so the spin wheel's no-ticket notice can be seen too.
-        using var h = new MenuHarness(prepare: p => p.SetInt("Tickets", 0));
+        // No ticket, and today's ticket already given, so the spin wheel's no-ticket notice can be seen too.
+        using var h = new MenuHarness(prepare: p =>
+        {
+            p.SetInt("Tickets", 0);
+            p.SetString("lastPlayed", Dates.Format(Clock.DefaultStartDate));
+            p.SetString("nextDate", Dates.Format(Clock.DefaultStartDate.AddDays(1)));
+        });
         void Use(string name)
         {
             switch (way)
@@ -61,6 +66,13 @@ public sealed class MenuWalkTests
         {
             Use(button);
             Shown(panel);
+            // The daily bonus's first day is collected on the way.
+            if (panel == "dailyBonusPanel")
+            {
+                Use("day1Get");
+                Shown("done1");
+                Assert.Equal(1000, h.Prefs.GetInt("cash"));
+            }
             Leave(close);
             // The side panels leave after their closing time.
             h.Frames(45);
@@ -85,6 +97,8 @@ public sealed class MenuWalkTests
         Leave("settingCloseButton");
         h.Frames(45);
 
+        // The daily bonus gave a ticket: spent elsewhere, so the wheel's no-ticket notice shows first.
+        h.Prefs.SetInt("Tickets", 0);
         Use("spinButton");
         Shown("spinPanel");
         Hidden("buttonPanel");
@@ -92,6 +106,18 @@ public sealed class MenuWalkTests
         Shown("insufficientTicketPanel");
         Leave("ticketsCloseButton");
         Hidden("insufficientTicketPanel");
+        // With a ticket: the mouse swipes the reel, the keys and the pad press SPIN; the prize is paid and the wheel frees itself.
+        h.Prefs.SetInt("Tickets", 1);
+        if (way == Way.Mouse)
+        {
+            h.Frame(InputEvent.TouchDown(h.Runtime.Clock.FrameCount, 0, 500f, 330f));
+            h.Frame(InputEvent.TouchMove(h.Runtime.Clock.FrameCount, 0, 700f, 330f));
+            h.Frame(InputEvent.TouchUp(h.Runtime.Clock.FrameCount, 0, 700f, 330f));
+        }
+        else Use("spinNowButton");
+        Assert.True(MainMenuScript.bonusGiven, "no spin (" + way + ")");
+        Assert.Equal(0, h.Prefs.GetInt("Tickets"));
+        h.FramesUntil(() => !MainMenuScript.bonusGiven, 60 * 40, "the spin to be paid out");
         if (way == Way.Mouse) Use("spinBackButton");
         else Leave("spinBackButton");
         Shown("buttonPanel");

@@ -55,6 +55,9 @@ public static partial class SourceNames
                 foreach (var option in StoreKeys.Options) written.Add(StoreKeys.Purchased(option)!.Name);
             if (text.Contains(".Binding.Set(", StringComparison.Ordinal))
                 foreach (var c in DesktopSettings.Controls) written.Add(c.Binding.Name);
+            // The daily rewards write the day flags through their list, day by day.
+            if (DayBonusWrite().IsMatch(text))
+                foreach (var k in StoreKeys.DayBonus) written.Add(k.Name);
             if (LevelUnlockedWrite().IsMatch(text))
                 for (int n = 1; n <= StoreKeys.LevelCount; n++) written.Add(StoreKeys.LevelUnlocked(n).Name);
         }
@@ -66,6 +69,9 @@ public static partial class SourceNames
 
     [GeneratedRegex(@"StoreKeys\.(\w+)\.(Set|Add|SetTrue)\(")]
     private static partial Regex KeyWrite();
+
+    [GeneratedRegex(@"StoreKeys\.DayBonus\[[^\]]+\]\.(Set|SetTrue)\(")]
+    private static partial Regex DayBonusWrite();
 
     [GeneratedRegex(@"StoreKeys\.LevelUnlocked\([^;]*\)\.(Set|SetTrue)\(")]
     private static partial Regex LevelUnlockedWrite();

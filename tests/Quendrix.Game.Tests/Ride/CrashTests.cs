@@ -295,4 +295,23 @@ public sealed class CrashTests
         Assert.True(Vector3.Distance(effects.fire.transform.position, effects.wreck!.transform.position) < 1f, "the fire does not burn on the wreck");
         Assert.True(run.Find<cameraShake>().shakeDuration > 0f || run.Find<cameraShake>().enabled, "no shake");
     }
+
+    [Theory]
+    [InlineData("Mine", true)]
+    [InlineData("smallMine", false)]
+    [InlineData("smallMine", true)]
+    public void A_mine_that_does_not_take_the_rider_still_goes_off_where_he_sees_it(string tag, bool shield)
+    {
+        using var run = GameHarness.RidingFree();
+        run.GiveStartSignal();
+        run.Frames(30);
+        if (shield) run.Drive.turnShieldOn();
+        var effects = run.Find<CrashEffects>();
+        var mine = run.Obstacle(tag, 3f, dynamic: false);
+        run.FramesUntil(() => !mine.GetComponent<Collider>()!.enabled, 120, "the mine");
+        Assert.True(effects.flash!.isPlaying, "no flash");
+        Assert.True(Vector3.Distance(effects.flash.transform.position, mine.transform.position) < 1f, "the flash is not at the mine");
+        Assert.False(heavyBikeTurnControls.isdead);
+        Assert.False(effects.fire!.isEmitting, "the bike burns though nothing took it");
+    }
 }

@@ -64,4 +64,20 @@ public sealed class RoadKnockTests
         Assert.True(slowest > 25f, "the bike fell to " + slowest);
         Assert.False(heavyBikeTurnControls.isdead);
     }
+
+    [Fact]
+    public void A_crate_the_bike_rides_into_breaks_and_its_planks_fly_on_ahead_of_where_it_stood()
+    {
+        using var run = Riding(1, 30f);
+        var crate = Ahead(run, RoadObstacles.Crate, 4f);
+        float stood = crate.transform.position.Z;
+        var whole = crate.transform.GetChild(0).gameObject;
+        run.FramesUntil(() => !whole.activeSelf, 60, "the crate breaking");
+        run.FramesUntil(() => Time.timeScale == 1f, 400, "time back to normal");
+        var planks = crate.transform.GetChild(1);
+        Assert.True(planks.gameObject.activeSelf);
+        float ahead = 0f;
+        for (int i = 0; i < planks.childCount; i++) ahead += planks.GetChild(i).position.Z - stood;
+        Assert.True(ahead / planks.childCount > 4f, "the planks stayed behind: " + ahead / planks.childCount);
+    }
 }

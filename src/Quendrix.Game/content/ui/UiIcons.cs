@@ -126,17 +126,20 @@ public static partial class UiIcons
         FillPolygon(t, new Color32(255, 255, 255, 120), (48, 16), (48, 79), (23, 52), (20, 25));
     });
 
-    public static Texture Star => star ??= Paint(96, t =>
+    public static Texture Star => star ??= Paint(96, t => FillPolygon(t, new Color32(255, 255, 255), StarPoints(48f, 51f, 44f, 19f)));
+
+    /// <summary>The ten corners of a five-pointed star, the top point first.</summary>
+    static (float, float)[] StarPoints(float cx, float cy, float outer, float inner)
     {
         var pts = new (float, float)[10];
         for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = (i & 1) == 0 ? 44f : 19f;
-            pts[i] = (48f + r * MathF.Cos(a), 51f + r * MathF.Sin(a));
+            float r = (i & 1) == 0 ? outer : inner;
+            pts[i] = (cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
         }
-        FillPolygon(t, new Color32(255, 255, 255), pts);
-    });
+        return pts;
+    }
 
     static Texture Paint(int size, Action<Texture> paint)
     {
