@@ -6,19 +6,52 @@ namespace Quendrix;
 
 /// <summary>
 /// What the program's hosts share: the ad methods the game may call, the ads-off setting, the rewarded video's
-/// result sent back as the host message OnReward, and the local analytics log.
+/// result sent back as the host message OnReward, the local analytics log and the local game services.
 /// </summary>
-internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService
+internal abstract class BridgeHostPlatform : IHostPlatform, IAnalyticsService, IGameServicesHost, IDisposable
 {
-    readonly bool noAdsOption;
+    /// <summary>The game services' own file next to prefs.db: sign-in, unlocked achievements, best scores.</summary>
+    public const string ServicesFileName = "services.db";
 
-    protected BridgeHostPlatform(bool noAds, string? analyticsPath)
+    readonly bool noAdsOption;
+    readonly PreferencesStore servicesStore;
+
+    protected BridgeHostPlatform(bool noAds, string? analyticsPath, string? servicesPath = null)
     {
         noAdsOption = noAds;
         Analytics = new AnalyticsLog(analyticsPath);
+        servicesStore = OpenServices(servicesPath);
+        GameServices = new LocalGameServices(servicesStore, LocalPlayerName());
     }
 
     public AnalyticsLog Analytics { get; }
+
+    public IGameServices GameServices { get; }
+
+    /// <summary>A services file that cannot be used leaves the services in memory for the session: the game goes on.</summary>
+    static PreferencesStore OpenServices(string? path)
+    {
+        if (path is null) return PreferencesStore.InMemory();
+        try
+        {
+            return PreferencesStore.Open(path);
+        }
+        catch (PreferencesUnavailableException e)
+        {
+            Log.Warning("game services: " + e.Message + "; achievements and scores are kept in memory only");
+            return PreferencesStore.InMemory();
+        }
+    }
+
+    /// <summary>The desktop signs in as the account's user, the name cut to what the screens show.</summary>
+    static string LocalPlayerName()
+    {
+        string name = Environment.UserName;
+        name = new string(name.Where(static c => !char.IsControl(c)).Take(24).ToArray());
+        return name.Length == 0 ? "Rider" : name;
+    }
+
+    public void Dispose() => servicesStore.Dispose();
 
     /// <summary>Cards are drawn (the window) or only timed (headless).</summary>
     protected abstract bool DrawsCards { get; }

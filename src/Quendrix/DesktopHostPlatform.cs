@@ -15,7 +15,7 @@ internal sealed class DesktopHostPlatform : BridgeHostPlatform
     readonly bool showAd;
 
     /// <param name="showAd">--show-ad was given: the cards show though the player has not switched them on.</param>
-    public DesktopHostPlatform(bool noAds, string? analyticsPath, bool showAd = false) : base(noAds, analyticsPath) => this.showAd = showAd;
+    public DesktopHostPlatform(bool noAds, string? analyticsPath, bool showAd = false, string? servicesPath = null) : base(noAds, analyticsPath, servicesPath) => this.showAd = showAd;
 
     /// <summary>On the desktop banner and interstitial cards show only when the player switched them on in the settings.</summary>
     protected override bool PassiveCardsWanted => PlayerWantsCards(showAd);

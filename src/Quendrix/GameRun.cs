@@ -112,7 +112,7 @@ public sealed class GameRun : IDisposable
             AudioBackend = audio,
             // A replay gets the host its recording had (cards and video length), opening nothing, wherever it plays.
             HostPlatform = plan.Header is { } recorded ? new HeadlessHostPlatform(o.NoAds, null, windowCards: recorded.Host == RecordingHeader.WindowHost, showAd: recorded.ShowAd is not null)
-                : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o), o.ShowAd is not null) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o)),
+                : window ? new DesktopHostPlatform(o.NoAds, AnalyticsPath(o), o.ShowAd is not null, ServicesPath(o)) : new HeadlessHostPlatform(o.NoAds, AnalyticsPath(o), servicesPath: ServicesPath(o)),
         });
         // The store as the run finds it, before the level is stored: what a replay fills its own store with.
         record?.WriteHeader(RecordingHeader.Of(o, o.Bike ?? bikeSelection.bikeCount, prefs, window ? RecordingHeader.WindowHost : RecordingHeader.HeadlessHost, startDate));
@@ -249,6 +249,9 @@ public sealed class GameRun : IDisposable
     static DateTime TruncatedToSecond(DateTime d) => new(d.Ticks - d.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Unspecified);
 
     static string? AnalyticsPath(Options o) => o.InMemoryPrefs ? null : Path.Combine(o.DataDir, AnalyticsLog.FileName);
+
+    /// <summary>Where the local game services keep sign-in, achievements and best scores: next to prefs.db, or in memory.</summary>
+    static string? ServicesPath(Options o) => o.InMemoryPrefs ? null : Path.Combine(o.DataDir, BridgeHostPlatform.ServicesFileName);
 
     /// <summary>--show-ad: the request goes the game's own way to the host.</summary>
     static void AskForAd(string kind)
@@ -389,6 +392,7 @@ public sealed class GameRun : IDisposable
         try
         {
             Runtime.Dispose();
+            (Runtime.Host.Platform as IDisposable)?.Dispose();
         }
         catch (Exception e)
         {

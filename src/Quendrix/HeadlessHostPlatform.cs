@@ -17,7 +17,8 @@ internal sealed class HeadlessHostPlatform : BridgeHostPlatform
 
     readonly bool windowCards, showAd;
 
-    public HeadlessHostPlatform(bool noAds = false, string? analyticsPath = null, bool windowCards = false, bool showAd = false) : base(noAds, analyticsPath)
+    public HeadlessHostPlatform(bool noAds = false, string? analyticsPath = null, bool windowCards = false, bool showAd = false, string? servicesPath = null)
+        : base(noAds, analyticsPath, servicesPath)
     {
         this.windowCards = windowCards;
         this.showAd = showAd;

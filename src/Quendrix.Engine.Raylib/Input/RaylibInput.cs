@@ -13,7 +13,8 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed class RaylibInput
 {
-    static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k != Key.None).ToArray();
+    // The wheel's notches are keys of their own, read from the wheel rather than the keyboard.
+    static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.WheelUp or Key.WheelDown)).ToArray();
 
     /// <summary>Raylib key code to the index of our key in <see cref="Keys"/>, or −1.</summary>
     static readonly int[] IndexOfRaylibKey = BuildIndex();
@@ -92,6 +93,14 @@ public sealed class RaylibInput
         }
         if (!mouseHeld) input.SetPointer(mouse.X, mouse.Y);
         lastMouse = mouse;
+
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            var notch = wheel > 0f ? Key.WheelUp : Key.WheelDown;
+            events.Add(InputEvent.KeyDown(frame, notch));
+            events.Add(InputEvent.KeyUp(frame, notch));
+        }
 
         PollTouches(frame, events);
         PollGamepad(frame, events);

@@ -8,7 +8,7 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed class InputState
 {
-    const int KeyCount = (int)Key.Slash + 1;
+    const int KeyCount = (int)Key.WheelDown + 1;
     const int MaxTouches = 10;
 
     readonly bool[] held = new bool[KeyCount];

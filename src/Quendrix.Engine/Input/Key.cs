@@ -11,4 +11,6 @@ public enum Key
     Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equal, Comma, Period, Slash,
+    /// <summary>The mouse wheel turned a notch away from or toward the player: down and up in the same frame.</summary>
+    WheelUp, WheelDown,
 }

@@ -24,6 +24,7 @@ public static partial class HudBuilder
     {
         var graphicsObject = GameObject.Find(ObjectNames.graphics) ?? new GameObject(ObjectNames.graphics);
         var run = graphicsObject.GetComponent<endlessmodeGraphics>() ?? graphicsObject.AddComponent<endlessmodeGraphics>();
+        run.googlePlayServiceScript = graphicsObject.AddComponent<gamePlayService>();
         var ownAudio = graphicsObject.AddComponent<AudioSource>();
         ownAudio.playOnAwake = false;
         run.clickSound = AudioClip.Create("click", Synth.Normalize(Synth.Impact(0.07f, 1500f, 700f, 0.35f, seed: 41), 0.5f));

@@ -20,6 +20,16 @@ public static class LevelSelectionUi
         "Red Canyon", "Heat Wave", "Night Riders", "Dry Creek", "Car Crusher", "Wrecking Crew", "Ghost Town", "The Last Road",
     };
 
+    /// <summary>"Distance: 2.50 km" from the start to the level's finish.</summary>
+    public static string DistanceText(int n)
+    {
+        float km = (LevelTable.FinishFor(n) - DesertScene.StartZ) / 1000f;
+        return "Distance: " + km.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " km";
+    }
+
+    /// <summary>A level's name, as its icon and the mission map show it ("Mesa Run").</summary>
+    public static string NameOf(int level) => Names[level - 1];
+
     public static GameObject Build(storeBtnHandlers store)
     {
         var canvas = NewCanvas("levelSelectionCanvas", 3);
@@ -30,8 +40,7 @@ public static class LevelSelectionUi
         {
             script.levelNames.Add("LEVEL " + NumberText.Of(n) + "  ·  " + Names[n - 1].ToUpperInvariant());
             script.levelObjs.Add(Objective(n));
-            float km = (LevelTable.FinishFor(n) - DesertScene.StartZ) / 1000f;
-            script.levelDistance.Add("Distance: " + km.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " km");
+            script.levelDistance.Add(DistanceText(n));
         }
 
         var title = Label(canvas, "CHOOSE A LEVEL", 34, TextMain, TextAnchor.MiddleCenter, true, Vector2.Zero, Vector2.Zero);
@@ -57,6 +66,7 @@ public static class LevelSelectionUi
         script.playBtn.GetComponentInChildren<Text>()!.fontSize = 30;
         _ = details;
         MakeButton(canvas, "backButton", "<  GARAGE", Grey, store.backBtn, new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(200f, 56f));
+        MakeButton(canvas, "mapButton", "MISSION MAP", Blue, static () => Scenes.LoadScene(SceneNames.missionMap), new Vector2(1f, 0f), new Vector2(-248f, 28f), new Vector2(220f, 56f));
         var hint = Label(canvas, "Arrows pick a level  ·  Enter plays  ·  Escape back to the garage", 15, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
         Place(hint.gameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(700f, 22f));
 
@@ -82,7 +92,8 @@ public static class LevelSelectionUi
         return canvas;
     }
 
-    static string Objective(int n) => n switch
+    /// <summary>What a level asks of the rider.</summary>
+    public static string Objective(int n) => n switch
     {
         8 => "Destroy the armed jeep before the finish. Needs the missile launcher.",
         13 => "Destroy 10 cars with missiles, then reach the finish.",

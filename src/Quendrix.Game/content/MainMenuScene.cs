@@ -70,6 +70,7 @@ public static class MainMenuScene
         Side("shopButton", "SHOP", Gold, menu.cashBundleFtn);
         Side("helpButton", "HELP", Blue, menu.helpFtn);
         Side("moreButton", "MORE", Blue, menu.openMoreFtn);
+        var trophies = Side("servicesButton", "TROPHIES", Gold, static () => playservices.Instance?.openPanel());
         var sound = Side("soundButton", "SOUND ON", Grey, menu.soundFtn);
         menu.soundLabel = sound.GetComponentInChildren<Text>();
         menu.soundBG = sound.GetComponent<Image>();
@@ -83,5 +84,6 @@ public static class MainMenuScene
         Place(hint.gameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(700f, 22f));
 
         MainMenuPanels.Build(canvas, menu);
+        ServicesUi.Build(trophies, click);
     }
 }

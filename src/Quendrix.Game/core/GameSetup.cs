@@ -15,6 +15,7 @@ public static class GameSetup
         [SceneNames.splash] = SplashScene.Build,
         [SceneNames.mainMenu3] = MainMenuScene.Build,
         [SceneNames.desertShowcase] = ShowcaseScene.Build,
+        [SceneNames.missionMap] = MissionMapScene.Build,
     };
 
     public static void RegisterScenes()

@@ -171,4 +171,8 @@ public static class ObjectNames
     public const string enemyMovementRival = "enemy_movement heavybike endless opponentTallguys";
     public const string showBikeRival = "showBike opponentFatguy";
     public const string showcaseStage = "showcase stage";
+
+    // ---- The mission map ----
+    /// <summary>The map's ground, itself clickable (a tap on it closes the mission panel).</summary>
+    public const string Map = "Map";
 }

@@ -12,6 +12,8 @@ public static class SceneNames
     public const string mainMenu3 = "mainMenu3";
     /// <summary>The wide desert road where the other rivals ride: reached from the main menu's "more" panel.</summary>
     public const string desertShowcase = "desertShowcase";
+    /// <summary>The levels as places on a 3D map, picked from the level selection.</summary>
+    public const string missionMap = "missionMap";
 
     // Compared, never loaded: with the game's scenes these tests simply fail.
     public const string heavybikeGame = "heavybikeGame";

@@ -22,6 +22,7 @@ public static class SharedRunState
         typeof(CallBack), typeof(CorvaneManager), typeof(GameAnalytics),
         typeof(MainMenuScript), typeof(storeBtnHandlers), typeof(weaponHandler), typeof(settingsPanel), typeof(LevelPlanesFuncs), typeof(changeQuitIcon),
         typeof(searchInapp), typeof(rewardedVideo),
+        typeof(playservices), typeof(ServicesScreens),
         typeof(DailyRewardSystem), typeof(fiveDayBonus), typeof(DailyPanelBuilder),
     };
 

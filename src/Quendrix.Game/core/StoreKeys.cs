@@ -62,6 +62,8 @@ public static class StoreKeys
     // ---- Settings ----
     /// <summary>1 = sound effects off.</summary>
     public static readonly IntKey SoundOff = new("SoundOff");
+    /// <summary>"True" lets a mission place's own sound play on the map; nothing in the game writes it.</summary>
+    public static readonly TextKey SoundOn = new("SoundOn");
     /// <summary>1 = background music off.</summary>
     public static readonly IntKey MusicOff = new("MusicOff");
     /// <summary>Steering sensitivity; the steering writes its default before its first frame when missing.</summary>
@@ -89,6 +91,8 @@ public static class StoreKeys
     public static readonly IntKey adCards = new("adCards");
 
     // ---- Achievement counters ----
+    /// <summary>"true" once the jeep was destroyed with 1000 or more still to ride.</summary>
+    public static readonly TextKey fireStormDestroyed = new("fireStormDestroyed");
     public static readonly IntKey boostTimerUsed = new("boost/timerUsed");
     public static readonly IntKey helmetUsed = new("helmetUsed");
     public static readonly IntKey shieldUsed = new("shieldUsed");
@@ -99,6 +103,13 @@ public static class StoreKeys
     public static readonly IntKey OpponentCrashedUsingShotgun = new("OpponentCrashedUsingShotgun");
     /// <summary>Spins of the prize wheel.</summary>
     public static readonly IntKey ticketUsed = new("ticketUsed");
+    /// <summary>Scores posted to the leaderboard: nothing posts one, so it stays 0.</summary>
+    public static readonly IntKey NoOfscorePosted = new("NoOfscorePosted");
+    /// <summary>Created with the counters, read by nothing.</summary>
+    public static readonly IntKey scoreShared = new("scoreShared");
+    public static readonly IntKey score5000 = new("5000Score");
+    /// <summary>Missing until the counters were first created; then "false".</summary>
+    public static readonly TextKey firstTime = new("firstTime");
 
     // ---- Daily rewards: the ticket a day, and the two four-day cycles that share the day flags ----
     /// <summary>When the ticket-a-day bonus was last granted.</summary>

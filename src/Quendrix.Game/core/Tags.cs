@@ -31,4 +31,9 @@ public static class Tags
     /// <summary>Road hurdles (a tag containing it, "hurdles" too).</summary>
     public const string hurdle = "hurdle";
     public const string hurdles = "hurdles";
+
+    /// <summary>Mission map places: one that was played and won, one locked, the one to play next.</summary>
+    public const string MissionPlace = "MissionPlace";
+    public const string LockedMissionPlace = "LockedMissionPlace";
+    public const string OpenMissionPlace = "OpenMissionPlace";
 }

@@ -138,6 +138,7 @@ public sealed partial class MainMenuScript : Behaviour
         bool help = helpScreenPanel?.activeSelf == true, spin = spinPanel?.activeSelf == true, insufficient = insufficientTicketPanel?.activeSelf == true;
         bool daily = dailyBonusPanel?.activeSelf == true, shop = cashBundlePanel?.activeSelf == true;
         if (playClicked) return;
+        if (playservices.Instance?.Back() == true) return;
         if (moreActive)
         {
             closeMoreFtn();

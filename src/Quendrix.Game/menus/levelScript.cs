@@ -24,7 +24,10 @@ public sealed class levelScript : Behaviour
     public string levelNam = "";
     public AsyncOperation? asyncvar;
 
-    protected override void Awake()
+    protected override void Awake() => FirstLevelDefaults();
+
+    /// <summary>A fresh save plays level 1, which is always open (the mission map needs the same).</summary>
+    public static void FirstLevelDefaults()
     {
         if (!StoreKeys.levels.IsSet) StoreKeys.levels.Set(1);
         if (!StoreKeys.LevelUnlocked(1).IsSet)

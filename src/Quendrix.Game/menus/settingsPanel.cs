@@ -151,7 +151,8 @@ public sealed class settingsPanel : Behaviour
         }
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key == Key.None || !input.GetRawKeyDown(key)) continue;
+            // The wheel's notches move the map, they cannot steer.
+            if (key is Key.None or Key.WheelUp or Key.WheelDown || !input.GetRawKeyDown(key)) continue;
             var control = DesktopSettings.Controls[listening];
             Stop(DesktopSettings.TryBind(control, key, out var problem) ? control.Name + " is now " + key + "." : "Not taken: " + problem + ".");
             return;

@@ -57,6 +57,7 @@ public sealed partial class endlessmodeGraphics
     public void gameOverFtn()
     {
         try_count++;
+        googlePlayServiceScript?.checkAchievement();
         gameOverPanel?.SetActive(true);
         AdsManager.ShowInterstitial();
         statsPanelOpen();
@@ -65,6 +66,7 @@ public sealed partial class endlessmodeGraphics
         StoreKeys.singelLevelScore.Set(RunScore);
         leaderBoardScore += StoreKeys.singelLevelScore.Get();
         StoreKeys.leaderBoardScore.Set(leaderBoardScore);
+        googlePlayServiceScript?.KeepRunScore(levelNumber, RunScore);
 
         ActiveRider.Cash = BalanceWithDistance;
         StoreKeys.cash.Set(ActiveRider.Cash);
@@ -107,6 +109,7 @@ public sealed partial class endlessmodeGraphics
         }
         rateUsPanel?.SetActive(false);
         startTimer = false;
+        googlePlayServiceScript?.checkAchievement();
 
         StoreKeys.LevelUnlocked(2).SetTrue();
         int n = StoreKeys.levels.Get();
@@ -132,6 +135,7 @@ public sealed partial class endlessmodeGraphics
             StoreKeys.cash.Add(totalCoins);
             Prefs.Save();
             levelCompleteAdd = false;
+            googlePlayServiceScript?.KeepRunScore(levelNumber, RunScore);
             GameAnalytics.instance?.LevelCompleteEvent(StoreKeys.levels.Get());
             AdsManager.ShowBanner();
         }

@@ -44,6 +44,8 @@ public sealed partial class endlessmodeGraphics : Behaviour
     public Text? coins, coinCash, gamePlayCoins, score, distance, enemyHit, enemyHitCash, DistanceCash, noOfshield;
     public weaponAI? bundleCloseScript;
     public PhycamViews? timercloseScript;
+    /// <summary>The achievement checker, run at game over and level complete.</summary>
+    public gamePlayService? googlePlayServiceScript;
     public GameObject? levelclearButtons, comingSoonButton, shieldBtn, loadingPanel, canvas, pausePanel, gamePlayPanel,
         levelCompletePanel, gameOverPanel, warningBox, notEnoughCash, rateUsPanel, feedBackPanel, BgMusic;
     /// <summary>The revival on the bike: its helmet offer is closed by the back key.</summary>

@@ -8,7 +8,7 @@ public class DesktopSeamTests
     [Fact]
     public void Every_key_maps_to_its_own_raylib_key()
     {
-        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        var keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.WheelUp or Key.WheelDown)).ToArray();
         var mapped = keys.Select(RaylibInput.ToRaylib).ToArray();
         Assert.DoesNotContain(KeyboardKey.Null, mapped);
         Assert.Equal(keys.Length, mapped.Distinct().Count());

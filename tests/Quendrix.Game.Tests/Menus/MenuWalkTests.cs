@@ -19,6 +19,7 @@ public sealed class MenuWalkTests
         ("socialButton", "socialMediaPanel", "socialCloseButton"),
         ("helpButton", "helpScreenPanel", "helpCloseButton"),
         ("moreButton", "morePanel", "moreCloseButton"),
+        ("servicesButton", "servicesPanel", "servicesCloseButton"),
         ("dailyBonusButton", "dailyBonusPanel", "dailyCloseButton"),
         ("shopButton", "cashBundlePanel", "shopCloseButton"),
         ("quitButton", "quitPanel", "noButton"),
