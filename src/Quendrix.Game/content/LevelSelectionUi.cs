@@ -55,7 +55,6 @@ public static class LevelSelectionUi
         script.levelDistText = Label(card, "", 18, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(36f, -140f), new Vector2(400f, 28f));
         script.playBtn = MakeButton(card, "playButton", "PLAY", Green, script.LetsGo, new Vector2(1f, 0f), new Vector2(-230f, 24f), new Vector2(200f, 64f));
         script.playBtn.GetComponentInChildren<Text>()!.fontSize = 30;
-        _ = details;
         MakeButton(canvas, "backButton", "<  GARAGE", Grey, store.backBtn, new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(200f, 56f));
         var hint = Label(canvas, "Arrows pick a level  ·  Enter plays  ·  Escape back to the garage", 15, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
         Place(hint.gameObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(700f, 22f));
@@ -75,6 +74,11 @@ public static class LevelSelectionUi
         script.LevelLoading = loading;
         warning.SetActive(false);
         loading.SetActive(false);
+
+        // Each time it opens the level's card rises from below the screen; the dialogs pop.
+        PanelClips.Attach(canvas, PanelClips.SlideIn(Clips.levelSelectionOpen, canvas, new(0f, -420f), 0.4f, under: details.name));
+        PanelClips.PopOnShow(warning);
+        PanelClips.PopOnShow(loading);
 
         // The selection's panels belong to it: shown and hidden with it.
         layer.transform.SetParent(canvas.transform);
