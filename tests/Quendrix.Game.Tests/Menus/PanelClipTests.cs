@@ -7,14 +7,20 @@ public sealed class PanelClipTests
 {
     static RectTransform Card(GameObject panel) => panel.transform.Find("card")!.gameObject.GetComponent<RectTransform>()!;
 
+    /// <summary>The main menu after its first frame, its settings panel and where the settings card rests.</summary>
+    static (MenuHarness h, MainMenuScript menu, GameObject settings, float rest) Menu()
+    {
+        var h = new MenuHarness(SceneNames.mainMenu3);
+        h.Frame();
+        var menu = h.Find<MainMenuScript>();
+        return (h, menu, menu.settingPanel!, Card(menu.settingPanel!).anchoredPosition.Y);
+    }
+
     [Fact]
     public void The_settings_drop_in_rest_and_go_back_up_taking_no_clicks_on_the_way_out()
     {
-        using var h = new MenuHarness(SceneNames.mainMenu3);
-        h.Frame();
-        var menu = h.Find<MainMenuScript>();
-        var panel = menu.settingPanel!;
-        float rest = Card(panel).anchoredPosition.Y;
+        var (h, menu, panel, rest) = Menu();
+        using var _ = h;
 
         menu.settingFtn();
         h.Frames(6);
@@ -39,11 +45,8 @@ public sealed class PanelClipTests
     [Fact]
     public void Settings_opened_again_while_sliding_out_come_back_and_stay()
     {
-        using var h = new MenuHarness(SceneNames.mainMenu3);
-        h.Frame();
-        var menu = h.Find<MainMenuScript>();
-        var panel = menu.settingPanel!;
-        float rest = Card(panel).anchoredPosition.Y;
+        var (h, menu, panel, rest) = Menu();
+        using var _ = h;
         menu.settingFtn();
         h.Frames(40);
         menu.settingFtn();
