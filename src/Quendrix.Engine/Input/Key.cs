@@ -1,6 +1,11 @@
 namespace Quendrix.Engine;
 
-/// <summary>Keyboard keys, by the names input scripts use ("Escape", "Left", "A", "Space", ...).</summary>
+/// <summary>
+/// Keyboard keys, by the names input scripts use ("Escape", "Left", "A", "Space", ...), then the gamepad's
+/// buttons that a game may bind to its controls ("PadFaceLeft", ...). The pad's d-pad, bottom face button and
+/// Start arrive as the arrows, Enter and Escape and work the menus; the d-pad's up and down also send their own
+/// button, so each can carry a control as well.
+/// </summary>
 public enum Key
 {
     None = 0,
@@ -11,4 +16,7 @@ public enum Key
     Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equal, Comma, Period, Slash,
+    PadFaceLeft, PadFaceRight, PadFaceUp,
+    PadLeftBumper, PadRightBumper, PadLeftTrigger, PadRightTrigger,
+    PadDpadUp, PadDpadDown, PadSelect, PadLeftStick, PadRightStick,
 }

@@ -49,7 +49,7 @@ public static class LevelSelectionUi
         script.selectedImg = highlight;
         for (int n = 1; n <= StoreKeys.LevelCount; n++) LevelIcon(strip, n, script);
 
-        var (details, card) = Panel(canvas, "levelDetails", new Vector2(0f, -150f), new Vector2(760f, 220f), null);
+        var (details, card) = Panel(canvas, ObjectNames.levelDetails, new Vector2(0f, -150f), new Vector2(760f, 220f), null);
         script.levelNameText = Label(card, "", 26, Gold, TextAnchor.MiddleLeft, true, new Vector2(36f, -24f), new Vector2(690f, 36f));
         script.levelObjText = Label(card, "", 20, TextMain, TextAnchor.UpperLeft, false, new Vector2(36f, -72f), new Vector2(690f, 60f));
         script.levelDistText = Label(card, "", 18, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(36f, -140f), new Vector2(400f, 28f));

@@ -10,7 +10,7 @@ namespace Quendrix.Game;
 public static class PanelClips
 {
     /// <summary>The pieces of a card made by <see cref="UiKit.Panel"/>, moved together.</summary>
-    static readonly string[] Pieces = { "shadow", "border", "card" };
+    static readonly string[] Pieces = { ObjectNames.shadow, ObjectNames.border, ObjectNames.card };
 
     /// <summary>Frames of the ease-out curve between a slide's two ends.</summary>
     const int EaseKeys = 8;

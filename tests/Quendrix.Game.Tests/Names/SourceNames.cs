@@ -55,6 +55,9 @@ public static partial class SourceNames
                 foreach (var option in StoreKeys.Options) written.Add(StoreKeys.Purchased(option)!.Name);
             if (text.Contains(".Binding.Set(", StringComparison.Ordinal))
                 foreach (var c in DesktopSettings.Controls) written.Add(c.Binding.Name);
+            if (text.Contains("PadBinding is not { } binding", StringComparison.Ordinal) && text.Contains("binding.Set(", StringComparison.Ordinal))
+                foreach (var c in DesktopSettings.Controls)
+                    if (c.PadBinding is { } pad) written.Add(pad.Name);
             if (LevelUnlockedWrite().IsMatch(text))
                 for (int n = 1; n <= StoreKeys.LevelCount; n++) written.Add(StoreKeys.LevelUnlocked(n).Name);
         }
