@@ -34,6 +34,8 @@ public static class WindowLoop
         bool leftAlt = false, rightAlt = false;
         // What the window is when it opens; the game's stored settings differ from it at once if the player changed them.
         var applied = WindowSettings.Default;
+        // The player's clock, for the waits that are his (the title screen's); none when frames must line up.
+        var wall = o.FrameExact ? null : System.Diagnostics.Stopwatch.StartNew();
         try
         {
             while (!run.IsDone && !window.ShouldClose)
@@ -67,6 +69,7 @@ public static class WindowLoop
                     StoreKeys.fullscreen.Set(run.Runtime.Prefs, applied.Fullscreen ? 1 : 0);
                 }
                 run.Runtime.Host.HasFocus = window.IsFocused;
+                run.Runtime.Host.WallSeconds = wall?.Elapsed.TotalSeconds;
 
                 run.Step(AsSpan(live));
                 if (run.Runtime.Host.Window != applied)
@@ -88,6 +91,7 @@ public static class WindowLoop
                     }
                 }
                 window.EndFrame();
+                run.FrameShown();
                 if (shot) break;
             }
         }
