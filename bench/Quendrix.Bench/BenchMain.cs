@@ -14,6 +14,7 @@ namespace Quendrix.Bench;
 ///   hash    the cost of the state hash the runtime computes after every frame (inside sim's figure; the bar is 0 bytes)
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display
+///   menu    the main menu's frame times in the window at 1280x720, and without its 3D backdrop or its canvases
 /// <c>--scale N</c> plays the scene with N times its rivals and hazards (<see cref="ScaledScene"/>).
 /// </summary>
 public static class BenchMain
@@ -27,7 +28,7 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window] [level] [--scale N] [--gunfight]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu] [level] [--scale N] [--gunfight]";
 
     public static int Run(string[] args)
     {
@@ -56,6 +57,7 @@ public static class BenchMain
             case "hash": Hash(level, scale); break;
             case "gunfight": GunFightBench.Run(level); break;
             case "window": return WindowBench.Run(level, scale, gunFight);
+            case "menu": return MenuBench.Run();
             case "all":
                 // The whole level first, while the process is fresh.
                 if (Level(level) != 0) return 1;
