@@ -63,13 +63,6 @@ public sealed record Options
     /// <summary>The options given on the command line (by name, "--seed"), to tell them from defaults.</summary>
     public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
 
-    /// <summary>
-    /// The run is addressed by frame (a script, a recording, a screenshot, calls or sets at a frame, the
-    /// self-player): the game's waits count frames, so it lines up and replays. Otherwise the window lets the
-    /// title screen wait on the player's clock.
-    /// </summary>
-    public bool FrameExact => InputFile is not null || RecordFile is not null || ScreenshotFile is not null || Calls.Count > 0 || Sets.Count > 0 || AutoPlay;
-
     public bool InMemoryPrefs => DataDir == MemoryDataDir;
     public string PrefsPath => Path.Combine(DataDir, "prefs.db");
 

@@ -68,16 +68,6 @@ public sealed class Host
     /// <summary>Whether the window has the player's focus (the window loop keeps it current; always true headless).</summary>
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>
-    /// Seconds of the player's own clock since the run began, where the host lets the game wait on it (a live
-    /// window, whose frames may take longer than they count); null where a run must replay frame for frame
-    /// (headless, scripts, recordings), and the game then waits on the time its frames add up to.
-    /// </summary>
-    public double? WallSeconds { get; set; }
-
-    /// <summary>The clock a screen that waits for the player's eyes (the title) goes by: <see cref="WallSeconds"/> or the frames' real time.</summary>
-    public double WaitClock => WallSeconds ?? Time.realtimeSinceStartup;
-
     /// <summary>The window the game would like (size, fullscreen, vertical sync); the window loop applies changes.</summary>
     public WindowSettings Window { get; set; } = WindowSettings.Default;
     public void Share(string title, string link) => Platform.Share(title, link);

@@ -75,8 +75,9 @@ public static class LevelSelectionUi
         warning.SetActive(false);
         loading.SetActive(false);
 
-        // Each time it opens the level's card rises from below the screen; the dialogs pop.
-        PanelClips.Attach(canvas, PanelClips.SlideIn(Clips.levelSelectionOpen, canvas, new(0f, -420f), 0.4f, under: details.name));
+        // Each time it opens the level's card rises from below the screen (the screen itself is there at once, hiding
+        // the garage); the dialogs pop.
+        PanelClips.Attach(canvas, PanelClips.SlideIn(Clips.levelSelectionOpen, canvas, new(0f, -420f), 0.4f, under: details.name, fade: false));
         PanelClips.PopOnShow(warning);
         PanelClips.PopOnShow(loading);
 

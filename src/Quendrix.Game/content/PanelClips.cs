@@ -31,13 +31,16 @@ public static class PanelClips
         return anim;
     }
 
-    /// <summary>The card comes in from <paramref name="from"/> (canvas units from where it rests), easing out, and fades in.</summary>
-    public static AnimationClip SlideIn(string name, GameObject root, Vector2 from, float length, string under = "")
+    /// <summary>
+    /// The card comes in from <paramref name="from"/> (canvas units from where it rests), easing out, and fades in
+    /// with its panel (unless <paramref name="fade"/> is off: a screen whose opaque ground must hide what is behind at once).
+    /// </summary>
+    public static AnimationClip SlideIn(string name, GameObject root, Vector2 from, float length, string under = "", bool fade = true)
     {
         var clip = new AnimationClip(name, length);
         foreach (var (path, rest) in Rests(root, under))
             clip.AddAnchoredPositionKeys(path, Eased(rest + from, rest, length, easeOut: true));
-        return clip.AddAlphaKeys("", (0f, 0f), (length * 0.6f, 1f));
+        return fade ? clip.AddAlphaKeys("", (0f, 0f), (length * 0.6f, 1f)) : clip;
     }
 
     /// <summary>The card leaves toward <paramref name="to"/>, speeding up, and fades out over its last part.</summary>

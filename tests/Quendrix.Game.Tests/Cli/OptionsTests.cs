@@ -171,18 +171,4 @@ public sealed class OptionsTests : IDisposable
         var dir = Options.DefaultDataDir(name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null });
         Assert.Equal(expected, dir);
     }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(false, "--frames", "300", "--report", "{tmp}/r.json", "--events", "{tmp}/e.jsonl")]
-    [InlineData(true, "--record", "{tmp}/rec.jsonl")]
-    [InlineData(true, "--screenshot", "{tmp}/a.png", "--at-frame", "200")]
-    [InlineData(true, "--call", "MainMenuScript.settingFtn@200")]
-    [InlineData(true, "--set", "prefs:cash=5@start")]
-    [InlineData(true, "--autoplay")]
-    public void Only_a_run_that_nothing_addresses_by_frame_lets_the_title_wait_on_the_players_clock(bool frameExact, params string[] args)
-    {
-        var o = Options.Parse(args.Select(a => a.Replace("{tmp}", tmp.Root, StringComparison.Ordinal)).ToArray());
-        Assert.Equal(frameExact, o.FrameExact);
-    }
 }

@@ -30,21 +30,4 @@ public sealed class SplashTests
         h.Find<splash>().ads_manager = null;
         h.WaitForScene(SceneNames.mainMenu3, 150);
     }
-
-    [Theory]
-    [InlineData(0.040, 55, 60)]   // slow frames: 2.2 s of the player's clock are about 55 of them
-    [InlineData(0.010, 220, 228)] // quick ones: the title stays its 2.2 s all the same
-    public void In_a_window_the_title_waits_the_players_seconds_however_long_its_frames_take(double secondsPerFrame, int from, int to)
-    {
-        using var h = new MenuHarness();
-        var host = h.Runtime.Host;
-        int frames = 0;
-        while (h.Find<splash>().async is null && frames < 400)
-        {
-            host.WallSeconds = frames * secondsPerFrame;
-            h.Frame();
-            frames++;
-        }
-        Assert.InRange(frames, from, to);
-    }
 }
