@@ -28,7 +28,19 @@ public static class MenuBench
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
         GameSetup.RegisterScenes();
         runtime.MakeCurrent();
-        runtime.Scenes.LoadNow(SceneNames.mainMenu3);
+        // The splash first, as at start-up; then the menu's build and its first frame, cold and once more.
+        runtime.Scenes.LoadNow(SceneNames.splash);
+        runtime.Frame();
+        for (int pass = 1; pass <= 2; pass++)
+        {
+            var load = Stopwatch.StartNew();
+            runtime.Scenes.LoadNow(SceneNames.mainMenu3);
+            double built = load.Elapsed.TotalMilliseconds;
+            window.BeginFrame();
+            runtime.Frame();
+            window.EndFrame();
+            Console.WriteLine($"menu: load {pass}: built in {built:0.0} ms, first frame drawn after {load.Elapsed.TotalMilliseconds:0.0} ms ({renderer.MeshUploadsLastFrame} mesh uploads)");
+        }
         using var floor = new FloorFrame();
 
         var active = runtime.World.Objects.Where(static o => o.activeInHierarchy).ToList();

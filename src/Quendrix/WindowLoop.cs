@@ -120,7 +120,7 @@ public static class WindowLoop
         {
             // Undrawn, as in the headless host: what a replay of this run does with every frame.
             run.Runtime.Renderer = null;
-            for (int i = 0; i < MaxCatchUp && !run.IsDone && run.Runtime.Scenes.ActiveSceneName == SceneNames.splash; i++)
+            for (int i = 0; i < MaxCatchUp && !run.IsDone && run.Runtime.Scenes.IsActive(SceneNames.splash); i++)
             {
                 double behind = window.Seconds!.Value - clockStart.Value - run.Frame * (double)run.Runtime.Clock.FrameLength;
                 if (behind <= run.Runtime.Clock.FrameLength) break;
