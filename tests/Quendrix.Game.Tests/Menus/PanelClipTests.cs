@@ -127,4 +127,27 @@ public sealed class PanelClipTests
             Assert.True(details.anchoredPosition.Y < rest - 20f, "the second opening did not slide");
         }
     }
+
+    [Fact]
+    public void The_spin_button_breathes_while_a_ticket_waits_and_rests_at_its_size_without_one()
+    {
+        using var h = new MenuHarness(SceneNames.mainMenu3, p => p.SetInt("Tickets", 0));
+        h.Frame();
+        var button = h.Find<MainMenuScript>().dailyBonusBG!;
+        var anim = button.GetComponent<Animation>()!;
+        h.Frames(20);
+        Assert.False(anim.IsPlaying(Clips.dailyBonus));
+        Assert.Equal(1f, button.transform.localScale.X);
+
+        h.Prefs.SetInt("Tickets", 1);
+        h.Frames(31);
+        Assert.True(anim.IsPlaying(Clips.dailyBonus), "a ticket came and the button did not start breathing within 0.5 s");
+        h.Frames(20);
+        Assert.True(button.transform.localScale.X > 1.01f, "the button breathes at scale " + button.transform.localScale.X);
+
+        h.Prefs.SetInt("Tickets", 0);
+        h.Frames(31);
+        Assert.False(anim.IsPlaying(Clips.dailyBonus));
+        Assert.Equal(1f, button.transform.localScale.X);
+    }
 }
