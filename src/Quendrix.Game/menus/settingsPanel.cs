@@ -35,8 +35,12 @@ public sealed class settingsPanel : Behaviour
 
     protected override void OnDisable() => capturingKey = false;
 
+    /// <summary>Canvas units the card needs with a margin around it; a larger interface scale shrinks it to fit.</summary>
+    public static readonly System.Numerics.Vector2 CardRoom = new(1200f, 680f);
+
     public void Refresh()
     {
+        FitCard();
         var w = Runtime.Current.Host.Window;
         if (sizeText is not null) sizeText.text = SizeName();
         if (fullscreenText is not null) fullscreenText.text = OnOff(w.Fullscreen);
@@ -53,6 +57,17 @@ public sealed class settingsPanel : Behaviour
             bindingTexts[i].text = i == listening && !listeningPad ? "press a key…" : DesktopSettings.KeyOf(controls[i]).ToString();
         for (int i = 0; i < padTexts.Count && i < controls.Count; i++)
             if (padTexts[i] is { } t) t.text = i == listening && listeningPad ? "press a button…" : DesktopSettings.PadName(DesktopSettings.ButtonOf(controls[i]));
+    }
+
+    /// <summary>Keeps the whole card on the screen at any interface scale or window size: it shrinks, never grows.</summary>
+    void FitCard()
+    {
+        if (GetComponent<RectTransform>() is not { } root) return;
+        var room = root.rect;
+        float fit = Math.Min(1f, Math.Min(room.width / CardRoom.X, room.height / CardRoom.Y));
+        if (!(fit > 0f)) return;
+        foreach (var piece in new[] { ObjectNames.shadow, ObjectNames.border, ObjectNames.card })
+            if (transform.Find(piece) is { } t) t.localScale = new System.Numerics.Vector3(fit, fit, 1f);
     }
 
     static string OnOff(bool on) => on ? "ON" : "OFF";

@@ -150,4 +150,21 @@ public sealed class PanelClipTests
         Assert.False(anim.IsPlaying(Clips.dailyBonus));
         Assert.Equal(1f, button.transform.localScale.X);
     }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    [InlineData(1.2f)]
+    public void The_settings_card_stays_whole_on_the_screen_at_every_interface_scale(float scale)
+    {
+        using var h = new MenuHarness(SceneNames.mainMenu3, p => p.SetFloat("uiScale", scale));
+        h.Frame();
+        h.Find<MainMenuScript>().settingFtn();
+        h.Frames(40);
+        foreach (var piece in new[] { "card", "border" })
+        {
+            var r = h.Find<MainMenuScript>().settingPanel!.transform.Find(piece)!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(r.xMin >= 0f && r.yMin >= 0f && r.xMax <= 1280f && r.yMax <= 720f, piece + " leaves the screen at scale " + scale + ": " + r);
+        }
+    }
 }
