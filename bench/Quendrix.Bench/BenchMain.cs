@@ -16,6 +16,7 @@ namespace Quendrix.Bench;
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display
 ///   scenes  the mission map's and the services screens' load time and frame times in the window; needs a display
+///   menu    the main menu's frame times in the window at 1280x720, and without its 3D backdrop or its canvases
 /// <c>--scale N</c> plays the scene with N times its rivals and hazards (<see cref="ScaledScene"/>).
 /// </summary>
 public static class BenchMain
@@ -29,7 +30,7 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu-window|showcase|scenes] [level] [--scale N] [--gunfight]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight]";
 
     public static int Run(string[] args)
     {
@@ -61,6 +62,7 @@ public static class BenchMain
             case "menu-window": return MenuWindowBench.Run();
             case "showcase": return ShowcaseBench.Run();
             case "scenes": return MenuSceneBench.Run();
+            case "menu": return MenuBench.Run();
             case "all":
                 // The whole level first, while the process is fresh.
                 if (Level(level) != 0) return 1;

@@ -38,6 +38,12 @@ public sealed class GameRun : IDisposable
     int nextSet, nextCall;
     int nextHash, lastMatched = -1;
     long frameTicks, traceTicks, measuredBytes;
+    // Each scene's first frame on screen: its name, the frame, the seconds since the process started and the
+    // seconds since the frame before was shown (what loading and drawing it took).
+    readonly List<object[]> scenesShown = new();
+    string shownScene = "";
+    double lastShownAt;
+    DateTime? processStart;
     int measuredFrames;
     bool finished;
     volatile bool interrupted;
@@ -228,6 +234,22 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// The window calls this once its frame is on screen: the first frame of each scene is noted with the time
+    /// since the process started (the boot's timeline in the report).
+    /// </summary>
+    public void FrameShown()
+    {
+        processStart ??= Process.GetCurrentProcess().StartTime;
+        double seconds = (DateTime.Now - processStart.Value).TotalSeconds;
+        double took = seconds - lastShownAt;
+        lastShownAt = seconds;
+        string scene = Runtime.Scenes.ActiveSceneName;
+        if (scene == shownScene) return;
+        shownScene = scene;
+        scenesShown.Add(new object[] { scene, Frame - 1, Math.Round(seconds, 3), Math.Round(took, 3) });
+    }
+
     /// <summary>A replay compares its state with the recording's hash wherever the recording has one.</summary>
     void CheckHash(int frame)
     {
@@ -380,6 +402,7 @@ public sealed class GameRun : IDisposable
             report.SimulatedSeconds = Runtime.Clock.ScaledTime;
             report.Scene = Runtime.Scenes.ActiveSceneName;
             report.GameFields.Add(new("gameMode", endlessmodeGraphics.gameMode));
+            if (scenesShown.Count > 0) report.GameFields.Add(new("scenesShown", scenesShown));
             report.StateHash = StateHasher.Format(Runtime.StateHash);
             report.ReplayDivergedAt = DivergedAt;
             if (Fault is null) record?.End(Frame, Runtime.StateHash);

@@ -138,7 +138,8 @@ public sealed record Options
         Input scripts: {"frame": 420, "type": "touch-down", "id": 0, "x": 1100, "y": 360}, types touch-down,
         touch-move, touch-up (x, y window pixels from the top-left, clamped to the screen), key-down, key-up
         ({"frame": 10, "type": "key-down", "key": "Escape"}, keys by their Key names; "pad": true marks a
-        gamepad's button, which the key bindings leave alone). Events of frame F are
+        gamepad's event: its menu keys are left alone by the key bindings, its own buttons such as PadFaceLeft
+        go through the pad's bindings). Events of frame F are
         given to frame F; frames never go down. Blank lines and lines starting with # are ignored.
         With --input, the window plays the script and ignores live game input (F11 and Alt+Enter still
         switch fullscreen).

@@ -5,10 +5,15 @@ namespace Quendrix;
 
 /// <summary>
 /// The game in a window: one game frame per window frame, input from the window (or the --input script),
-/// F11 or Alt+Enter switching fullscreen (the keys still reach the game), --screenshot at --at-frame.
+/// F11 or Alt+Enter switching fullscreen (the keys still reach the game), --screenshot at --at-frame. While the
+/// title screen shows, a window whose frames take longer than 1/60 s runs extra frames without drawing them, so
+/// the title's wait lasts its seconds on the clock; the frames are the same as ever, so the run still replays.
 /// </summary>
 public static class WindowLoop
 {
+    /// <summary>Frames the title screen may run undrawn after each drawn one to keep up with the clock.</summary>
+    public const int MaxCatchUp = 3;
+
     /// <summary>Runs until the window closes, --frames is reached, the screenshot is saved or a fault ends it.</summary>
     /// <param name="stop">Ctrl+C in the terminal: stops after the current frame, then saves and reports.</param>
     public static int Run(RunPlan plan, IWindowHost window, TextWriter log, CancellationToken stop = default)
@@ -34,6 +39,7 @@ public static class WindowLoop
         bool leftAlt = false, rightAlt = false;
         // What the window is when it opens; the game's stored settings differ from it at once if the player changed them.
         var applied = WindowSettings.Default;
+        double? clockStart = null;
         try
         {
             while (!run.IsDone && !window.ShouldClose)
@@ -88,7 +94,9 @@ public static class WindowLoop
                     }
                 }
                 window.EndFrame();
+                run.FrameShown();
                 if (shot) break;
+                if (o.ScreenshotFile is null) CatchUp(run, window, ref clockStart);
             }
         }
         catch (Exception e)
@@ -97,6 +105,32 @@ public static class WindowLoop
             run.Abort(e, "the window");
         }
         return run.Finish();
+    }
+
+    /// <summary>
+    /// On the title screen, runs undrawn frames (no input of their own) while the game's time is behind the
+    /// window's clock by more than a frame. A screenshot run never does: its frame must be drawn.
+    /// </summary>
+    static void CatchUp(GameRun run, IWindowHost window, ref double? clockStart)
+    {
+        if (window.Seconds is not { } now) return;
+        clockStart ??= now - run.Frame * (double)run.Runtime.Clock.FrameLength;
+        var renderer = run.Runtime.Renderer;
+        try
+        {
+            // Undrawn, as in the headless host: what a replay of this run does with every frame.
+            run.Runtime.Renderer = null;
+            for (int i = 0; i < MaxCatchUp && !run.IsDone && run.Runtime.Scenes.IsActive(SceneNames.splash); i++)
+            {
+                double behind = window.Seconds!.Value - clockStart.Value - run.Frame * (double)run.Runtime.Clock.FrameLength;
+                if (behind <= run.Runtime.Clock.FrameLength) break;
+                run.Step();
+            }
+        }
+        finally
+        {
+            run.Runtime.Renderer = renderer;
+        }
     }
 
     static ReadOnlySpan<InputEvent> AsSpan(IReadOnlyList<InputEvent> events) => events switch

@@ -13,8 +13,8 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed class RaylibInput
 {
-    // The wheel's notches are keys of their own, read from the wheel rather than the keyboard.
-    static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.WheelUp or Key.WheelDown)).ToArray();
+    // The wheel's notches are keys of their own, read from the wheel; the gamepad's buttons are read from the pad.
+    static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.WheelUp or Key.WheelDown) && !k.IsPadButton()).ToArray();
 
     /// <summary>Raylib key code to the index of our key in <see cref="Keys"/>, or −1.</summary>
     static readonly int[] IndexOfRaylibKey = BuildIndex();
@@ -106,20 +106,21 @@ public sealed class RaylibInput
         PollGamepad(frame, events);
     }
 
-    // A gamepad plays as the keyboard does: stick or d-pad left/right as the arrow keys, the face buttons as
-    // the attack keys, Start as Escape, so scripts and recordings need no kind of their own.
+    // A gamepad works the menus as the keyboard does: stick or d-pad as the arrow keys, the bottom face button as
+    // Enter, Start as Escape. Its other buttons arrive as buttons of their own, which the game binds to its controls
+    // (and the player may rebind); d-pad up and down send theirs beside the arrows.
     static readonly (GamepadButton button, Key key)[] PadButtons =
     {
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        // Up and down walk the menus' lists.
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.RightFaceLeft, Key.J), (GamepadButton.RightFaceRight, Key.K),
-        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceUp, Key.L),
-        (GamepadButton.MiddleRight, Key.Escape),
-        // The weapon buttons: bumpers swing left and right, the right trigger fires, the left boosts, d-pad up shields.
-        (GamepadButton.LeftTrigger1, Key.U), (GamepadButton.RightTrigger1, Key.I),
-        (GamepadButton.RightTrigger2, Key.O), (GamepadButton.LeftTrigger2, Key.B),
-        (GamepadButton.LeftFaceUp, Key.H),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.RightFaceLeft, Key.PadFaceLeft), (GamepadButton.RightFaceRight, Key.PadFaceRight),
+        (GamepadButton.RightFaceUp, Key.PadFaceUp),
+        (GamepadButton.LeftTrigger1, Key.PadLeftBumper), (GamepadButton.RightTrigger1, Key.PadRightBumper),
+        (GamepadButton.LeftTrigger2, Key.PadLeftTrigger), (GamepadButton.RightTrigger2, Key.PadRightTrigger),
+        (GamepadButton.LeftFaceUp, Key.PadDpadUp), (GamepadButton.LeftFaceDown, Key.PadDpadDown),
+        (GamepadButton.MiddleLeft, Key.PadSelect),
+        (GamepadButton.LeftThumb, Key.PadLeftStick), (GamepadButton.RightThumb, Key.PadRightStick),
     };
 
     readonly bool[] padHeld = new bool[PadButtons.Length + 2];

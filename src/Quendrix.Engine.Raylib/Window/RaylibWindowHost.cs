@@ -34,6 +34,8 @@ public sealed class RaylibWindowHost : IWindowHost
         return events;
     }
 
+    public double? Seconds => Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetTime() : null;
+
     public void EndFrame() => window.EndFrame();
 
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);

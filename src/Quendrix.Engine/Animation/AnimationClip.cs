@@ -80,6 +80,27 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Keys a UI object's <see cref="RectTransform.anchoredPosition"/> (canvas units, y up): panels that slide.</summary>
+    public AnimationClip AddAnchoredPositionKeys(string path, params (float time, Vector2 position)[] keys)
+    {
+        Track(path).AddAnchoredPositionKeys(keys);
+        return this;
+    }
+
+    /// <summary>Keys a UI object's <see cref="RectTransform.sizeDelta"/>: panels that grow or fold.</summary>
+    public AnimationClip AddSizeKeys(string path, params (float time, Vector2 size)[] keys)
+    {
+        Track(path).AddSizeKeys(keys);
+        return this;
+    }
+
+    /// <summary>Keys the <see cref="CanvasGroup.alpha"/> of a UI object (it needs a canvas group): panels that fade.</summary>
+    public AnimationClip AddAlphaKeys(string path, params (float time, float alpha)[] keys)
+    {
+        Track(path).AddAlphaKeys(keys);
+        return this;
+    }
+
     /// <summary>Calls <paramref name="functionName"/> on the animated object's behaviours when the clip passes <paramref name="time"/>.</summary>
     public AnimationClip AddEvent(float time, string functionName, object? parameter = null)
     {

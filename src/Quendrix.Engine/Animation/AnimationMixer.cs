@@ -6,11 +6,12 @@ namespace Quendrix.Engine;
 /// The bones one animation drives and the per-frame blend of its playing states. Higher layers take their
 /// weight first and pass what is left down ("fair" weighting); a layer whose weights add up past 1 is
 /// normalised, and a bone whose total stays under 1 is normalised too, so one state at weight 0.5 alone still
-/// poses it fully. A bone no playing state animates is left as it is.
+/// poses it fully. A bone no playing state animates is left as it is. A UI object's rect (anchored position,
+/// size) and canvas group (alpha) are three more channels of its bone, blended the same way.
 /// </summary>
 internal sealed class AnimationMixer(Transform root)
 {
-    const int Channels = 3; // rotation, position, scale
+    const int Channels = 6; // rotation, position, scale, anchored position, size, alpha
     const float Done = 1e-6f;
 
     readonly List<Transform> bones = new();
@@ -19,6 +20,10 @@ internal sealed class AnimationMixer(Transform root)
     float[] remain = [], total = [], layerSum = [];
     Quaternion[] rot = [];
     Vector3[] pos = [], scale = [];
+    Vector2[] anchored = [], size = [];
+    float[] alpha = [];
+    RectTransform?[] rects = [];
+    CanvasGroup?[] groups = [];
 
     public int BoneCount => bones.Count;
 
@@ -48,11 +53,29 @@ internal sealed class AnimationMixer(Transform root)
                 Grow();
             }
             map[i] = b;
+            BindUi(clip, tracks[i], bone, b);
             if (allowed is not null) allowed[i] = UnderMixing(bone, s.mixing);
         }
         s.trackBone = map;
         s.trackAllowed = allowed;
         s.boundVersion = clip.Version;
+    }
+
+    /// <summary>Finds the rect and canvas group a UI track drives; a missing one is an error, told once.</summary>
+    void BindUi(AnimationClip clip, BoneTrack track, Transform bone, int b)
+    {
+        if (track.HasRect && rects[b] is null)
+        {
+            rects[b] = bone.gameObject.GetComponent<RectTransform>();
+            if (rects[b] is null && reported.Add(clip.name + "\n" + track.path + "\nrect"))
+                Log.Error("Animation on \"" + root.gameObject.name + "\": clip \"" + clip.name + "\" moves the rect of \"" + track.path + "\", which has no RectTransform");
+        }
+        if (track.HasAlpha && groups[b] is null)
+        {
+            groups[b] = bone.gameObject.GetComponent<CanvasGroup>();
+            if (groups[b] is null && reported.Add(clip.name + "\n" + track.path + "\nalpha"))
+                Log.Error("Animation on \"" + root.gameObject.name + "\": clip \"" + clip.name + "\" fades \"" + track.path + "\", which has no CanvasGroup");
+        }
     }
 
     static bool UnderMixing(Transform bone, List<(Transform bone, bool recursive)> mixing)
@@ -78,6 +101,11 @@ internal sealed class AnimationMixer(Transform root)
         Array.Resize(ref rot, cap / Channels + 1);
         Array.Resize(ref pos, cap / Channels + 1);
         Array.Resize(ref scale, cap / Channels + 1);
+        Array.Resize(ref anchored, cap / Channels + 1);
+        Array.Resize(ref size, cap / Channels + 1);
+        Array.Resize(ref alpha, cap / Channels + 1);
+        Array.Resize(ref rects, cap / Channels + 1);
+        Array.Resize(ref groups, cap / Channels + 1);
     }
 
     /// <summary>Blends the states (sorted by layer, highest first; all enabled with weight &gt; 0) and writes the bones.</summary>
@@ -113,6 +141,9 @@ internal sealed class AnimationMixer(Transform root)
             if (tr.HasRotation) layerSum[b * Channels] += s.weight;
             if (tr.HasPosition) layerSum[b * Channels + 1] += s.weight;
             if (tr.HasScale) layerSum[b * Channels + 2] += s.weight;
+            if (tr.HasAnchoredPosition) layerSum[b * Channels + 3] += s.weight;
+            if (tr.HasSize) layerSum[b * Channels + 4] += s.weight;
+            if (tr.HasAlpha) layerSum[b * Channels + 5] += s.weight;
         }
     }
 
@@ -144,6 +175,24 @@ internal sealed class AnimationMixer(Transform root)
                 var v = tr.EvaluateScale(time) * ws;
                 scale[b] = total[c + 2] == 0f ? v : scale[b] + v;
                 total[c + 2] += ws;
+            }
+            if (tr.HasAnchoredPosition && Share(s, c + 3) is var wa && wa > 0f)
+            {
+                var v = tr.EvaluateAnchoredPosition(time) * wa;
+                anchored[b] = total[c + 3] == 0f ? v : anchored[b] + v;
+                total[c + 3] += wa;
+            }
+            if (tr.HasSize && Share(s, c + 4) is var wz && wz > 0f)
+            {
+                var v = tr.EvaluateSize(time) * wz;
+                size[b] = total[c + 4] == 0f ? v : size[b] + v;
+                total[c + 4] += wz;
+            }
+            if (tr.HasAlpha && Share(s, c + 5) is var wl && wl > 0f)
+            {
+                float v = tr.EvaluateAlpha(time) * wl;
+                alpha[b] = total[c + 5] == 0f ? v : alpha[b] + v;
+                total[c + 5] += wl;
             }
         }
     }
@@ -208,6 +257,12 @@ internal sealed class AnimationMixer(Transform root)
                 var v = scale[b] / total[c + 2];
                 if (Vector3.DistanceSquared(bone.localScale, v) > 1e-14f) bone.localScale = v;
             }
+            if (rects[b] is { } rect)
+            {
+                if (total[c + 3] > 0f) rect.anchoredPosition = anchored[b] / total[c + 3];
+                if (total[c + 4] > 0f) rect.sizeDelta = size[b] / total[c + 4];
+            }
+            if (total[c + 5] > 0f && groups[b] is { } group) group.alpha = alpha[b] / total[c + 5];
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Quendrix.Engine;
 /// The keys of one bone in a clip: local rotation, and optionally local position and scale. Keys sit at any
 /// time (no frame rate); between keys the value is interpolated, before the first and after the last key it
 /// holds. Euler keys turn through the angles as written (0 → 360 is one full turn); quaternion keys take the
-/// short way between neighbours.
+/// short way between neighbours. A UI object's track may also key its rect's anchored position and size and its
+/// canvas group's alpha, so panels slide, grow and fade with the same clips as the bones move.
 /// </summary>
 public sealed class BoneTrack
 {
@@ -17,6 +18,12 @@ public sealed class BoneTrack
     Vector3[] positions = [];
     float[] scaleTimes = [];
     Vector3[] scales = [];
+    float[] anchoredTimes = [];
+    Vector2[] anchored = [];
+    float[] sizeTimes = [];
+    Vector2[] sizes = [];
+    float[] alphaTimes = [];
+    float[] alphas = [];
 
     internal BoneTrack(string path) => this.path = path;
 
@@ -26,6 +33,12 @@ public sealed class BoneTrack
     public bool HasRotation => rotationTimes.Length > 0;
     public bool HasPosition => positionTimes.Length > 0;
     public bool HasScale => scaleTimes.Length > 0;
+    public bool HasAnchoredPosition => anchoredTimes.Length > 0;
+    public bool HasSize => sizeTimes.Length > 0;
+    public bool HasAlpha => alphaTimes.Length > 0;
+
+    /// <summary>True when the track keys a rect (anchored position or size): its object needs a RectTransform.</summary>
+    public bool HasRect => HasAnchoredPosition || HasSize;
     public int RotationKeyCount => rotationTimes.Length;
     public int PositionKeyCount => positionTimes.Length;
     public int ScaleKeyCount => scaleTimes.Length;
@@ -34,7 +47,8 @@ public sealed class BoneTrack
     public bool RotationIsEuler { get; private set; }
 
     /// <summary>Time of the last key of any kind.</summary>
-    public float LastKeyTime => MathF.Max(Last(rotationTimes), MathF.Max(Last(positionTimes), Last(scaleTimes)));
+    public float LastKeyTime => MathF.Max(MathF.Max(Last(rotationTimes), MathF.Max(Last(positionTimes), Last(scaleTimes))),
+        MathF.Max(Last(anchoredTimes), MathF.Max(Last(sizeTimes), Last(alphaTimes))));
 
     static float Last(float[] times) => times.Length == 0 ? 0f : times[^1];
 
@@ -69,6 +83,15 @@ public sealed class BoneTrack
 
     internal void AddScaleKeys(ReadOnlySpan<(float time, Vector3 scale)> keys) =>
         Merge(ref scaleTimes, ref scales, keys, static v => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z));
+
+    internal void AddAnchoredPositionKeys(ReadOnlySpan<(float time, Vector2 position)> keys) =>
+        Merge(ref anchoredTimes, ref anchored, keys, static v => float.IsFinite(v.X) && float.IsFinite(v.Y));
+
+    internal void AddSizeKeys(ReadOnlySpan<(float time, Vector2 size)> keys) =>
+        Merge(ref sizeTimes, ref sizes, keys, static v => float.IsFinite(v.X) && float.IsFinite(v.Y));
+
+    internal void AddAlphaKeys(ReadOnlySpan<(float time, float alpha)> keys) =>
+        Merge(ref alphaTimes, ref alphas, keys, static a => float.IsFinite(a));
 
     /// <summary>Adds keys in time order; a key at the time of an existing one replaces it.</summary>
     void Merge<T>(ref float[] times, ref T[] values, ReadOnlySpan<(float time, T value)> keys, Func<T, bool> valid)
@@ -114,6 +137,28 @@ public sealed class BoneTrack
         if (scaleTimes.Length == 0) return Vector3.One;
         int i = Segment(scaleTimes, time, out float f);
         return f <= 0f ? scales[i] : Vector3.Lerp(scales[i], scales[i + 1], f);
+    }
+
+    /// <summary>A rect's anchored position at <paramref name="time"/> (zero without keys).</summary>
+    public Vector2 EvaluateAnchoredPosition(float time) => Evaluate2(anchoredTimes, anchored, time, Vector2.Zero);
+
+    /// <summary>A rect's size beyond its anchors at <paramref name="time"/> (zero without keys).</summary>
+    public Vector2 EvaluateSize(float time) => Evaluate2(sizeTimes, sizes, time, Vector2.Zero);
+
+    /// <summary>A canvas group's alpha at <paramref name="time"/>, kept to 0–1 (one without keys).</summary>
+    public float EvaluateAlpha(float time)
+    {
+        if (alphaTimes.Length == 0) return 1f;
+        int i = Segment(alphaTimes, time, out float f);
+        float a = f <= 0f ? alphas[i] : alphas[i] + (alphas[i + 1] - alphas[i]) * f;
+        return Math.Clamp(a, 0f, 1f);
+    }
+
+    static Vector2 Evaluate2(float[] times, Vector2[] values, float time, Vector2 none)
+    {
+        if (times.Length == 0) return none;
+        int i = Segment(times, time, out float f);
+        return f <= 0f ? values[i] : Vector2.Lerp(values[i], values[i + 1], f);
     }
 
     /// <summary>The key at or before <paramref name="time"/> and how far (0–1) it is to the next one.</summary>

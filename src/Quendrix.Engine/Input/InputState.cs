@@ -8,7 +8,7 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed class InputState
 {
-    const int KeyCount = (int)Key.WheelDown + 1;
+    const int KeyCount = (int)KeyKinds.LastPadButton + 1;
     const int MaxTouches = 10;
 
     readonly bool[] held = new bool[KeyCount];
@@ -34,7 +34,8 @@ public sealed class InputState
 
     /// <summary>
     /// Makes a pressed <paramref name="physical"/> key count as <paramref name="logical"/> (Key.None: ignored),
-    /// so the game's controls can be bound to other keys without the game knowing.
+    /// so the game's controls can be bound to other keys without the game knowing. A gamepad button
+    /// (<see cref="KeyKinds.IsPadButton"/>) is bound the same way; until it is, it counts as itself.
     /// </summary>
     public void MapKey(Key physical, Key logical) => keyMap[(int)physical] = logical;
 
@@ -99,6 +100,12 @@ public sealed class InputState
         axis = Mathf.MoveTowards(target == 0f || MathF.Sign(target) == MathF.Sign(axis) ? axis : 0f, target, 3f * unscaledDelta);
     }
 
+    /// <summary>
+    /// What a key event counts as: a keyboard key or a pad button through the bindings; a pad event carrying a
+    /// keyboard key (the pad's menu keys, older scripts) is that key whatever the keyboard's bindings are.
+    /// </summary>
+    int Logical(in InputEvent e) => e.IsPad && !e.Key.IsPadButton() ? (int)e.Key : (int)keyMap[(int)e.Key];
+
     void Apply(in InputEvent e)
     {
         switch (e.Type)
@@ -106,7 +113,7 @@ public sealed class InputState
             case InputEventType.KeyDown:
             {
                 rawPressed[(int)e.Key] = true;
-                int k = e.IsPad ? (int)e.Key : (int)keyMap[(int)e.Key];
+                int k = Logical(e);
                 if (k == 0) break;
                 if (!held[k]) pressed[k] = true;
                 held[k] = true;
@@ -114,7 +121,7 @@ public sealed class InputState
             }
             case InputEventType.KeyUp:
             {
-                int k = e.IsPad ? (int)e.Key : (int)keyMap[(int)e.Key];
+                int k = Logical(e);
                 if (k == 0) break;
                 if (held[k]) released[k] = true;
                 held[k] = false;

@@ -1,6 +1,11 @@
 namespace Quendrix.Engine;
 
-/// <summary>Keyboard keys, by the names input scripts use ("Escape", "Left", "A", "Space", ...).</summary>
+/// <summary>
+/// Keyboard keys, by the names input scripts use ("Escape", "Left", "A", "Space", ...), then the gamepad's
+/// buttons that a game may bind to its controls ("PadFaceLeft", ...). The pad's d-pad, bottom face button and
+/// Start arrive as the arrows, Enter and Escape and work the menus; the d-pad's up and down also send their own
+/// button, so each can carry a control as well.
+/// </summary>
 public enum Key
 {
     None = 0,
@@ -13,4 +18,7 @@ public enum Key
     Minus, Equal, Comma, Period, Slash,
     /// <summary>The mouse wheel turned a notch away from or toward the player: down and up in the same frame.</summary>
     WheelUp, WheelDown,
+    PadFaceLeft, PadFaceRight, PadFaceUp,
+    PadLeftBumper, PadRightBumper, PadLeftTrigger, PadRightTrigger,
+    PadDpadUp, PadDpadDown, PadSelect, PadLeftStick, PadRightStick,
 }

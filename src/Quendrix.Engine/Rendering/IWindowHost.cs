@@ -36,6 +36,9 @@ public interface IWindowHost : IDisposable
     /// <summary>Shows the frame and waits for the next 1/60 s.</summary>
     void EndFrame();
 
+    /// <summary>Seconds on the window's own clock since it opened; null for a window that keeps none (it never falls behind).</summary>
+    double? Seconds => null;
+
     /// <summary>Saves what has been drawn this frame as a PNG file (called before <see cref="EndFrame"/>).</summary>
     void SaveScreenshot(string path);
 

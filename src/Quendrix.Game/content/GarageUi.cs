@@ -92,6 +92,7 @@ public static class GarageUi
         weapons.insufficientCash = poor;
         var (shop, _) = ShopUi.CoinShop(layer, ShopUi.Build(ShopUi.MenuMessageTop), store.cashCloseFtn);
         store.cashBundlePanel = shop;
+        PanelClips.PopOnShow(poor);
         poor.SetActive(false);
         shop.SetActive(false);
     }

@@ -58,13 +58,12 @@ public static class LevelSelectionUi
         script.selectedImg = highlight;
         for (int n = 1; n <= StoreKeys.LevelCount; n++) LevelIcon(strip, n, script);
 
-        var (details, card) = Panel(canvas, "levelDetails", new Vector2(0f, -150f), new Vector2(760f, 220f), null);
+        var (details, card) = Panel(canvas, ObjectNames.levelDetails, new Vector2(0f, -150f), new Vector2(760f, 220f), null);
         script.levelNameText = Label(card, "", 26, Gold, TextAnchor.MiddleLeft, true, new Vector2(36f, -24f), new Vector2(690f, 36f));
         script.levelObjText = Label(card, "", 20, TextMain, TextAnchor.UpperLeft, false, new Vector2(36f, -72f), new Vector2(690f, 60f));
         script.levelDistText = Label(card, "", 18, TextSoft, TextAnchor.MiddleLeft, false, new Vector2(36f, -140f), new Vector2(400f, 28f));
         script.playBtn = MakeButton(card, "playButton", "PLAY", Green, script.LetsGo, new Vector2(1f, 0f), new Vector2(-230f, 24f), new Vector2(200f, 64f));
         script.playBtn.GetComponentInChildren<Text>()!.fontSize = 30;
-        _ = details;
         MakeButton(canvas, "backButton", "<  GARAGE", Grey, store.backBtn, new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(200f, 56f));
         MakeButton(canvas, "mapButton", "MISSION MAP", Blue, static () => Scenes.LoadScene(SceneNames.missionMap), new Vector2(1f, 0f), new Vector2(-248f, 28f), new Vector2(220f, 56f));
         var hint = Label(canvas, "Arrows pick a level  ·  Enter plays  ·  Escape back to the garage", 15, TextSoft, TextAnchor.MiddleCenter, false, Vector2.Zero, Vector2.Zero);
@@ -85,6 +84,12 @@ public static class LevelSelectionUi
         script.LevelLoading = loading;
         warning.SetActive(false);
         loading.SetActive(false);
+
+        // Each time it opens the level's card rises from below the screen (the screen itself is there at once, hiding
+        // the garage); the dialogs pop.
+        PanelClips.Attach(canvas, PanelClips.SlideIn(Clips.levelSelectionOpen, canvas, new(0f, -420f), 0.4f, under: details.name, fade: false));
+        PanelClips.PopOnShow(warning);
+        PanelClips.PopOnShow(loading);
 
         // The selection's panels belong to it: shown and hidden with it.
         layer.transform.SetParent(canvas.transform);

@@ -89,6 +89,14 @@ public static class MainMenuPanels
         Caption(soon, "COMING SOON", 22, Gold, TextAnchor.MiddleCenter, true);
         menu.comingSoonPlayer = soon;
 
+        // The settings drop in from the top and go back up; the social card comes in from the right and leaves that way.
+        var settings = menu.settingPanel;
+        PanelClips.Attach(settings, PanelClips.SlideIn(Clips.settingPanelOpen, settings, new Vector2(0f, 700f), 0.45f),
+            PanelClips.SlideOut(Clips.settingPanelClose, settings, new Vector2(0f, 700f), MainMenuScript.SettingHide));
+        PanelClips.Attach(social, PanelClips.SlideIn(Clips.socialMediaOpen, social, new Vector2(700f, 0f), 0.4f),
+            PanelClips.SlideOut(Clips.socialMedia1End, social, new Vector2(700f, 0f), MainMenuScript.SocialHide));
+        foreach (var dialog in new[] { help, more, daily, spin, tickets, shop, quit, progress }) PanelClips.PopOnShow(dialog);
+
         foreach (var p in new[] { menu.settingPanel, social, help, more, daily, spin, bar, tickets, shop, quit, progress, soon }) p.SetActive(false);
         _ = canvas;
     }

@@ -64,6 +64,9 @@ public static class MainMenuScene
         }
         var spin = Side("spinButton", "SPIN", Orange, menu.dailyBonus);
         menu.dailyBonusBG = spin.GetComponent<Image>();
+        // While a ticket waits the spin button breathes.
+        spin.gameObject.AddComponent<Animation>().clip = new AnimationClip(Clips.dailyBonus, 1.2f, WrapMode.Loop)
+            .AddScaleKeys("", (0f, Vector3.One), (0.6f, new Vector3(1.07f)), (1.2f, Vector3.One));
         menu.bonusOnColor = Orange;
         menu.bonusOffColor = Grey;
         Side("dailyBonusButton", "DAILY BONUS", Orange, menu.dailyBonusFtn);

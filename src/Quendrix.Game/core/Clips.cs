@@ -32,6 +32,14 @@ public static class Clips
     public const string settingPanelClose = "settingPanelClose";
     /// <summary>The prize strip's bounce as it comes back to its start.</summary>
     public const string spinReturn = "spinReturn";
+    /// <summary>The settings card drops in from the top.</summary>
+    public const string settingPanelOpen = "settingPanelOpen";
+    /// <summary>The social card slides in from the right.</summary>
+    public const string socialMediaOpen = "socialMediaOpen";
+    /// <summary>A dialog pops in over the menu.</summary>
+    public const string panelOpen = "panelOpen";
+    /// <summary>The level strip drops in and the level's card rises into place.</summary>
+    public const string levelSelectionOpen = "levelSelectionOpen";
     /// <summary>The showroom bike's ride-in.</summary>
     public const string heavyBike = "heavyBike";
     // ---- The armed rider ----

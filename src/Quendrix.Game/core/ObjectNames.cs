@@ -39,7 +39,13 @@ public static class ObjectNames
     public const string WheelFL = "WheelFL";
     public const string WheelRL = "WheelRL";
 
+    // ---- A menu card's pieces, moved together by its clips ----
+    public const string border = "border";
+    public const string card = "card";
+
     // ---- The level selection ----
+    /// <summary>The chosen level's card under the strip.</summary>
+    public const string levelDetails = "levelDetails";
     /// <summary>A level icon's children: shown while the level is shut, and once it is open.</summary>
     public const string Lock = "Lock";
     public const string Ring = "Ring";

@@ -163,6 +163,21 @@ public static class StoreKeys
     public static readonly TextKey key_punch = new("key_punch");
     public static readonly TextKey key_kick = new("key_kick");
     public static readonly TextKey key_slowMotion = new("key_slowMotion");
+    public static readonly TextKey key_swingLeft = new("key_swingLeft");
+    public static readonly TextKey key_swingRight = new("key_swingRight");
+    public static readonly TextKey key_fire = new("key_fire");
+    public static readonly TextKey key_boost = new("key_boost");
+    public static readonly TextKey key_shield = new("key_shield");
+
+    // ---- Gamepad bindings: the button's name ("PadFaceUp"); missing, the control keeps its own button ----
+    public static readonly TextKey pad_punch = new("pad_punch");
+    public static readonly TextKey pad_kick = new("pad_kick");
+    public static readonly TextKey pad_slowMotion = new("pad_slowMotion");
+    public static readonly TextKey pad_swingLeft = new("pad_swingLeft");
+    public static readonly TextKey pad_swingRight = new("pad_swingRight");
+    public static readonly TextKey pad_fire = new("pad_fire");
+    public static readonly TextKey pad_boost = new("pad_boost");
+    public static readonly TextKey pad_shield = new("pad_shield");
 
     /// <summary>"levelNUnlocked": "true" once level N may be played.</summary>
     public static TextKey LevelUnlocked(int level) =>

@@ -4,21 +4,32 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// The desktop's settings as the store keeps them, put into effect: the window, the volumes, the interface
-/// scale and the key bindings. Every scene applies them when it starts, so a change survives a restart.
+/// scale and the key and gamepad bindings. Every scene applies them when it starts, so a change survives a restart.
 /// </summary>
 public static class DesktopSettings
 {
-    /// <summary>A control the player may bind, with the key the game reads for it.</summary>
-    public sealed record Control(string Name, Key GameKey, TextKey Binding);
+    /// <summary>
+    /// A control the player may bind, with the key the game reads for it, and the gamepad button that does it
+    /// (none for steering, which stays on the stick and d-pad).
+    /// </summary>
+    public sealed record Control(string Name, Key GameKey, TextKey Binding, Key PadButton = Key.None, TextKey? PadBinding = null)
+    {
+        public bool OnPad => PadBinding is not null;
+    }
 
     /// <summary>The bindable controls, in the order the settings list them (the arrows steer too and stay as they are).</summary>
     public static IReadOnlyList<Control> Controls { get; } = new Control[]
     {
         new("Steer left", Key.A, StoreKeys.key_steerLeft),
         new("Steer right", Key.D, StoreKeys.key_steerRight),
-        new("Punch", RiderController.PunchKey, StoreKeys.key_punch),
-        new("Kick", RiderController.KickKey, StoreKeys.key_kick),
-        new("Slow motion", PhycamViews.SlowMotionKey, StoreKeys.key_slowMotion),
+        new("Punch", RiderController.PunchKey, StoreKeys.key_punch, Key.PadFaceLeft, StoreKeys.pad_punch),
+        new("Kick", RiderController.KickKey, StoreKeys.key_kick, Key.PadFaceRight, StoreKeys.pad_kick),
+        new("Slow motion", PhycamViews.SlowMotionKey, StoreKeys.key_slowMotion, Key.PadFaceUp, StoreKeys.pad_slowMotion),
+        new("Swing left", weaponAI.LeftSwingKey, StoreKeys.key_swingLeft, Key.PadLeftBumper, StoreKeys.pad_swingLeft),
+        new("Swing right", weaponAI.RightSwingKey, StoreKeys.key_swingRight, Key.PadRightBumper, StoreKeys.pad_swingRight),
+        new("Fire", weaponAI.FireKey, StoreKeys.key_fire, Key.PadRightTrigger, StoreKeys.pad_fire),
+        new("Boost", weaponAI.BoostKey, StoreKeys.key_boost, Key.PadLeftTrigger, StoreKeys.pad_boost),
+        new("Shield", weaponAI.ShieldKey, StoreKeys.key_shield, Key.PadDpadUp, StoreKeys.pad_shield),
     };
 
     /// <summary>Keys that work the menus, pause and the window: never given to a control.</summary>
@@ -34,7 +45,29 @@ public static class DesktopSettings
     public const float MinUiScale = 0.8f, MaxUiScale = 1.2f;
 
     /// <summary>The key a control answers to now.</summary>
-    public static Key KeyOf(Control c) => Enum.TryParse<Key>(c.Binding.Get(), out var k) && k != Key.None ? k : c.GameKey;
+    public static Key KeyOf(Control c) => Enum.TryParse<Key>(c.Binding.Get(), out var k) && k != Key.None && !k.IsPadButton() ? k : c.GameKey;
+
+    /// <summary>The gamepad button a control answers to now (none for steering).</summary>
+    public static Key ButtonOf(Control c) =>
+        c.PadBinding is { } b && Enum.TryParse<Key>(b.Get(), out var k) && k.IsPadButton() ? k : c.PadButton;
+
+    /// <summary>A gamepad button as the settings show it.</summary>
+    public static string PadName(Key button) => button switch
+    {
+        Key.PadFaceLeft => "Left face",
+        Key.PadFaceRight => "Right face",
+        Key.PadFaceUp => "Top face",
+        Key.PadLeftBumper => "LB",
+        Key.PadRightBumper => "RB",
+        Key.PadLeftTrigger => "LT",
+        Key.PadRightTrigger => "RT",
+        Key.PadDpadUp => "D-pad up",
+        Key.PadDpadDown => "D-pad down",
+        Key.PadSelect => "Select",
+        Key.PadLeftStick => "L stick",
+        Key.PadRightStick => "R stick",
+        _ => "—",
+    };
 
     /// <summary>
     /// Binds a control to <paramref name="key"/> and applies it; refused (false, with the reason) when the key
@@ -43,7 +76,7 @@ public static class DesktopSettings
     public static bool TryBind(Control control, Key key, out string problem)
     {
         problem = "";
-        if (key == Key.None || Array.IndexOf(Reserved, key) >= 0)
+        if (key == Key.None || key.IsPadButton() || Array.IndexOf(Reserved, key) >= 0)
         {
             problem = key + " works the menus";
             return false;
@@ -55,9 +88,42 @@ public static class DesktopSettings
             return false;
         }
         control.Binding.Set(key == control.GameKey ? "" : key.ToString());
+        Saved();
+        return true;
+    }
+
+    /// <summary>
+    /// Binds a control to a gamepad button and applies it; refused when the control is not on the pad, the
+    /// button is not one the pad lends to controls, or another control has it.
+    /// </summary>
+    public static bool TryBindPad(Control control, Key button, out string problem)
+    {
+        problem = "";
+        if (control.PadBinding is not { } binding)
+        {
+            problem = control.Name + " stays on the stick and d-pad";
+            return false;
+        }
+        if (!button.IsPadButton())
+        {
+            problem = "that button works the menus";
+            return false;
+        }
+        foreach (var other in Controls)
+        {
+            if (other == control || !other.OnPad || ButtonOf(other) != button) continue;
+            problem = PadName(button) + " is already " + other.Name;
+            return false;
+        }
+        binding.Set(button == control.PadButton ? "" : button.ToString());
+        Saved();
+        return true;
+    }
+
+    static void Saved()
+    {
         Prefs.Save();
         ApplyKeys(Runtime.Current.Input);
-        return true;
     }
 
     /// <summary>Puts every stored setting into effect.</summary>
@@ -83,5 +149,9 @@ public static class DesktopSettings
             // The old key no longer does it (unless another control now uses it as its own).
             if (input.MappedKey(c.GameKey) == c.GameKey) input.MapKey(c.GameKey, Key.None);
         }
+        // A pad button no control holds does nothing; the others do their control.
+        for (var b = KeyKinds.FirstPadButton; b <= KeyKinds.LastPadButton; b++) input.MapKey(b, Key.None);
+        foreach (var c in Controls)
+            if (c.OnPad) input.MapKey(ButtonOf(c), c.GameKey);
     }
 }

@@ -23,9 +23,12 @@ public sealed partial class MainMenuScript
         }
     }
 
-    static void PlayClip(GameObject? panel, string clip)
+    /// <summary>Plays a panel's slide; a panel sliding out takes no clicks or focus on its way.</summary>
+    static void PlayClip(GameObject? panel, string clip, bool opening = false)
     {
-        if (panel?.GetComponent<Animation>() is { } anim && anim.GetClip(clip) is not null) anim.Play(clip);
+        if (panel is null) return;
+        if (panel.GetComponent<CanvasGroup>() is { } group) group.interactable = group.blocksRaycasts = opening;
+        if (panel.GetComponent<Animation>() is { } anim && anim.GetClip(clip) is not null) anim.Play(clip);
     }
 
     public void HideSocialMedia()
@@ -47,6 +50,8 @@ public sealed partial class MainMenuScript
             settingPanelActive = true;
             CancelInvoke(nameof(HideSetting));
             settingPanel?.SetActive(true);
+            // Shown again while still sliding out: it comes back in from the top.
+            PlayClip(settingPanel, Clips.settingPanelOpen, opening: true);
             Tint();
             if (socialMediaPanelActive)
             {
@@ -73,6 +78,7 @@ public sealed partial class MainMenuScript
             socialMediaPanelActive = true;
             CancelInvoke(nameof(HideSocialMedia));
             socialMediaPanel?.SetActive(true);
+            PlayClip(socialMediaPanel, Clips.socialMediaOpen, opening: true);
             EventSystem.current.SelectFirstIn(socialMediaPanel);
         }
         else

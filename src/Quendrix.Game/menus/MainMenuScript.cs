@@ -109,6 +109,8 @@ public sealed partial class MainMenuScript : Behaviour
             dailyBonusBG.sprite = bonusOff;
             dailyBonusBG.color = bonusOffColor;
             anim?.Stop();
+            // A stopped breath leaves the button at its own size.
+            dailyBonusBG.transform.localScale = System.Numerics.Vector3.One;
             return;
         }
         dailyBonusBG.sprite = bonusOn;

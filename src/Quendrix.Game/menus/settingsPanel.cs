@@ -4,18 +4,25 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// The desktop's settings as a player changes them: each control writes its store key, saves and takes effect at
-/// once. A key binding listens for the next key pressed (Escape gives up) and refuses a key that is taken.
+/// once. A binding listens for the next key (or gamepad button) pressed, Escape or Start gives up, and a key or
+/// button another control has is refused.
 /// </summary>
 public sealed class settingsPanel : Behaviour
 {
     public const float MinTilt = 0.001f, MaxTilt = 0.006f;
 
+    static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k != Key.None).ToArray();
+
     public Text? sizeText, fullscreenText, vsyncText, focusText, adsText, message;
     public Slider? master, music, effects, tilt, uiScale;
     public readonly List<Text> bindingTexts = new();
+    /// <summary>Each control's gamepad button; null for a control the pad steers with the stick.</summary>
+    public readonly List<Text?> padTexts = new();
 
-    /// <summary>The control waiting for its new key, or -1.</summary>
+    /// <summary>The control waiting for its new key or button, or -1.</summary>
     public int listening = -1;
+    /// <summary>The control listening waits for a gamepad button rather than a key.</summary>
+    public bool listeningPad;
     /// <summary>The bindings row is waiting: the menu must leave Escape to it this frame.</summary>
     public static bool capturingKey;
 
@@ -28,8 +35,12 @@ public sealed class settingsPanel : Behaviour
 
     protected override void OnDisable() => capturingKey = false;
 
+    /// <summary>Canvas units the card needs with a margin around it; a larger interface scale shrinks it to fit.</summary>
+    public static readonly System.Numerics.Vector2 CardRoom = new(1200f, 680f);
+
     public void Refresh()
     {
+        FitCard();
         var w = Runtime.Current.Host.Window;
         if (sizeText is not null) sizeText.text = SizeName();
         if (fullscreenText is not null) fullscreenText.text = OnOff(w.Fullscreen);
@@ -41,8 +52,22 @@ public sealed class settingsPanel : Behaviour
         effects?.SetValueWithoutNotify(StoreKeys.effectsVolume.Get());
         tilt?.SetValueWithoutNotify(StoreKeys.tiltSpeed.Get());
         uiScale?.SetValueWithoutNotify(StoreKeys.uiScale.Get());
-        for (int i = 0; i < bindingTexts.Count && i < DesktopSettings.Controls.Count; i++)
-            bindingTexts[i].text = i == listening ? "press a key…" : DesktopSettings.KeyOf(DesktopSettings.Controls[i]).ToString();
+        var controls = DesktopSettings.Controls;
+        for (int i = 0; i < bindingTexts.Count && i < controls.Count; i++)
+            bindingTexts[i].text = i == listening && !listeningPad ? "press a key…" : DesktopSettings.KeyOf(controls[i]).ToString();
+        for (int i = 0; i < padTexts.Count && i < controls.Count; i++)
+            if (padTexts[i] is { } t) t.text = i == listening && listeningPad ? "press a button…" : DesktopSettings.PadName(DesktopSettings.ButtonOf(controls[i]));
+    }
+
+    /// <summary>Keeps the whole card on the screen at any interface scale or window size: it shrinks, never grows.</summary>
+    void FitCard()
+    {
+        if (GetComponent<RectTransform>() is not { } root) return;
+        var room = root.rect;
+        float fit = Math.Min(1f, Math.Min(room.width / CardRoom.X, room.height / CardRoom.Y));
+        if (!(fit > 0f)) return;
+        foreach (var piece in new[] { ObjectNames.shadow, ObjectNames.border, ObjectNames.card })
+            if (transform.Find(piece) is { } t) t.localScale = new System.Numerics.Vector3(fit, fit, 1f);
     }
 
     static string OnOff(bool on) => on ? "ON" : "OFF";
@@ -130,11 +155,20 @@ public sealed class settingsPanel : Behaviour
     }
 
     /// <summary>The next key pressed becomes the control's key.</summary>
-    public void Listen(int control)
+    public void Listen(int control) => StartListening(control, pad: false);
+
+    /// <summary>The next gamepad button pressed becomes the control's button.</summary>
+    public void ListenPad(int control) => StartListening(control, pad: true);
+
+    void StartListening(int control, bool pad)
     {
         listening = control;
+        listeningPad = pad;
         capturingKey = true;
-        if (message is not null) message.text = "Press the new key for " + DesktopSettings.Controls[control].Name + " (Escape keeps the old one).";
+        if (message is not null)
+            message.text = pad
+                ? "Press the gamepad button for " + DesktopSettings.Controls[control].Name + " (Start or Escape keeps the old one)."
+                : "Press the new key for " + DesktopSettings.Controls[control].Name + " (Escape keeps the old one).";
         Refresh();
     }
 
@@ -144,17 +178,21 @@ public sealed class settingsPanel : Behaviour
         var input = Runtime.Current.Input;
         // The Enter or click that started listening is this frame's: wait for a new key.
         if (input.GetRawKeyDown(Key.Enter) || input.GetRawKeyDown(Key.Space)) return;
+        var control = DesktopSettings.Controls[listening];
         if (input.GetRawKeyDown(Key.Escape))
         {
-            Stop("Kept " + DesktopSettings.KeyOf(DesktopSettings.Controls[listening]) + ".");
+            Stop("Kept " + (listeningPad ? DesktopSettings.PadName(DesktopSettings.ButtonOf(control)) : DesktopSettings.KeyOf(control).ToString()) + ".");
             return;
         }
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in Keys)
         {
-            // The wheel's notches move the map, they cannot steer.
-            if (key is Key.None or Key.WheelUp or Key.WheelDown || !input.GetRawKeyDown(key)) continue;
-            var control = DesktopSettings.Controls[listening];
-            Stop(DesktopSettings.TryBind(control, key, out var problem) ? control.Name + " is now " + key + "." : "Not taken: " + problem + ".");
+            // A key answers a key row and a pad button a pad row; the wheel's notches move the map, they cannot steer.
+            if (key is Key.WheelUp or Key.WheelDown || key.IsPadButton() != listeningPad || !input.GetRawKeyDown(key)) continue;
+            string problem;
+            if (listeningPad)
+                Stop(DesktopSettings.TryBindPad(control, key, out problem) ? control.Name + " is now " + DesktopSettings.PadName(key) + "." : "Not taken: " + problem + ".");
+            else
+                Stop(DesktopSettings.TryBind(control, key, out problem) ? control.Name + " is now " + key + "." : "Not taken: " + problem + ".");
             return;
         }
     }
@@ -162,6 +200,7 @@ public sealed class settingsPanel : Behaviour
     void Stop(string text)
     {
         listening = -1;
+        listeningPad = false;
         // Escape was this frame's: the menu ignores it until the next.
         Invoke(nameof(EndCapture), 0f);
         if (message is not null) message.text = text;

@@ -42,4 +42,26 @@ public sealed class KeyMapTests
         input.BeginFrame(new[] { InputEvent.KeyDown(2, Key.J) }, 1f / 60f);
         Assert.False(input.GetKey(Key.J));
     }
+
+    [Fact]
+    public void A_gamepad_button_counts_as_what_it_is_bound_to_and_the_pads_menu_keys_stay_themselves()
+    {
+        var input = new InputState();
+        input.MapKey(Key.PadSelect, Key.J);
+        input.MapKey(Key.Enter, Key.None);
+
+        input.BeginFrame(new[] { InputEvent.PadDown(0, Key.PadSelect), InputEvent.PadDown(0, Key.Enter) }, 1f / 60f);
+        Assert.True(input.GetKeyDown(Key.J));
+        Assert.False(input.GetKey(Key.PadSelect));
+        Assert.True(input.GetRawKeyDown(Key.PadSelect));
+        // The pad's bottom button is Enter whatever the keyboard's Enter is bound to.
+        Assert.True(input.GetKeyDown(Key.Enter));
+        input.BeginFrame(new[] { InputEvent.PadUp(1, Key.PadSelect) }, 1f / 60f);
+        Assert.True(input.GetKeyUp(Key.J));
+
+        // Unbound, a button is only itself.
+        input.ResetKeyMap();
+        input.BeginFrame(new[] { InputEvent.PadDown(2, Key.PadSelect) }, 1f / 60f);
+        Assert.True(input.GetKeyDown(Key.PadSelect));
+    }
 }

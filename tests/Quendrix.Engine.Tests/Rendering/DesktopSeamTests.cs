@@ -6,9 +6,10 @@ namespace Quendrix.Engine.Tests.Rendering;
 public class DesktopSeamTests
 {
     [Fact]
-    public void Every_key_maps_to_its_own_raylib_key()
+    public void Every_keyboard_key_maps_to_its_own_raylib_key()
     {
-        var keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.WheelUp or Key.WheelDown)).ToArray();
+        // The wheel's notches and the gamepad's buttons are not read from the keyboard.
+        var keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.WheelUp or Key.WheelDown) && !k.IsPadButton()).ToArray();
         var mapped = keys.Select(RaylibInput.ToRaylib).ToArray();
         Assert.DoesNotContain(KeyboardKey.Null, mapped);
         Assert.Equal(keys.Length, mapped.Distinct().Count());

@@ -30,9 +30,16 @@ public sealed class FakeWindowHost(Dictionary<int, InputEvent[]> liveByFrame) : 
         if (Frames == 0) OnFirstFrame?.Invoke();
     }
 
+    /// <summary>When set, the window keeps a clock that each shown frame moves on by this much (a slow window).</summary>
+    public double? SecondsPerFrame { get; init; }
+
+    public double? Seconds => SecondsPerFrame is { } s ? EndFrames * s : null;
+
     public IReadOnlyList<InputEvent> PollInput(int frame)
     {
-        Assert.Equal(Frames, frame);
+        // A slow window's loop runs undrawn frames between the shown ones; otherwise every frame is shown.
+        if (SecondsPerFrame is null) Assert.Equal(Frames, frame);
+        else Frames = frame;
         return liveByFrame.TryGetValue(frame, out var e) ? e : Array.Empty<InputEvent>();
     }
 

@@ -29,6 +29,23 @@ public sealed class WindowLoopTests : IDisposable
         [10] = new[] { InputEvent.KeyDown(10, Key.Enter) },
     };
 
+    [Theory]
+    [InlineData(0.040, 55, 62)]          // slow frames: the title's 2.3 s are about 58 of them, the rest undrawn
+    [InlineData(1.0 / 60.0, 138, 138)]   // frames on time: every one drawn
+    public void A_slow_window_keeps_the_title_to_its_seconds_with_undrawn_frames_and_the_run_still_replays(double secondsPerFrame, int titleFromShown, int titleToShown)
+    {
+        var record = tmp.File("slow.jsonl");
+        GameHarness.ResetProcessState();
+        var window = new FakeWindowHost(new()) { SecondsPerFrame = secondsPerFrame };
+        Assert.Equal(0, WindowLoop.Run(Plan("--frames", "200", "--record", record), window, log));
+        // The menu comes on game frame 138 either way; the frames after it are all drawn.
+        Assert.InRange(window.EndFrames - (200 - 138), titleFromShown, titleToShown);
+
+        GameHarness.ResetProcessState();
+        var stderr = new StringWriter();
+        Assert.True(Quendrix.Cli.Run(new[] { "--headless", "--replay", record }, new StringWriter(), stderr) == 0, stderr.ToString());
+    }
+
     [Fact]
     public void A_recorded_window_session_replays_exactly_in_the_headless_host()
     {

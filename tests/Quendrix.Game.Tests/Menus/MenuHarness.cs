@@ -63,7 +63,15 @@ public sealed class MenuHarness : IDisposable
     {
         var go = Object(name);
         Xunit.Assert.True(go.activeInHierarchy, name + " is not shown");
-        var r = go.GetComponent<RectTransform>()!.screenRect;
+        var rect = go.GetComponent<RectTransform>()!;
+        // A player clicks what stands still: wait out a panel's slide.
+        var r = rect.screenRect;
+        for (int i = 0; i < 60; i++)
+        {
+            Frame();
+            if (rect.screenRect == r) break;
+            r = rect.screenRect;
+        }
         Frame(InputEvent.TouchDown(NextFrame, 0, r.center.X, r.center.Y));
         Frame(InputEvent.TouchUp(NextFrame, 0, r.center.X, r.center.Y));
     }

@@ -94,6 +94,11 @@ public sealed class MenuWalkTests
         Use("bind2Button");
         h.Press(Key.P);
         Assert.Equal("P", h.Prefs.GetString("key_punch"));
+        // And the punch's gamepad button, from the pad row, with a button of the pad.
+        Use("padBind2Button");
+        h.Frame(InputEvent.PadDown(h.Runtime.Clock.FrameCount, Key.PadSelect));
+        h.Frame(InputEvent.PadUp(h.Runtime.Clock.FrameCount, Key.PadSelect));
+        Assert.Equal("PadSelect", h.Prefs.GetString("pad_punch"));
         Leave("settingCloseButton");
         h.Frames(45);
 

@@ -126,8 +126,8 @@ public sealed class SpinWheelTests
         {
             h.Click("spinNowButton");
             Assert.True(spin.start);
-            // The spin's one push goes in with the next physics step.
-            h.Frame();
+            // The spin's one push goes in with a coming physics step.
+            h.FramesUntil(() => MathF.Abs(strip.velocity.X) > 1f, 30, "the strip to run");
             var prize = StopWithFirstPrizeAt(h, spin, strip, offset);
             Assert.Equal(("cash", "500"), (prize.gameObject.name, prize.GetChild(0).gameObject.name));
             Assert.Equal(500, h.Prefs.GetInt("cash"));

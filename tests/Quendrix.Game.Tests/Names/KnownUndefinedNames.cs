@@ -25,9 +25,6 @@ public static class KnownUndefinedNames
         new(RegistryKind.Object, ObjectNames.CamHelper, "the mission map, whose camera target it is"),
         new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
         new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
-        new(RegistryKind.Clip, Clips.dailyBonus, "the spin button's glow, with the spin wheel's content"),
-        new(RegistryKind.Clip, Clips.socialMedia1End, "the panels' slide clips, when UI rects can be animated"),
-        new(RegistryKind.Clip, Clips.settingPanelClose, "the panels' slide clips, when UI rects can be animated"),
         new(RegistryKind.Clip, Clips.heavyBike, "the showcase bike's ride clip of the props that ride in (no scene carries them yet)"),
     };
 }

@@ -58,6 +58,9 @@ public static partial class SourceNames
             // The daily rewards write the day flags through their list, day by day.
             if (DayBonusWrite().IsMatch(text))
                 foreach (var k in StoreKeys.DayBonus) written.Add(k.Name);
+            if (text.Contains("PadBinding is not { } binding", StringComparison.Ordinal) && text.Contains("binding.Set(", StringComparison.Ordinal))
+                foreach (var c in DesktopSettings.Controls)
+                    if (c.PadBinding is { } pad) written.Add(pad.Name);
             if (LevelUnlockedWrite().IsMatch(text))
                 for (int n = 1; n <= StoreKeys.LevelCount; n++) written.Add(StoreKeys.LevelUnlocked(n).Name);
         }
