@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (MathF.Abs(dz) > 0.9f) continue;
             if (dx is <= -0.78f and >= -1.0f) return weaponAI.LeftSwingKey;
-            if (dx is >= 0.3f and <= 0.7f && (Pressed(bike) || !(rivalFights[i]?.isAttacking ?? false))) return weaponAI.RightSwingKey;
+            if (dx is >= 0.3f and <= 0.7f && !WaitsForKick(i, bike)) return weaponAI.RightSwingKey;
         }
         return null;
     }

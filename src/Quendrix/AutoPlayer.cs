@@ -20,8 +20,11 @@ public sealed partial class AutoPlayer
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
     /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
     const float CrossingLook = 15f;
-    /// <summary>How close across it rides up to a rival to fight, and how far it swerves off from a kick.</summary>
-    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f;
+    /// <summary>
+    /// How close across it rides up to a rival to fight (it stops anywhere within <see cref="LaneReached"/> of that,
+    /// and a rival's leg reaches only a bike within 0.43 of him), and how far it swerves off from a kick.
+    /// </summary>
+    const float FightGap = 0.3f, DodgeGap = 0.8f, Alongside = 1.5f;
     /// <summary>
     /// How clear the lane must be (the sum of 100 / distance of what is in it): to fight, nothing in the next 30; to
     /// dodge a kick, nothing in the next 8 (a kick taken is a knock as sure as a barrel).
@@ -249,10 +252,7 @@ public sealed partial class AutoPlayer
             var r = rivals[i];
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (dz < -1f || dz > 1.5f) continue;
-            // A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival
-            // who is ready to kick have the first go (a kick cannot land on a rider who is attacking himself).
-            // Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
-            if (!Pressed(bike) && rivalFights[i] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()))) continue;
+            if (WaitsForKick(i, bike)) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));
@@ -261,6 +261,14 @@ public sealed partial class AutoPlayer
             return;
         }
     }
+
+    /// <summary>
+    /// A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival who is ready
+    /// to kick have the first go (a kick cannot land on a rider who is attacking himself, with fists or a weapon).
+    /// Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
+    /// </summary>
+    bool WaitsForKick(int rival, Vector3 bike) =>
+        !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()));
 
     /// <summary>Something stands close in the bike's lane while a rival rides alongside it, so it cannot wait.</summary>
     bool Pressed(Vector3 bike)

@@ -7,6 +7,9 @@ namespace Quendrix.Game;
 public sealed partial class newLevelHarley
 {
     /// <summary>Near the player (7 behind to 1.5 ahead) an obstacle throws the rival; away from him it hops past.</summary>
+    /// <summary>A hop takes the rival this far on, and at least this far past the far end of what it hopped over.</summary>
+    const float HopStep = 3f, HopClear = 1f;
+
     bool Near
     {
         get
@@ -28,7 +31,7 @@ public sealed partial class newLevelHarley
             itselfCrashed = true;
         }
         if (!Idle) return;
-        if (levelID is 5 or 6 or 8 or 9 or 10 && tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel) FallOrHop();
+        if (levelID is 5 or 6 or 8 or 9 or 10 && tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel) FallOrHop(collision.collider);
         if (levelID is 11 or 12 && tag is Tags.Mine or Tags.smallMine)
         {
             if (Near)
@@ -42,9 +45,9 @@ public sealed partial class newLevelHarley
                 if (StoreKeys.SoundOff.Get() == 0 && explosionSound is not null) GetComponent<AudioSource>()?.PlayOneShot(explosionSound);
                 Fall();
             }
-            else Hop();
+            else Hop(collision.collider);
         }
-        if (levelID is not (5 or 6) && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
+        if (levelID is not (5 or 6) && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop(collision.collider);
     }
 
     /// <summary>
@@ -53,13 +56,13 @@ public sealed partial class newLevelHarley
     /// </summary>
     protected override void OnCollisionStay(Collision collision)
     {
-        if (collision.collider.tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) Hop();
+        if (collision.collider.tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) Hop(collision.collider);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.tag;
-        if (levelID is 5 or 6 && Idle && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
+        if (levelID is 5 or 6 && Idle && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop(other);
         if (tag == Tags.rampStart && body is not null)
         {
             body.constraints = OnRamp;
@@ -67,14 +70,22 @@ public sealed partial class newLevelHarley
         }
     }
 
-    void FallOrHop()
+    void FallOrHop(Collider hazard)
     {
         if (Near) Fall();
-        else Hop();
+        else Hop(hazard);
     }
 
-    /// <summary>Away from the player an obstacle does not stop the rival: it is 3 further on.</summary>
-    void Hop() => transform.position += new Vector3(0f, 0f, 3f);
+    /// <summary>
+    /// Away from the player an obstacle does not stop the rival: it is 3 further on, or past the far end of what
+    /// it hit when that is longer (a van): put down inside one, the push out of it would fling the bike off.
+    /// </summary>
+    public void Hop(Collider hazard)
+    {
+        var p = transform.position;
+        hazard.GetWorldBounds(out _, out var max);
+        transform.position = new Vector3(p.X, p.Y, MathF.Max(p.Z + HopStep, max.Z + HopClear));
+    }
 
     void PlayDeath()
     {
