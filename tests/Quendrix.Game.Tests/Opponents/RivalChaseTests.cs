@@ -167,6 +167,26 @@ public sealed class RivalChaseTests
         if (falls) Assert.True(chase.riderAnimation!.IsPlaying(Clips.death));
     }
 
+    [Fact]
+    public void A_rival_hopping_past_a_long_car_away_from_the_player_comes_down_beyond_it_and_rides_on()
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        var bike = OnLine(run, chase, 0.3f, -30f);
+        var body = run.LeftRival.GetComponent<Rigidbody>()!;
+        body.velocity = new Vector3(0f, 0f, run.Body.velocity.Z + 15f);
+        float startZ = run.LeftRival.transform.position.Z;
+        // A van 4 long: a hop of 3 from its back would put the rival down inside it.
+        var van = Block(Tags.car, new Vector3(0.3f, 0.3f, startZ + 3.5f));
+        van.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.6f, 4f);
+        run.FramesUntil(() => run.LeftRival.transform.position.Z > startZ + 4f, 60, "the rival past the van");
+        Assert.True(run.LeftRival.transform.position.Z >= startZ + 3.5f + 2f + 0.5f, "the rival came down inside the van");
+        run.Frames(30);
+        float dz = run.LeftRival.transform.position.Z - run.Bike.transform.position.Z;
+        Assert.InRange(dz, -40f, 10f);
+        Assert.InRange(body.velocity.Length(), 0f, 100f);
+    }
+
     [Theory]
     [InlineData(Tags.Mine)]
     [InlineData(Tags.smallMine)]
