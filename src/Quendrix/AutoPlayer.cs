@@ -147,8 +147,10 @@ public sealed partial class AutoPlayer
         bool kicking = kicker >= 0;
         var rival = rivals[kicking ? kicker : near].position;
         float side = MathF.Sign(rival.X - bike.X);
-        // A rival on the left is kept at a bat's length, one on the right within a kick's.
-        float gap = kicking ? DodgeGap : side < 0f ? SwingGap : FightGap;
+        // A rival on the left is kept at a bat's length, one on the right within a kick's; until the rider has taken
+        // a blow both are ridden up to, so that either may land his kick first (the steering past a rival on the
+        // right stops short of where his leg reaches as often as not, past one on the left it does not).
+        float gap = kicking ? DodgeGap : side < 0f && TakenABlow() ? SwingGap : FightGap;
         float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
         return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
     }
