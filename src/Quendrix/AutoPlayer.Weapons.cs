@@ -43,7 +43,7 @@ public sealed partial class AutoPlayer
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
         }
-        else if (frame - lastBoost > BoostEvery && boostLeft && HazardCost(bike.X, bike) < 0.2f)
+        else if (frame - lastBoost > BoostEvery && boostLeft && HazardCost(bike.X, bike) < 0.2f && !KnockDownUnderWay())
         {
             Tap(frame, weaponAI.BoostKey);
             lastBoost = frame;
@@ -65,8 +65,10 @@ public sealed partial class AutoPlayer
             if (r.IsDestroyed || rivalChases[i] is not { itselfCrashed: false }) continue;
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (MathF.Abs(dz) > 0.9f) continue;
+            // A swing lasts a while, and a rival's kick cannot land on a rider swinging: the first kick comes first.
+            if (WaitsForKick(i, bike)) continue;
             if (dx is <= -0.78f and >= -1.0f) return weaponAI.LeftSwingKey;
-            if (dx is >= 0.3f and <= 0.7f && !WaitsForKick(i, bike)) return weaponAI.RightSwingKey;
+            if (dx is >= 0.3f and <= 0.7f) return weaponAI.RightSwingKey;
         }
         return null;
     }
@@ -86,6 +88,19 @@ public sealed partial class AutoPlayer
             else right = true;
         }
         return left && right;
+    }
+
+    /// <summary>
+    /// A rival has taken a blow and is not down yet: a boost now would leave him behind, and bringing him back
+    /// heals him, so the knock-down would start again.
+    /// </summary>
+    bool KnockDownUnderWay()
+    {
+        foreach (var r in rivals)
+        {
+            if (!r.IsDestroyed && r.GetComponent<newLevelCrashed>() is { count: > 0 }) return true;
+        }
+        return false;
     }
 
     static bool HasStock(Runtime runtime, weaponAI weapons) =>

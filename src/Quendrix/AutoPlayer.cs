@@ -52,6 +52,8 @@ public sealed partial class AutoPlayer
     int attackUntil = -1;
     Key attackKey = Key.None;
     int escapeUp = -1;
+    /// <summary>The rival whose kick it got away from last frame, or -1.</summary>
+    int dodging = -1;
 
     /// <summary>This frame's keys for the run as it stands.</summary>
     public IReadOnlyList<InputEvent> Decide(Runtime runtime, int frame)
@@ -88,6 +90,7 @@ public sealed partial class AutoPlayer
         hazardCars.Clear();
         rivals.Clear();
         kickSeen.Clear();
+        dodging = -1;
         rivalChases.Clear();
         rivalFights.Clear();
         bike = null;
@@ -135,14 +138,18 @@ public sealed partial class AutoPlayer
             if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > 1.2f) continue;
             if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
             // A kick on the way comes before the fight with the other side: with a rival either side, the one
-            // who kicks is the one to get away from.
-            if (kicks && frame - kickSeen[i] >= reaction && (kicker < 0 || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
+            // who kicks is the one to get away from; with both kicking, the nearer, but the one it already gets
+            // away from stays so (each step away from one brings the other nearer, and it would swing to and fro).
+            bool kept = kicker >= 0 && kicker == dodging;
+            if (kicks && frame - kickSeen[i] >= reaction && !kept
+                && (kicker < 0 || i == dodging || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
             if (MathF.Abs(dx) < nearDx)
             {
                 nearDx = MathF.Abs(dx);
                 near = i;
             }
         }
+        dodging = kicker;
         if (near < 0) return null;
         bool kicking = kicker >= 0;
         var rival = rivals[kicking ? kicker : near].position;
