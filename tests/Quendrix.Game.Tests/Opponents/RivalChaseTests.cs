@@ -188,6 +188,32 @@ public sealed class RivalChaseTests
     }
 
     [Theory]
+    [InlineData(0)]     // a pickup
+    [InlineData(2)]     // a van
+    public void A_lane_car_turning_into_a_rivals_side_pushes_him_off_it_and_does_not_fling_him_down_the_road(int variant)
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        OnLine(run, chase, 2f, -30f);
+        var body = run.LeftRival.GetComponent<Rigidbody>()!;
+        body.velocity = run.Body.velocity;
+        var row = new GameObject("row");
+        var car = LaneCarBuilder.Build(row.transform, 3.2f, variant);
+        foreach (var drive in car.GetComponentsInChildren<newLevelCarMove>()) drive.enabled = false;
+        car.transform.position = new Vector3(3.2f, 0f, run.LeftRival.transform.position.Z);
+        float speed = body.velocity.Z;
+        for (int i = 0; i < 60; i++)
+        {
+            // Riding level with him and edging across into his lane, as a car changing lanes does.
+            var at = car.transform.position;
+            car.transform.position = new Vector3(at.X - 0.03f, at.Y, at.Z + speed * Time.deltaTime);
+            run.Frame();
+            Assert.InRange(run.LeftRival.transform.position.Z - run.Bike.transform.position.Z, -60f, 30f);
+            Assert.InRange(body.velocity.Length(), 0f, 200f);
+        }
+    }
+
+    [Theory]
     [InlineData(Tags.Mine)]
     [InlineData(Tags.smallMine)]
     [InlineData(Tags.rocket)]
