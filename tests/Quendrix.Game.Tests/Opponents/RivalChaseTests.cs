@@ -187,6 +187,19 @@ public sealed class RivalChaseTests
         Assert.InRange(body.velocity.Length(), 0f, 100f);
     }
 
+    [Fact]
+    public void A_rival_knocked_sideways_keeps_his_line_across_the_road()
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        OnLine(run, chase, 2f, -30f);
+        var body = run.LeftRival.GetComponent<Rigidbody>()!;
+        body.velocity = new Vector3(6f, 0f, run.Body.velocity.Z);
+        run.Frames(10);
+        Assert.Equal(2f, run.LeftRival.transform.position.X, 2);
+        Assert.Equal(0f, body.velocity.X, 3);
+    }
+
     [Theory]
     [InlineData(0)]     // a pickup
     [InlineData(2)]     // a van
