@@ -74,9 +74,11 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>A rival alongside on each side of the bike and something standing in its lane ahead.</summary>
-    bool Hemmed(Vector3 bike)
+    bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike) > 0f && BothSides(bike);
+
+    /// <summary>A rival alongside on each side of the bike.</summary>
+    bool BothSides(Vector3 bike)
     {
-        if (HazardCost(bike.X, bike) <= 0f) return false;
         bool left = false, right = false;
         for (int i = 0; i < rivals.Count; i++)
         {

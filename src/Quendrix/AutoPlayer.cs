@@ -32,6 +32,8 @@ public sealed partial class AutoPlayer
     const float ClearToFight = 100f / 30f, ClearToDodge = 100f / 8f;
     /// <summary>Something this close in the bike's lane (within 15) and it no longer lets a rival alongside kick first.</summary>
     const float ClearToPress = 100f / 15f;
+    /// <summary>How far behind the bike a rival coming up within reach is struck at.</summary>
+    const float ComingUp = 2f;
     /// <summary>Frames a rider who has taken no blow yet needs to see a kick coming.</summary>
     const int SlowReaction = 8;
 
@@ -260,7 +262,8 @@ public sealed partial class AutoPlayer
         {
             var r = rivals[i];
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
-            if (dz < -1f || dz > 1.5f) continue;
+            // Once knocked, a rival coming up from behind is struck as he comes within reach, before his kick.
+            if (dz < (TakenABlow() ? -ComingUp : -1f) || dz > 1.5f) continue;
             if (WaitsForKick(i, bike)) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
@@ -279,10 +282,14 @@ public sealed partial class AutoPlayer
     bool WaitsForKick(int rival, Vector3 bike) =>
         !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()));
 
-    /// <summary>Something stands close in the bike's lane while a rival rides alongside it, so it cannot wait.</summary>
+    /// <summary>
+    /// Something stands close in the bike's lane while a rival rides alongside it, or it rides between two rivals
+    /// after a blow, so it cannot wait.
+    /// </summary>
     bool Pressed(Vector3 bike)
     {
-        if (HazardCost(bike.X, bike) < ClearToPress) return false;
+        // Once knocked, a rival on each side is as pressing: there is no getting away from both kicks.
+        if (HazardCost(bike.X, bike) < ClearToPress && !(TakenABlow() && BothSides(bike))) return false;
         foreach (var r in rivals)
         {
             if (!r.IsDestroyed && MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= 1.2f) return true;
