@@ -43,7 +43,7 @@ public sealed partial class AutoPlayer
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
         }
-        else if (frame - lastBoost > BoostEvery && boostLeft && HazardCost(bike.X, bike) < 0.2f)
+        else if (frame - lastBoost > BoostEvery && boostLeft && HazardCost(bike.X, bike) < 0.2f && !KnockDownUnderWay())
         {
             Tap(frame, weaponAI.BoostKey);
             lastBoost = frame;
@@ -65,16 +65,20 @@ public sealed partial class AutoPlayer
             if (r.IsDestroyed || rivalChases[i] is not { itselfCrashed: false }) continue;
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (MathF.Abs(dz) > 0.9f) continue;
+            // A swing lasts a while, and a rival's kick cannot land on a rider swinging: the first kick comes first.
+            if (WaitsForKick(i, bike)) continue;
             if (dx is <= -0.78f and >= -1.0f) return weaponAI.LeftSwingKey;
-            if (dx is >= 0.3f and <= 0.7f && (Pressed(bike) || !(rivalFights[i]?.isAttacking ?? false))) return weaponAI.RightSwingKey;
+            if (dx is >= 0.3f and <= 0.7f) return weaponAI.RightSwingKey;
         }
         return null;
     }
 
     /// <summary>A rival alongside on each side of the bike and something standing in its lane ahead.</summary>
-    bool Hemmed(Vector3 bike)
+    bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike) > 0f && BothSides(bike);
+
+    /// <summary>A rival alongside on each side of the bike.</summary>
+    bool BothSides(Vector3 bike)
     {
-        if (HazardCost(bike.X, bike) <= 0f) return false;
         bool left = false, right = false;
         for (int i = 0; i < rivals.Count; i++)
         {
@@ -86,6 +90,19 @@ public sealed partial class AutoPlayer
             else right = true;
         }
         return left && right;
+    }
+
+    /// <summary>
+    /// A rival has taken a blow and is not down yet: a boost now would leave him behind, and bringing him back
+    /// heals him, so the knock-down would start again.
+    /// </summary>
+    bool KnockDownUnderWay()
+    {
+        foreach (var r in rivals)
+        {
+            if (!r.IsDestroyed && r.GetComponent<newLevelCrashed>() is { count: > 0 }) return true;
+        }
+        return false;
     }
 
     static bool HasStock(Runtime runtime, weaponAI weapons) =>

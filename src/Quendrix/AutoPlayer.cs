@@ -28,8 +28,11 @@ public sealed partial class AutoPlayer
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
     /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
     const float CrossingLook = 15f;
-    /// <summary>How close across it rides up to a rival to fight, and how far it swerves off from a kick.</summary>
-    const float FightGap = 0.36f, DodgeGap = 0.8f, Alongside = 1.5f;
+    /// <summary>
+    /// How close across it rides up to a rival to fight (it stops anywhere within <see cref="LaneReached"/> of that,
+    /// and a rival's leg reaches only a bike within 0.43 of him), and how far it swerves off from a kick.
+    /// </summary>
+    const float FightGap = 0.3f, DodgeGap = 0.8f, Alongside = 1.5f;
     /// <summary>
     /// How clear the lane must be (the sum of 100 / distance of what is in it): to fight, nothing in the next 30; to
     /// dodge a kick, nothing in the next 8 (a kick taken is a knock as sure as a barrel).
@@ -37,6 +40,8 @@ public sealed partial class AutoPlayer
     const float ClearToFight = 100f / 30f, ClearToDodge = 100f / 8f;
     /// <summary>Something this close in the bike's lane (within 15) and it no longer lets a rival alongside kick first.</summary>
     const float ClearToPress = 100f / 15f;
+    /// <summary>How far behind the bike a rival coming up within reach is struck at.</summary>
+    const float ComingUp = 2f;
     /// <summary>Frames a rider who has taken no blow yet needs to see a kick coming.</summary>
     const int SlowReaction = 8;
 
@@ -59,6 +64,8 @@ public sealed partial class AutoPlayer
     int attackUntil = -1;
     Key attackKey = Key.None;
     int escapeUp = -1;
+    /// <summary>The rival whose kick it got away from last frame, or -1.</summary>
+    int dodging = -1;
 
     /// <summary>This frame's keys for the run as it stands.</summary>
     public IReadOnlyList<InputEvent> Decide(Runtime runtime, int frame)
@@ -95,6 +102,7 @@ public sealed partial class AutoPlayer
         hazardCars.Clear();
         rivals.Clear();
         kickSeen.Clear();
+        dodging = -1;
         rivalChases.Clear();
         wideChases.Clear();
         rivalFights.Clear();
@@ -147,22 +155,28 @@ public sealed partial class AutoPlayer
             if (MathF.Abs(dz) > Alongside || MathF.Abs(dx) > fightAcross) continue;
             if (rivalChases[i] is not { itselfCrashed: false, FollowPlayer: true } && wideChases[i] is not { itselfCrashed: false, FollowPlayer: true }) continue;
             // A kick on the way comes before the fight with the other side: with a rival either side, the one
-            // who kicks is the one to get away from.
-            if (kicks && frame - kickSeen[i] >= reaction && (kicker < 0 || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
+            // who kicks is the one to get away from; with both kicking, the nearer, but the one it already gets
+            // away from stays so (each step away from one brings the other nearer, and it would swing to and fro).
+            bool kept = kicker >= 0 && kicker == dodging;
+            if (kicks && frame - kickSeen[i] >= reaction && !kept
+                && (kicker < 0 || i == dodging || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
             if (MathF.Abs(dx) < nearDx)
             {
                 nearDx = MathF.Abs(dx);
                 near = i;
             }
         }
+        dodging = kicker;
         if (near < 0) return null;
         bool kicking = kicker >= 0;
         var rival = rivals[kicking ? kicker : near].position;
         float side = MathF.Sign(rival.X - bike.X);
-        // A rival on the left is kept at a bat's length, one on the right within a kick's.
+        // A rival on the left is kept at a bat's length, one on the right within a kick's; until the rider has taken
+        // a blow both are ridden up to, so that either may land his kick first (the steering past a rival on the
+        // right stops short of where his leg reaches as often as not, past one on the left it does not).
         // On the wide road only fists and feet knock a rival down: it closes in on either side.
         bool wide = fightAcross >= WideFightAcross;
-        float gap = kicking ? DodgeGap : side > 0f ? FightGap : wide ? PunchGap : SwingGap;
+        float gap = kicking ? DodgeGap : side > 0f ? FightGap : wide ? PunchGap : TakenABlow() ? SwingGap : FightGap;
         float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
         return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
     }
@@ -265,11 +279,9 @@ public sealed partial class AutoPlayer
         {
             var r = rivals[i];
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
-            if (dz < -1f || dz > 1.5f) continue;
-            // A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival
-            // who is ready to kick have the first go (a kick cannot land on a rider who is attacking himself).
-            // Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
-            if (!Pressed(bike) && rivalFights[i] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()))) continue;
+            // Once knocked, a rival coming up from behind is struck as he comes within reach, before his kick.
+            if (dz < (TakenABlow() ? -ComingUp : -1f) || dz > 1.5f) continue;
+            if (WaitsForKick(i, bike)) continue;
             Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));
@@ -279,10 +291,22 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>Something stands close in the bike's lane while a rival rides alongside it, so it cannot wait.</summary>
+    /// <summary>
+    /// A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival who is ready
+    /// to kick have the first go (a kick cannot land on a rider who is attacking himself, with fists or a weapon).
+    /// Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
+    /// </summary>
+    bool WaitsForKick(int rival, Vector3 bike) =>
+        !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()));
+
+    /// <summary>
+    /// Something stands close in the bike's lane while a rival rides alongside it, or it rides between two rivals
+    /// after a blow, so it cannot wait.
+    /// </summary>
     bool Pressed(Vector3 bike)
     {
-        if (HazardCost(bike.X, bike) < ClearToPress) return false;
+        // Once knocked, a rival on each side is as pressing: there is no getting away from both kicks.
+        if (HazardCost(bike.X, bike) < ClearToPress && !(TakenABlow() && BothSides(bike))) return false;
         foreach (var r in rivals)
         {
             if (!r.IsDestroyed && MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= 1.2f) return true;

@@ -208,6 +208,9 @@ public sealed class newLevelCrashed : Behaviour
     {
         if (chase is null) return;
         chase.FollowPlayer = true;
+        // The chase put him 100 behind 4 s after he went down; in levels 5 and 6 he is back before that, and the
+        // reset still to come would throw him out of the chase he has just rejoined.
+        chase.CancelInvoke(nameof(newLevelHarley.resetPosition));
         float pz = Player?.position.Z ?? transform.position.Z;
         var p = transform.position;
         transform.position = new Vector3(LeftLane, p.Y, pz - RejoinBehind);

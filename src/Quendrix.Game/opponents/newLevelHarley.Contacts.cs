@@ -6,6 +6,16 @@ namespace Quendrix.Game;
 // Running into things, falling, and coming back.
 public sealed partial class newLevelHarley
 {
+    /// <summary>A hop takes the rival this far on; a move that would end inside what it ran into ends this far past its far end.</summary>
+    const float HopStep = 3f, HopClear = 1f;
+    /// <summary>A rider back on his bike rides on from this far ahead of where he fell.</summary>
+    const float BackOnStep = 1.5f;
+    /// <summary>Half the bike's width, and how far it reaches ahead of and behind its root (the rear wheel).</summary>
+    const float BodyHalfWidth = 0.15f, BodyHalfLength = 0.65f;
+
+    /// <summary>What the rival last ran into: a lane car it lies against is still there when it gets back on.</summary>
+    Collider? lastHazard;
+
     /// <summary>Near the player (7 behind to 1.5 ahead) an obstacle throws the rival; away from him it hops past.</summary>
     bool Near
     {
@@ -22,13 +32,14 @@ public sealed partial class newLevelHarley
     protected override void OnCollisionEnter(Collision collision)
     {
         string tag = collision.collider.tag;
+        if (tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) lastHazard = collision.collider;
         if (tag == Tags.car)
         {
             PlayDeath();
             itselfCrashed = true;
         }
         if (!Idle) return;
-        if (levelID is 5 or 6 or 8 or 9 or 10 && tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel) FallOrHop();
+        if (levelID is 5 or 6 or 8 or 9 or 10 && tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel) FallOrHop(collision.collider);
         if (levelID is 11 or 12 && tag is Tags.Mine or Tags.smallMine)
         {
             if (Near)
@@ -42,9 +53,9 @@ public sealed partial class newLevelHarley
                 if (StoreKeys.SoundOff.Get() == 0 && explosionSound is not null) GetComponent<AudioSource>()?.PlayOneShot(explosionSound);
                 Fall();
             }
-            else Hop();
+            else Hop(collision.collider);
         }
-        if (levelID is not (5 or 6) && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
+        if (levelID is not (5 or 6) && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop(collision.collider);
     }
 
     /// <summary>
@@ -53,13 +64,13 @@ public sealed partial class newLevelHarley
     /// </summary>
     protected override void OnCollisionStay(Collision collision)
     {
-        if (collision.collider.tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) Hop();
+        if (collision.collider.tag is Tags.newLevelHurdle or Tags.car or Tags.chowkCar or Tags.rocket or Tags.barrel or Tags.Mine or Tags.smallMine) Hop(collision.collider);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.tag;
-        if (levelID is 5 or 6 && Idle && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop();
+        if (levelID is 5 or 6 && Idle && tag is Tags.newLevelHurdle or Tags.car or Tags.barrel) FallOrHop(other);
         if (tag == Tags.rampStart && body is not null)
         {
             body.constraints = OnRamp;
@@ -67,14 +78,33 @@ public sealed partial class newLevelHarley
         }
     }
 
-    void FallOrHop()
+    void FallOrHop(Collider hazard)
     {
         if (Near) Fall();
-        else Hop();
+        else Hop(hazard);
     }
 
-    /// <summary>Away from the player an obstacle does not stop the rival: it is 3 further on.</summary>
-    void Hop() => transform.position += new Vector3(0f, 0f, 3f);
+    /// <summary>Away from the player an obstacle does not stop the rival: it is 3 further on, and past it.</summary>
+    public void Hop(Collider hazard)
+    {
+        var p = transform.position;
+        transform.position = new Vector3(p.X, p.Y, ClearOf(hazard, p.Z + HopStep));
+    }
+
+    /// <summary>
+    /// Where the rival moved straight to <paramref name="z"/> ends up: there, or past the far end of
+    /// <paramref name="hazard"/> when the bike would stand inside it (a van is longer than a hop); put down inside
+    /// one, the push out of it flings the bike a million units down the road.
+    /// </summary>
+    float ClearOf(Collider? hazard, float z)
+    {
+        if (hazard is null || hazard.IsDestroyed || !hazard.enabled || !hazard.gameObject.activeInHierarchy) return z;
+        hazard.GetWorldBounds(out var min, out var max);
+        float x = transform.position.X;
+        bool across = x + BodyHalfWidth > min.X && x - BodyHalfWidth < max.X;
+        bool along = z + BodyHalfLength > min.Z && z - BodyHalfLength < max.Z;
+        return across && along ? max.Z + HopClear : z;
+    }
 
     void PlayDeath()
     {
@@ -121,7 +151,8 @@ public sealed partial class newLevelHarley
         itselfCrashed = false;
         resetOnce = true;
         riderAnimation?.Play(Clips.race, PlayMode.StopAll);
-        transform.position += new Vector3(0f, 0f, 1.5f);
+        var p = transform.position;
+        transform.position = new Vector3(p.X, p.Y, ClearOf(lastHazard, p.Z + BackOnStep));
         xPosition = extendedxPosition;
         if (body is not null) body.velocity += new Vector3(0f, 0f, 50f);
         Retexture();

@@ -11,9 +11,14 @@ namespace Quendrix.Game;
 /// </summary>
 public sealed partial class newLevelHarley : Behaviour
 {
-    /// <summary>Constraint masks: x and every turn frozen; from a ramp start to 1 s later the bike may pitch.</summary>
-    public const RigidbodyConstraints Riding = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
-    public const RigidbodyConstraints OnRamp = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+    /// <summary>
+    /// Constraint masks: every turn frozen; from a ramp start to 1 s later the bike may pitch. The bike keeps its
+    /// line across the road by its own hand (x is set directly and the sideways speed is taken out every step),
+    /// not by locking the axis: a lane car that shoves a bike with a locked axis side-on flings it a million
+    /// units down the road, as the push out of the car can only go along it.
+    /// </summary>
+    public const RigidbodyConstraints Riding = RigidbodyConstraints.FreezeRotation;
+    public const RigidbodyConstraints OnRamp = RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
 
     /// <summary>A behind rival adds this much torque per frame; a far-ahead one is put back with this torque.</summary>
     const float TorqueStep = 2f, PutBackTorque = 20f, DeadPlayerTorque = 30f;
@@ -108,6 +113,11 @@ public sealed partial class newLevelHarley : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (body is not null && body.velocity.X != 0f)
+        {
+            var v = body.velocity;
+            body.velocity = new Vector3(0f, v.Y, v.Z);
+        }
         skipClick = PlayerRider?.skipClicked ?? false;
         if (!skipClick) return;
         CancelInvoke(nameof(resetPosition));

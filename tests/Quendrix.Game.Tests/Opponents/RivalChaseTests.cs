@@ -167,6 +167,65 @@ public sealed class RivalChaseTests
         if (falls) Assert.True(chase.riderAnimation!.IsPlaying(Clips.death));
     }
 
+    [Fact]
+    public void A_rival_hopping_past_a_long_car_away_from_the_player_comes_down_beyond_it_and_rides_on()
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        var bike = OnLine(run, chase, 0.3f, -30f);
+        var body = run.LeftRival.GetComponent<Rigidbody>()!;
+        body.velocity = new Vector3(0f, 0f, run.Body.velocity.Z + 15f);
+        float startZ = run.LeftRival.transform.position.Z;
+        // A van 4 long: a hop of 3 from its back would put the rival down inside it.
+        var van = Block(Tags.car, new Vector3(0.3f, 0.3f, startZ + 3.5f));
+        van.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.6f, 4f);
+        run.FramesUntil(() => run.LeftRival.transform.position.Z > startZ + 4f, 60, "the rival past the van");
+        Assert.True(run.LeftRival.transform.position.Z >= startZ + 3.5f + 2f + 0.5f, "the rival came down inside the van");
+        run.Frames(30);
+        float dz = run.LeftRival.transform.position.Z - run.Bike.transform.position.Z;
+        Assert.InRange(dz, -40f, 10f);
+        Assert.InRange(body.velocity.Length(), 0f, 100f);
+    }
+
+    [Fact]
+    public void A_rival_knocked_sideways_keeps_his_line_across_the_road()
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        OnLine(run, chase, 2f, -30f);
+        var body = run.LeftRival.GetComponent<Rigidbody>()!;
+        body.velocity = new Vector3(6f, 0f, run.Body.velocity.Z);
+        run.Frames(10);
+        Assert.Equal(2f, run.LeftRival.transform.position.X, 2);
+        Assert.Equal(0f, body.velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]     // a pickup
+    [InlineData(2)]     // a van
+    public void A_lane_car_turning_into_a_rivals_side_pushes_him_off_it_and_does_not_fling_him_down_the_road(int variant)
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        OnLine(run, chase, 2f, -30f);
+        var body = run.LeftRival.GetComponent<Rigidbody>()!;
+        body.velocity = run.Body.velocity;
+        var row = new GameObject("row");
+        var car = LaneCarBuilder.Build(row.transform, 3.2f, variant);
+        foreach (var drive in car.GetComponentsInChildren<newLevelCarMove>()) drive.enabled = false;
+        car.transform.position = new Vector3(3.2f, 0f, run.LeftRival.transform.position.Z);
+        float speed = body.velocity.Z;
+        for (int i = 0; i < 60; i++)
+        {
+            // Riding level with him and edging across into his lane, as a car changing lanes does.
+            var at = car.transform.position;
+            car.transform.position = new Vector3(at.X - 0.03f, at.Y, at.Z + speed * Time.deltaTime);
+            run.Frame();
+            Assert.InRange(run.LeftRival.transform.position.Z - run.Bike.transform.position.Z, -60f, 30f);
+            Assert.InRange(body.velocity.Length(), 0f, 200f);
+        }
+    }
+
     [Theory]
     [InlineData(Tags.Mine)]
     [InlineData(Tags.smallMine)]

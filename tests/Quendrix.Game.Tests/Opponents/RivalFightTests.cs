@@ -101,6 +101,25 @@ public sealed class RivalFightTests
         Assert.InRange(rival.transform.position.Z, run.Bike.transform.position.Z - 6.5f, run.Bike.transform.position.Z - 3f);
     }
 
+    [Theory]
+    [InlineData(5)]     // back 3.5 s after the knock-down, before the knock-down's 4 s reset would have come
+    [InlineData(1)]     // back 6 s after it
+    public void A_knocked_down_rival_back_in_the_chase_stays_in_it(int level)
+    {
+        using var run = GameHarness.Chasing(level);
+        var rival = run.LeftRival;
+        var crashed = rival.GetComponent<newLevelCrashed>()!;
+        var chase = rival.GetComponent<newLevelHarley>()!;
+        crashed.opponentAttacked("axe");
+        run.FramesUntil(() => !chase.FollowPlayer, 400, "the rival parked");
+        run.FramesUntil(() => chase.FollowPlayer, 400, "the rival back in the chase");
+        for (int i = 0; i < 90; i++)
+        {
+            run.Frame();
+            Assert.InRange(rival.transform.position.Z - run.Bike.transform.position.Z, -20f, 5f);
+        }
+    }
+
     [Fact]
     public void The_steerings_restart_gives_both_rivals_a_full_bar()
     {
