@@ -95,6 +95,7 @@ public sealed partial class AutoPlayer
     bool ShotLands(weaponAI weapons, Vector3 bike)
     {
         float range = weapons.pistolSelected switch { 0 => weaponAI.PistolRange, 1 => weaponAI.ShotgunRange, _ => weaponAI.MissileRange };
+        if (EnemyInSights(weapons, bike, range)) return true;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];

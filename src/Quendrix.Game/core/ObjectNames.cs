@@ -144,4 +144,15 @@ public static class ObjectNames
     public const string gangsterAxe = "gangsterAxe";
     public const string Bip01 = "Bip01";
     public const string bikerFat022 = "biker_fat-022";
+
+    // ---- The jeep, the helicopter, rockets and bombs ----
+    public const string jeep = "jeep";
+    public const string explodedJeep = "explodedJeep";
+    public const string jeepRocket = "jeepRocket";
+    public const string jeepHealthBar = "jeepHealthBar";
+    public const string helicopter = "helicopter";
+    public const string heliMissile = "heliMissile";
+    public const string bombRig = "bombRig";
+    public const string missileRocket = "missileRocket";
+    public const string carDebris = "carDebris";
 }

@@ -89,6 +89,8 @@ public static class StoreKeys
     public static readonly IntKey adCards = new("adCards");
 
     // ---- Achievement counters ----
+    /// <summary>"true" once the jeep was destroyed with 1000 or more still to ride.</summary>
+    public static readonly TextKey fireStormDestroyed = new("fireStormDestroyed");
     public static readonly IntKey boostTimerUsed = new("boost/timerUsed");
     public static readonly IntKey helmetUsed = new("helmetUsed");
     public static readonly IntKey shieldUsed = new("shieldUsed");

@@ -31,4 +31,6 @@ public static class Tags
     /// <summary>Road hurdles (a tag containing it, "hurdles" too).</summary>
     public const string hurdle = "hurdle";
     public const string hurdles = "hurdles";
+    /// <summary>The armed jeep of levels 7 and 8, the player's gun target there.</summary>
+    public const string jeep = "jeep";
 }
