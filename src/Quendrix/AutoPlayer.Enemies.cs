@@ -12,17 +12,19 @@ public sealed partial class AutoPlayer
     const float ProjectileReach = 0.75f, ProjectileWeight = 600f;
     /// <summary>What a lane away from the target costs while a target is there to line up with.</summary>
     const float OffTarget = 1.6f;
-    /// <summary>How far ahead a car still to wreck is worth lining up with, and how close across the missile needs it.</summary>
-    const float CarAimNear = 20f, CarAimFar = 95f, CarAimAcross = 0.25f;
     /// <summary>
-    /// How far ahead a car still to wreck must be for a shot: the launch comes 0.83 s after the key, while the bike
-    /// closes in on it at about 35 units/s, and until the launch the bike keeps behind it (farther than 20).
+    /// How far ahead a car still to wreck is shot at: the launch comes 0.83 s after the key while the bike closes in
+    /// at about 35 units/s, and the missile gains 30 units/s on the bike for 2 s. Until the launch the bike keeps
+    /// behind the car it shot at, down to 15 from it.
     /// </summary>
-    const float CarFireNear = 50f, CarFireFar = 85f;
+    const float CarFireNear = 50f, CarFireFar = 135f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.25f;
 
     readonly List<Transform> projectiles = new();
     readonly List<startMove> targetCars = new();
     jeepControl? jeep;
+    /// <summary>The car the last missile was fired at, kept in line with until the missile is away.</summary>
+    startMove? shotAt;
+    PlayerRocket? playerRocket;
 
     void ScanEnemies(Runtime runtime)
     {
@@ -37,6 +39,7 @@ public sealed partial class AutoPlayer
             // Pooled projectiles wait hidden: they are kept, and looked at only while they fly.
             if (go.GetComponent<RocketDestroy>() is not null || go.GetComponent<heliMissileScript>() is not null || go.GetComponent<missileRocket>() is not null) projectiles.Add(go.transform);
             else if (go.GetComponent<jeepControl>() is { } j) jeep = j;
+            else if (go.GetComponent<PlayerRocket>() is { } r) playerRocket = r;
             else if (go.activeInHierarchy && go.GetComponent<startMove>() is { } car && go.GetComponentInChildren<newLevelCarMove>() is { } body && body.CompareTag(Tags.newLevelHurdle)) targetCars.Add(car);
         }
     }
@@ -77,25 +80,42 @@ public sealed partial class AutoPlayer
     float? AimLane(Vector3 bike)
     {
         if (LiveJeep is { } j) return Math.Clamp(j.transform.position.X, Lanes[0], Lanes[^1]);
+        return Target(bike) is { } car ? Across(car) : null;
+    }
+
+    /// <summary>Where across a car will be: the lane it is moving to while it changes lanes.</summary>
+    static float Across(startMove car)
+    {
+        var body = car.transform.GetChild(0);
+        return body.GetComponent<newLevelCarMove>() is { } drive && (drive.movingLeft || drive.movingRight) ? drive.target : body.position.X;
+    }
+
+    /// <summary>The car to line up with: the one shot at until the missile is away, else the nearest that can still be shot.</summary>
+    startMove? Target(Vector3 bike)
+    {
         if (!MissileLevel) return null;
-        float best = float.MaxValue;
-        float? lane = null;
+        // Kept from the key to the launch (the missile leaves 50 frames after it).
+        if (shotAt is { IsDestroyed: false, missileHit: false } s && playerRocket is not { flying: true } && now - lastShot < 60
+            && s.transform.GetChild(0).position.Z - bike.Z > ShotAtNear) return s;
+        shotAt = null;
+        startMove? best = null;
+        float nearest = float.MaxValue;
         foreach (var car in targetCars)
         {
             if (car.IsDestroyed || car.missileHit) continue;
             var body = car.transform.GetChild(0);
             if (!body.gameObject.activeInHierarchy) continue;
             float dz = body.position.Z - bike.Z;
-            if (dz < CarAimNear || dz > CarAimFar || dz > best) continue;
-            best = dz;
-            lane = body.position.X;
+            if (dz < CarFireNear - 5f || dz > CarAimFar || dz > nearest) continue;
+            nearest = dz;
+            best = car;
         }
-        return lane;
+        return best;
     }
 
     /// <summary>A car still to wreck, far enough ahead to line up behind rather than keep out of its lane.</summary>
     bool AimingAt(Transform h, newLevelCarMove? car, float dz) =>
-        car is not null && dz > CarAimNear && MissileLevel && h.CompareTag(Tags.newLevelHurdle) && h.parent?.GetComponent<startMove>() is { missileHit: false };
+        car is not null && dz > ShotAtNear && MissileLevel && h.parent?.GetComponent<startMove>() is { missileHit: false } s && (s == shotAt || dz > CarFireNear - 5f);
 
     bool MissileLevel => weaponAI.noOfCarsHit > 0 && StoreKeys.levels.Get() is 13 or 14;
 
@@ -111,15 +131,11 @@ public sealed partial class AutoPlayer
             float d = Vector3.Distance(at, bike);
             return d > 1f && d < range - 2f && weapons.SameLane(at.X, bike.X) && MathF.Abs(at.X - bike.X) < 0.5f;
         }
-        if (!MissileLevel || weapons.pistolSelected != 2) return false;
-        foreach (var car in targetCars)
-        {
-            if (car.IsDestroyed || car.missileHit) continue;
-            var body = car.transform.GetChild(0);
-            if (!body.gameObject.activeInHierarchy) continue;
-            float dz = body.position.Z - bike.Z;
-            if (dz >= CarFireNear && dz <= CarFireFar && MathF.Abs(body.position.X - bike.X) < CarAimAcross) return true;
-        }
-        return false;
+        if (weapons.pistolSelected != 2 || Target(bike) is not { } target || target == shotAt) return false;
+        var car = target.transform.GetChild(0).position;
+        float ahead = car.Z - bike.Z;
+        if (ahead < CarFireNear || ahead > CarFireFar || MathF.Abs(car.X - bike.X) >= CarAimAcross || MathF.Abs(Across(target) - bike.X) >= CarAimAcross) return false;
+        shotAt = target;
+        return true;
     }
 }

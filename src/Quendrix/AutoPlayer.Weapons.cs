@@ -38,7 +38,7 @@ public sealed partial class AutoPlayer
             Tap(frame, swing);
             lastSwing = frame;
         }
-        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && ShotLands(weapons, bike))
+        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && GunReady(weapons) && ShotLands(weapons, bike))
         {
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
@@ -87,6 +87,9 @@ public sealed partial class AutoPlayer
         }
         return left && right;
     }
+
+    /// <summary>The gun can start a shot now (a press while the last one runs is lost).</summary>
+    static bool GunReady(weaponAI w) => w.pistolSelected switch { 0 => w.pistolAttackOnce, 1 => w.shotgunAttackOnce, _ => w.missileOnce && !w.missileAttack };
 
     static bool HasStock(Runtime runtime, weaponAI weapons) =>
         weapons.pistolSelected == 2 ? StoreKeys.missile.Get(runtime.Prefs) >= 1 : StoreKeys.ammos.Get(runtime.Prefs) >= 1;

@@ -45,6 +45,8 @@ public sealed partial class AutoPlayer
     readonly List<knockOutControl?> rivalFights = new();
     int seenLoad = -1;
     int lastScan = -1000;
+    /// <summary>The frame being decided.</summary>
+    int now;
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
@@ -70,6 +72,7 @@ public sealed partial class AutoPlayer
         }
         if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
         var p = bike.position;
+        now = frame;
         Steer(frame, p, Fight(frame, p) ?? ChooseLane(p));
         Attack(frame, p);
         UseWeapons(runtime, frame, p);
