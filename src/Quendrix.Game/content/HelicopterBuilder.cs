@@ -11,13 +11,15 @@ public static class HelicopterBuilder
 {
     public const int MissilePool = 3, RigPool = 6;
     /// <summary>How high it hovers over the road, and where the bombing's rockets start above their rig.</summary>
-    public const float HoverY = 3.2f;
+    public const float HoverY = 3.4f, Size = 1.8f;
     static readonly Vector3 FallFrom = new(0f, 4.6f, 2.3f);
 
     public static void Build(BikeBuilder.Result bike, GameObject finish, cameraShake? shake)
     {
         var heli = new GameObject(ObjectNames.helicopter);
         heli.transform.position = new Vector3(DesertScene.StartX, HoverY, DesertScene.StartZ + heliControls.Ahead);
+        // Bigger than life, so that 50 ahead it still reads as a gunship over the road.
+        heli.transform.localScale = new Vector3(Size, Size, Size);
         EnemyLook.Show(new GameObject("heliBody", heli.transform), "helicopter", EnemyLook.Helicopter);
         var main = new GameObject("mainRotor", heli.transform);
         main.transform.localPosition = new Vector3(0f, 0.72f, 0.1f);
