@@ -99,6 +99,8 @@ public sealed partial class AutoPlayer
     {
         float range = weapons.pistolSelected switch { 0 => weaponAI.PistolRange, 1 => weaponAI.ShotgunRange, _ => weaponAI.MissileRange };
         if (EnemyInSights(weapons, bike, range)) return true;
+        // In the car levels a missile only ever hits what it flies into: none is spent on a rival.
+        if (MissileLevel && weapons.pistolSelected == 2) return false;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];

@@ -11,8 +11,8 @@ namespace Quendrix.Game;
 public sealed class missileScript : Behaviour
 {
     public const float Life = 2f, OwnSpeed = 30f;
-    /// <summary>Across the missile's path, the half width its rays sweep.</summary>
-    public const float HalfWidth = 0.2f;
+    /// <summary>Across the missile's path, the half width it sweeps: it bursts on a car it passes that close (its proximity fuse).</summary>
+    public const float HalfWidth = 0.35f;
     const int CarMask = 1 << Layers.Shoved;
 
     public cameraShake? cameraShakeScript;
