@@ -62,6 +62,25 @@ public sealed class HelicopterTests
     }
 
     [Fact]
+    public void A_rider_who_swerves_once_it_stops_homing_gets_out_of_its_way()
+    {
+        using var run = GameHarness.RidingFree(16);
+        var missile = run.Find<heliMissileShoot>().missiles[0];
+        heavyBikeTurns.shieldOn = true;
+        missile.Launch(run.Bike.transform.position + new Vector3(0f, 1.5f, 60f), Quaternion.Identity);
+        run.FramesUntil(() => !missile.follow, 60, "the missile flying straight");
+        // Its homing time (0.35 s in level 16) or the lock distance ends the homing with room left to get away.
+        Assert.InRange(missile.transform.position.Z - run.Bike.transform.position.Z, 15f, 40f);
+        // A swerve of a lane and a half, as the rider steers away.
+        var bike = run.Bike.transform;
+        bike.position += new Vector3(1.5f, 0f, 0f);
+        run.Find<tiltControl>().z_position = bike.position.X;
+        run.FramesUntil(() => !missile.gameObject.activeSelf, 60, "the missile gone by");
+        Assert.False(missile.bombHit, "it missed");
+        Assert.True(heavyBikeTurns.shieldOn, "the shield was never needed");
+    }
+
+    [Fact]
     public void A_missile_that_strikes_the_bike_uses_up_a_raised_shield()
     {
         using var run = GameHarness.RidingFree(15);
