@@ -28,6 +28,10 @@ public sealed class FightingRide : IDisposable
     readonly newLevelHarley[] chases;
     readonly knockOutControl[] fights;
     readonly RiderController? rider;
+    readonly heavyBikeTurns drive;
+    readonly heliMissileShoot? heli;
+    readonly MissileFire? bombing;
+    readonly bool underFire;
     long frameTicks;
 
     /// <summary>Frames stepped, rival-frames chasing, and of those within <see cref="Near"/> of the bike.</summary>
@@ -40,8 +44,11 @@ public sealed class FightingRide : IDisposable
         rivals = new[] { runtime.World.Find(ObjectNames.leftRival)!.transform, runtime.World.Find(ObjectNames.rightRival)!.transform };
         chases = rivals.Select(r => r.GetComponent<newLevelHarley>()!).ToArray();
         fights = rivals.Select(r => r.GetComponentInChildren<knockOutControl>()!).ToArray();
-        var drive = bike.GetComponent<heavyBikeTurns>()!;
+        drive = bike.GetComponent<heavyBikeTurns>()!;
         rider = ActiveRider.Harley ? drive.harleyBikescript : drive.heavyBikeScript;
+        heli = runtime.World.FindObjectOfType<heliMissileShoot>();
+        bombing = runtime.World.FindObjectOfType<MissileFire>();
+        underFire = heliControls.InPlay;
     }
 
     /// <summary>Wall time spent in the game's frames (the self-player's choices and the counting left out).</summary>
@@ -58,6 +65,8 @@ public sealed class FightingRide : IDisposable
         // Two blows taken: the next would end the life; one stays counted, so the self-player still fights as
         // a rider who has been hit.
         if (rider is { attackCount: >= LastBlow - 1 } r) r.attackCount = 1;
+        // Under the helicopter's fire a shield is always up, so the ride goes on through its missiles and bombs.
+        if (underFire && !heavyBikeTurns.shieldOn) drive.turnShieldOn();
         Frames++;
         float z = bike.position.Z;
         for (int i = 0; i < rivals.Length; i++)
@@ -91,7 +100,8 @@ public sealed class FightingRide : IDisposable
     /// <summary>One line on what the rivals did over the frames stepped (and resets the counts).</summary>
     public string Report(int kicksBefore, int downsBefore)
     {
-        string line = $"rivals chasing in {Chasing / (2.0 * Math.Max(1, Frames)):P0} of rival-frames, within {Near:0} of the bike in {Close / (double)Math.Max(1, Chasing):P0} of those; {KicksLanded - kicksBefore} kicks landed, {endlessmodeGraphics.crashedOpponent - downsBefore} knocked down; mode {endlessmodeGraphics.gameMode}, rider dead {ActiveRider.IsDead}";
+        string line = $"rivals chasing in {Chasing / (2.0 * Math.Max(1, Frames)):P0} of rival-frames, within {Near:0} of the bike in {Close / (double)Math.Max(1, Chasing):P0} of those; {KicksLanded - kicksBefore} kicks landed, {endlessmodeGraphics.crashedOpponent - downsBefore} knocked down; mode {endlessmodeGraphics.gameMode}, rider dead {ActiveRider.IsDead}"
+            + (underFire ? $"; helicopter missiles {heli?.fired ?? 0}, bombs {bombing?.dropped ?? 0} so far" : "");
         Frames = Chasing = Close = 0;
         return line;
     }

@@ -38,7 +38,7 @@ public sealed partial class AutoPlayer
             Tap(frame, swing);
             lastSwing = frame;
         }
-        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && ShotLands(weapons, bike))
+        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && GunReady(weapons) && ShotLands(weapons, bike))
         {
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
@@ -104,6 +104,8 @@ public sealed partial class AutoPlayer
         }
         return false;
     }
+    /// <summary>The gun can start a shot now (a press while the last one runs is lost).</summary>
+    static bool GunReady(weaponAI w) => w.pistolSelected switch { 0 => w.pistolAttackOnce, 1 => w.shotgunAttackOnce, _ => w.missileOnce && !w.missileAttack };
 
     static bool HasStock(Runtime runtime, weaponAI weapons) =>
         weapons.pistolSelected == 2 ? StoreKeys.missile.Get(runtime.Prefs) >= 1 : StoreKeys.ammos.Get(runtime.Prefs) >= 1;
@@ -112,6 +114,9 @@ public sealed partial class AutoPlayer
     bool ShotLands(weaponAI weapons, Vector3 bike)
     {
         float range = weapons.pistolSelected switch { 0 => weaponAI.PistolRange, 1 => weaponAI.ShotgunRange, _ => weaponAI.MissileRange };
+        if (EnemyInSights(weapons, bike, range)) return true;
+        // In the car levels a missile only ever hits what it flies into: none is spent on a rival.
+        if (MissileLevel && weapons.pistolSelected == 2) return false;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];

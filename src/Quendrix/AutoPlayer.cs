@@ -60,6 +60,8 @@ public sealed partial class AutoPlayer
     readonly List<WideRoadChase?> wideChases = new();
     int seenLoad = -1;
     int lastScan = -1000;
+    /// <summary>The frame being decided.</summary>
+    int now;
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
@@ -87,6 +89,7 @@ public sealed partial class AutoPlayer
         }
         if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
         var p = bike.position;
+        now = frame;
         Steer(frame, p, Fight(frame, p) ?? ChooseLane(p));
         Attack(frame, p);
         UseWeapons(runtime, frame, p);
@@ -133,6 +136,7 @@ public sealed partial class AutoPlayer
                 rivalFights.Add(go.GetComponentInChildren<knockOutControl>());
             }
         }
+        ScanEnemies(runtime);
     }
 
     /// <summary>
@@ -169,6 +173,8 @@ public sealed partial class AutoPlayer
         dodging = kicker;
         if (near < 0) return null;
         bool kicking = kicker >= 0;
+        // With a shot to line up (the jeep, a car to wreck) it leaves a rival be unless he kicks.
+        if (!kicking && AimLane(bike) is not null) return null;
         var rival = rivals[kicking ? kicker : near].position;
         float side = MathF.Sign(rival.X - bike.X);
         // A rival on the left is kept at a bat's length, one on the right within a kick's; until the rider has taken
@@ -197,14 +203,14 @@ public sealed partial class AutoPlayer
             var h = hazards[i];
             if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
             float dz = h.position.Z - bike.Z;
-            if (dz < -1f || dz > within) continue;
+            if (dz < -1f || dz > within || AimingAt(h, hazardCars[i], dz)) continue;
             float reach = Reach(h);
             // A car changing lanes blocks the lane it is heading for as well.
             bool blocks = MathF.Abs(h.position.X - lane) < reach
                 || hazardCars[i] is { movingLeft: true } or { movingRight: true } && MathF.Abs(hazardCars[i]!.target - lane) < reach;
             if (blocks) cost += 100f / MathF.Max(dz, 1f);
         }
-        return cost;
+        return cost + ProjectileCost(lane, bike, within);
     }
 
     /// <summary>How far across a hazard reaches: a ramp's width, a crossing car's length, a barrier's throw (3 from it).</summary>
@@ -246,9 +252,13 @@ public sealed partial class AutoPlayer
     float ChooseLane(Vector3 bike)
     {
         float best = bike.X, bestCost = float.MaxValue;
-        foreach (float lane in Lanes)
+        float? aim = AimLane(bike);
+        for (int i = 0; i <= Lanes.Length; i++)
         {
-            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike) + RivalInTheWay(lane, bike) + CrossingCost(lane, bike);
+            // The lanes, and the line of the shot when there is one.
+            if (i == Lanes.Length && aim is null) break;
+            float lane = i < Lanes.Length ? Lanes[i] : aim!.Value;
+            float cost = MathF.Abs(lane - bike.X) * 0.05f + HazardCost(lane, bike) + RivalInTheWay(lane, bike) + CrossingCost(lane, bike) + AimCost(lane, aim);
             if (cost < bestCost)
             {
                 bestCost = cost;

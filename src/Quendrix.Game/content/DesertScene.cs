@@ -50,7 +50,8 @@ public static class DesertScene
         // The fly-by's jump: the starting ramp on the bike's lane, seen in slow motion before the hand-over.
         Hazards.Ramp(new Vector3(StartX, 0f, StartRampZ));
         RoadLayout.Build();
-        FinishBuilder.Build(bike, views);
+        var finish = FinishBuilder.Build(bike, views);
+        HelicopterBuilder.Build(bike, finish.Finish, mainCamera.GetComponent<cameraShake>());
         BridgeBuilder.Build();
         DesertLook.Sky();
     }

@@ -21,10 +21,8 @@ public static class FinishBuilder
         look.mesh = Arch();
         look.material = new Material(Color.white) { name = "finish", mainTexture = Chequer() };
 
-        // The jeep of the jeep levels stands off the road until its attack lands; level 8 needs it destroyed.
-        var jeepObject = new GameObject("jeep");
-        jeepObject.transform.position = new Vector3(-30f, 0f, DesertScene.StartZ);
-        var jeep = jeepObject.AddComponent<jeepControl>();
+        // The armed jeep of levels 7 and 8; level 8 needs it destroyed.
+        var jeep = JeepBuilder.Build(bike, finish);
 
         var track = bike.Root.AddComponent<desertTrack>();
         track.levelClearObject = finish;

@@ -26,7 +26,7 @@ public static partial class HudBuilder
 
         var (warning, warningCard) = Panel(canvas, "warningBox", Vector2.Zero, new Vector2(500f, 350f), Dim);
         Title(warningCard, "MISSILE LAUNCHER", Coin, Orange);
-        Label(warningCard, "Level 8's jeep only falls to missiles.\nBuy the launcher for " + endlessmodeGraphics.MissileLauncherPrice + " coins?",
+        Label(warningCard, "Every gun hurts level 8's jeep; a missile hurts it most.\nBuy the launcher for " + endlessmodeGraphics.MissileLauncherPrice + " coins?",
             18, TextSoft, TextAnchor.UpperCenter, false, new Vector2(0f, -84f), new Vector2(480f, 52f), centred: true);
         StackButtons(warningCard, -160f, ("BUY  " + endlessmodeGraphics.MissileLauncherPrice, Gold, run.BuyMissileLauncher), ("SKIP", Grey, run.SkipMissilePurchase));
         run.warningBox = warning;

@@ -55,9 +55,11 @@ public static class ObstacleSets
          R(Kind.SmallMine, 1.9f), R(Kind.SmallMine, 1.9f), R(Kind.SmallMine, 3.8f), R(Kind.SmallMine, 3.8f), R(Kind.SmallMine, L2), R(Kind.Barrel, L2),
          R(Kind.Barrel, L4), R(Kind.Hurdle, L1), R(Kind.Hurdle, L3), R(Kind.Ramp, Mid), R(Kind.Ramp, Mid), R(Kind.Crate, 2.0f), R(Kind.Crate, 4.0f),
          R(Kind.Cones, Mid), R(Kind.Cones, L1)],
-        // 10, levels 13 and 14: the target cars (eighteen, for the fifteen of level 14) among barrels, ramps and hurdles.
+        // 10, levels 13 and 14: the target cars (twenty-two, for the fifteen of level 14, all before the finish) among
+        // barrels, ramps and hurdles.
         [R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L1),
          R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L1), R(Kind.Car, L2), R(Kind.Car, L3), R(Kind.Car, L4), R(Kind.Car, L2), R(Kind.Car, L3),
+         R(Kind.Car, L1), R(Kind.Car, L4), R(Kind.Car, L2), R(Kind.Car, L3),
          R(Kind.Barrel, L1), R(Kind.Barrel, L3), R(Kind.Barrel, L4), R(Kind.Ramp, Mid), R(Kind.Ramp, 2.0f), R(Kind.Ramp, 3.6f), R(Kind.Hurdle, L1),
          R(Kind.Hurdle, L3), R(Kind.Crate, L2), R(Kind.Crate, Mid), R(Kind.Cones, L1), R(Kind.Cones, L4)],
         // 11, levels 15 and 16 (the helicopter's levels), kept in place, all the way to the finish at 750.

@@ -114,7 +114,11 @@ public static class WeaponRig
             booster.mainCamera = views;
             booster.motionBlurScript = views.blur;
         }
-        if (weapons.rocket?.GetComponent<PlayerRocket>() is { } rocket) rocket.shake = shake;
+        if (weapons.rocket?.GetComponent<PlayerRocket>() is { } rocket)
+        {
+            rocket.shake = shake;
+            MissileHitBuilder.Build(weapons, shake);
+        }
         GangsterBuilder.Build(weapons.popups);
     }
 }

@@ -181,4 +181,14 @@ public static class ObjectNames
     // ---- The mission map ----
     /// <summary>The map's ground, itself clickable (a tap on it closes the mission panel).</summary>
     public const string Map = "Map";
+    // ---- The jeep, the helicopter, rockets and bombs ----
+    public const string jeep = "jeep";
+    public const string explodedJeep = "explodedJeep";
+    public const string jeepRocket = "jeepRocket";
+    public const string jeepHealthBar = "jeepHealthBar";
+    public const string helicopter = "helicopter";
+    public const string heliMissile = "heliMissile";
+    public const string bombRig = "bombRig";
+    public const string missileRocket = "missileRocket";
+    public const string carDebris = "carDebris";
 }

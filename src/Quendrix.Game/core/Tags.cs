@@ -36,4 +36,6 @@ public static class Tags
     public const string MissionPlace = "MissionPlace";
     public const string LockedMissionPlace = "LockedMissionPlace";
     public const string OpenMissionPlace = "OpenMissionPlace";
+    /// <summary>The armed jeep of levels 7 and 8, the player's gun target there.</summary>
+    public const string jeep = "jeep";
 }

@@ -9,7 +9,8 @@ namespace Quendrix.Game;
 /// </summary>
 public sealed class PlayerRocket : Behaviour
 {
-    public const float Speed = 70f, Flight = 0.9f;
+    /// <summary>Its speed over the bike's, and how long it flies where it only shows the shot.</summary>
+    public const float Speed = missileScript.OwnSpeed, Flight = 0.9f;
 
     public ParticleEmitter? trail, blast;
     public GameObject? body;
@@ -18,14 +19,20 @@ public sealed class PlayerRocket : Behaviour
     public cameraShake? shake;
     /// <summary>The missile flies; off once it has burst.</summary>
     public bool flying;
-    float left;
+    float left, flight, climb;
     Vector3 velocity;
 
-    public void Launch()
+    /// <summary>
+    /// Launches it at the bike's forward speed plus its own. In a short arc it only shows a shot whose hit is
+    /// already decided; flat it flies on until it hits a car or its time is up.
+    /// </summary>
+    public void Launch(float bikeSpeed, bool flat = false)
     {
         flying = true;
-        left = Flight;
-        velocity = new Vector3(0f, 1.5f, Speed);
+        flight = flat ? missileScript.Life : Flight;
+        left = flight;
+        climb = flat ? 0f : 1.5f;
+        velocity = new Vector3(0f, climb, MathF.Max(0f, bikeSpeed) + Speed);
         body?.SetActive(true);
         trail?.Play();
     }
@@ -36,8 +43,15 @@ public sealed class PlayerRocket : Behaviour
         float dt = Time.deltaTime;
         left -= dt;
         transform.position += velocity * dt;
-        velocity.Y -= 1.5f * dt / Flight * 2f;
+        velocity.Y -= climb * dt / flight * 2f;
         if (left > 0f) return;
+        Burst();
+    }
+
+    /// <summary>The flight ends here: the body goes and the fireball, the bang and the shake come.</summary>
+    public void Burst()
+    {
+        if (!flying) return;
         flying = false;
         body?.SetActive(false);
         trail?.Stop();

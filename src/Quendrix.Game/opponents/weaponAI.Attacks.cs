@@ -215,12 +215,14 @@ public sealed partial class weaponAI
     public void PistolFire()
     {
         pistolControl?.Shoot();
+        if (levelID is 7 or 8) jeepControl.gunName = "pistol";
         pistolDamage(PistolRange, "pistol");
     }
 
     public void ShotGunFire()
     {
         shotgunControl?.Shoot();
+        if (levelID is 7 or 8) jeepControl.gunName = "shotgun";
         pistolDamage(ShotgunRange, "shotgun");
     }
 
@@ -242,9 +244,11 @@ public sealed partial class weaponAI
         {
             rocket.transform.position = Root + (bikeID == 1 ? new Vector3(0f, 0.25f, 0.1f) : new Vector3(0.05f, 0.387f, 0.205f));
             rocket.SetActive(true);
-            rocket.GetComponent<PlayerRocket>()?.Launch();
+            rocket.GetComponent<PlayerRocket>()?.Launch(GetComponent<Rigidbody>()?.velocity.Z ?? 0f, flat: levelID is 13 or 14);
+            missileScript._enabled = true;
         }
         if (missileSound is not null && StoreKeys.SoundOff.Get() == 0) audioSource?.PlayOneShot(missileSound);
+        if (levelID is 7 or 8) jeepControl.gunName = "missile";
         if (levelID is not (13 or 14)) pistolDamage(MissileRange, "missile");
     }
 
@@ -268,6 +272,12 @@ public sealed partial class weaponAI
                     (mainCamera ?? PhycamViews.instance)?.oppoCrashCam();
                 }
             }
+        }
+        else if (levelID is 7 or 8)
+        {
+            // The jeep, while it is on the road; its wreck takes no more hits.
+            if (target_obj is { activeInHierarchy: true } && InRange(target_obj.transform.position, range) && SameLane(target_obj.transform.position.X, Root.X))
+                target_obj.GetComponent<jeepControl>()?.onFire();
         }
         else if (levelID is 13 or 14)
         {
@@ -333,9 +343,7 @@ public sealed partial class weaponAI
     /// <summary>A shot lane car: a pistol hit counts 1, a shotgun 2; at 3 it blows up and counts once.</summary>
     public void explodeCar(GameObject target, string weaponName)
     {
-        var root = target.transform.parent?.parent;
-        var car = root?.GetComponent<IShotCar>();
-        if (car is null) return;
+        if (!ShotCars.Find(target.transform, out var car, out var root, out var body)) return;
         car.hitCounter += weaponName == "pistol" ? 1 : weaponName == "shotgun" ? 2 : 0;
         bool sound = StoreKeys.SoundOff.Get() == 0;
         if (car.hitCounter < 3)
@@ -347,8 +355,7 @@ public sealed partial class weaponAI
         noOfCarsHit = Math.Max(0, noOfCarsHit - 1);
         if (sound && explosionSound is not null) audioSource?.PlayOneShot(explosionSound);
         car.missileHit = true;
-        if (root!.childCount > 1) root.GetChild(1).gameObject.SetActive(true);
-        target.transform.parent!.gameObject.SetActive(false);
+        ShotCars.Wreck(root, body);
         if (cameraShakeScript is not null)
         {
             cameraShakeScript.enabled = true;

@@ -117,6 +117,7 @@ public sealed partial class weaponAI : Behaviour
         labelStyle.fontSize = (int)(Screen.width * 0.025f);
         labelStyle.normal.textColor = new Color(1f, 0.85f, 0.2f, 1f);
         labelStyle.fontStyle = FontStyle.Bold;
+        if (levelID is 7 or 8) target_obj = GameObject.FindWithTag(Tags.jeep);
         isAttacking = false;
         batLeftOnce = batRightOnce = axeLeftOnce = axeRightOnce = pistolAttackOnce = shotgunAttackOnce = missileOnce = true;
         missileAttack = false;

@@ -105,22 +105,7 @@ public sealed partial class heavyBikeTurns
                 break;
 
             case Tags.rocket:
-                if (shieldOn)
-                {
-                    LoseWholeShield();
-                    break;
-                }
-                isShielded = shieldOn = false;
-                shieldCounter = 0;
-                crashEffects?.Blast(other.transform.position);
-                if (level == 7)
-                {
-                    PlayExplosionSound();
-                    ShowExplosion();
-                }
-                hurdlePosition = other.transform.position.Z;
-                Rider?.carCrash();
-                ShoveBack(other.gameObject);
+                RocketHit(other.gameObject, level);
                 break;
 
             default:
@@ -138,6 +123,31 @@ public sealed partial class heavyBikeTurns
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// A rocket or missile strikes the bike: a raised shield is used up whole, otherwise it blows up under the
+    /// rider and he crashes. Rockets in flight call it themselves (they are too fast for the contacts to catch).
+    /// </summary>
+    public void RocketHit(GameObject rocket, int level)
+    {
+        if (!ContactsArmed) return;
+        if (shieldOn)
+        {
+            LoseWholeShield();
+            return;
+        }
+        isShielded = shieldOn = false;
+        shieldCounter = 0;
+        crashEffects?.Blast(rocket.transform.position);
+        if (level == 7)
+        {
+            PlayExplosionSound();
+            ShowExplosion();
+        }
+        hurdlePosition = rocket.transform.position.Z;
+        Rider?.carCrash();
+        ShoveBack(rocket);
     }
 
     /// <summary>Tag of the object the collider belongs to as a whole (its rigid body's object, else its own).</summary>

@@ -140,12 +140,26 @@ public sealed class hurdleManagement : Behaviour
                 for (int k = i; k < levelHurdles.Count; k++) levelHurdles[k].gameObject.SetActive(false);
                 return;
             }
-            int at = Rng.Range(0, totalPosition);
+            int at = Rng.Range(0, TargetCarRow(t) ? PlacesBefore(LevelTable.FinishFor(Clamped(level)) - TargetCarRoom) : totalPosition);
             var p = t.position;
             t.position = new Vector3(p.X, p.Y, Zpos[at]);
             Zpos.RemoveAt(at);
             totalPosition--;
         }
+    }
+
+    /// <summary>Road a target car leaves before the finish, for the shot at it and the finish clear of it.</summary>
+    public const float TargetCarRoom = 60f;
+
+    /// <summary>A car of the missile levels, which must all stand on the road for the level to be won.</summary>
+    bool TargetCarRow(Transform row) => level is 13 or 14 && row.GetComponentInChildren<startMove>(true) is not null;
+
+    /// <summary>How many of the free places (in road order) lie before <paramref name="z"/>; all of them when none does.</summary>
+    int PlacesBefore(float z)
+    {
+        int n = 0;
+        while (n < totalPosition && Zpos[n] < z) n++;
+        return n > 0 ? n : totalPosition;
     }
 
     /// <summary>The fixed places of the pick-up levels; the obstacle set stays where the scene put it.</summary>

@@ -3,10 +3,12 @@ using Quendrix.Engine;
 namespace Quendrix.Game;
 
 /// <summary>A lane car's start switch: it may drive once the player is within 40 and the finish is not right ahead of it.</summary>
-public sealed class startMove : Behaviour
+public sealed class startMove : Behaviour, IShotCar
 {
     /// <summary>A player missile hit the car: it stays where it is.</summary>
-    public bool missileHit;
+    public bool missileHit { get; set; }
+    /// <summary>Gun hits taken: a pistol counts 1, a shotgun 2; at 3 the car is wrecked.</summary>
+    public int hitCounter { get; set; }
     public Transform? player;
     public Transform? finishLine;
     public bool startMoving;

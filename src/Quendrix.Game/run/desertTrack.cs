@@ -42,7 +42,7 @@ public sealed class desertTrack : Behaviour
     /// <summary>Has the level's goal been met, now that the finish is reached?</summary>
     public static bool GoalMet(int level, jeepControl? jeep) => level switch
     {
-        8 => jeep is not null && jeep.health <= 0f,
+        8 => jeep is not null && jeep.health <= 0,
         13 or 14 => weaponAI.noOfCarsHit <= 0,
         _ => true,
     };

@@ -21,7 +21,6 @@ public static class KnownUndefinedNames
         new(RegistryKind.Tag, Tags.PlayerAttack, "the player's weapon colliders, which the rivals take trigger hits from"),
         new(RegistryKind.Tag, Tags.hurdle, "the road hurdles of the later levels"),
         new(RegistryKind.Tag, Tags.hurdles, "the road hurdles of the later levels"),
-        new(RegistryKind.Tag, Tags.rocket, "the rockets the helicopter drops onto the road"),
         new(RegistryKind.Object, ObjectNames.CamHelper, "the mission map, whose camera target it is"),
         new(RegistryKind.Object, ObjectNames.rightCollider, "the road's side colliders"),
         new(RegistryKind.Object, ObjectNames.leftCollider, "the road's side colliders"),
