@@ -51,6 +51,7 @@ public static class DesertScene
         Hazards.Ramp(new Vector3(StartX, 0f, StartRampZ));
         RoadLayout.Build();
         FinishBuilder.Build(bike, views);
+        PickupBuilder.Build(bike, views);
         BridgeBuilder.Build();
         DesertLook.Sky();
     }

@@ -31,4 +31,6 @@ public static class Tags
     /// <summary>Road hurdles (a tag containing it, "hurdles" too).</summary>
     public const string hurdle = "hurdle";
     public const string hurdles = "hurdles";
+    /// <summary>The point near the bike that the magnet pulls coins toward.</summary>
+    public const string CoinLocation = "CoinLocation";
 }
