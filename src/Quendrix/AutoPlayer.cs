@@ -10,8 +10,9 @@ namespace Quendrix;
 /// rival riding alongside while the road ahead is clear, punches or kicks him, swerves off when he kicks (while
 /// it has taken no blow it lets him kick first and swerves late, after one at once, so a soak run sees both
 /// sides land and the rider lives),
-/// raises a saved shield when its shield is down, and closes the helmet offer when it has no helmet to spend.
-/// It swings, shoots and boosts too (its own file).
+/// raises a saved shield when its shield is down, spends a helmet on the revival panel when it has one, and
+/// closes the helmet offer when it has none.
+/// It swings, shoots and boosts too, and rides over pick-ups and coins when the way is clear (their own files).
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -48,7 +49,7 @@ public sealed partial class AutoPlayer
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
-    int escapeUp = -1;
+    int escapeUp = -1, enterUp = -1;
 
     /// <summary>This frame's keys for the run as it stands.</summary>
     public IReadOnlyList<InputEvent> Decide(Runtime runtime, int frame)
@@ -69,8 +70,16 @@ public sealed partial class AutoPlayer
             escapeUp = frame + 2;
         }
         if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
+        // With a helmet picked up on the road, the revival panel's focused button spends it, as a player would.
+        if (endlessmodeGraphics.gameMode == endlessmodeGraphics.Revival && !revivePlayer.stopTimer && frame % 60 == 30
+            && StoreKeys.helmets.Get(runtime.Prefs) > 0)
+        {
+            events.Add(InputEvent.KeyDown(frame, Key.Enter));
+            enterUp = frame + 2;
+        }
+        if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
-        Steer(frame, p, Fight(frame, p) ?? ChooseLane(p));
+        Steer(frame, p, Fight(frame, p) ?? Goodie(p) ?? ChooseLane(p));
         Attack(frame, p);
         UseWeapons(runtime, frame, p);
         RaiseShield(runtime, frame);
@@ -87,6 +96,8 @@ public sealed partial class AutoPlayer
         kickSeen.Clear();
         rivalChases.Clear();
         rivalFights.Clear();
+        goodies.Clear();
+        goodieKinds.Clear();
         bike = null;
         shieldButton = null;
         var objects = runtime.World.Objects;
@@ -109,6 +120,7 @@ public sealed partial class AutoPlayer
                 rivalChases.Add(go.GetComponent<newLevelHarley>());
                 rivalFights.Add(go.GetComponentInChildren<knockOutControl>());
             }
+            else ScanGoodie(go);
         }
     }
 

@@ -53,6 +53,7 @@ public static class PickupBuilder
         missile.transform.position = new Vector3(boostercollision.Lanes[2], ItemY, boostercollision.MissileFirstZ);
 
         Magnet(root);
+        LevelRing();
         var finish = GameObject.FindWithTag(Tags.Finish)?.transform;
         var groups = new[] { new GameObject("coins1"), new GameObject("coins2") };
         for (int r = 0; r < CoinRows; r++) CoinRow(groups[r * groups.Length / CoinRows].transform, r, root, finish);
@@ -61,6 +62,30 @@ public static class PickupBuilder
             l.coins1 = groups[0];
             l.coins2 = groups[1];
         }
+    }
+
+    /// <summary>How far before the finish line the level's ring lies on the road.</summary>
+    public const float RingBeforeFinish = 8f;
+
+    /// <summary>A turning gold ring on the road before the level's finish: it goes to the level's own anchor when it wakes.</summary>
+    static void LevelRing()
+    {
+        var anchors = new GameObject("ringAnchors");
+        var levels = new Transform?[LevelTable.Count + 1];
+        for (int level = 1; level <= LevelTable.Count; level++)
+        {
+            var anchor = new GameObject("ringAnchor " + level, anchors.transform);
+            anchor.transform.position = new Vector3(LevelTable.FinishX, 0.03f, LevelTable.FinishFor(level) - RingBeforeFinish) - ringLocation.Offset;
+            levels[level] = anchor.transform;
+        }
+        var ring = new GameObject("levelRing");
+        ring.SetActive(false);
+        ring.AddComponent<ringLocation>().levels = levels;
+        PickupLook.Show(ring, PickupLook.LevelRing);
+        var turn = ring.AddComponent<PickupSpin>();
+        turn.degreesPerSecond = 60f;
+        turn.bob = 0f;
+        ring.SetActive(true);
     }
 
     /// <summary>The kinds for the places in the order the rider meets them: the level's own kinds first, then the rest turned by level.</summary>
@@ -216,6 +241,7 @@ public static class PickupBuilder
         script.upperRange = CoinHigh;
         script.levelClearCheckPoint = finish;
         script.player = bike;
+        script.coinModels = new Transform[CoinsPerRow];
         for (int i = 0; i < CoinsPerRow; i++)
         {
             var holder = new GameObject("coinHolder " + i, row.transform);
@@ -233,9 +259,8 @@ public static class PickupBuilder
             audio.playOnAwake = false;
             var look = new GameObject("coinMesh", coin.transform);
             var shown = PickupLook.Show(look, PickupLook.Coin);
-            var spin = look.AddComponent<PickupSpin>();
-            spin.degreesPerSecond = 360f;
-            spin.bob = 0.04f;
+            script.coinModels[i] = look.transform;
+
             var manager = coin.AddComponent<coinManager>();
             manager.coinSound = GameSounds.CoinDing;
             manager.collectEffect = glitter.gameObject;

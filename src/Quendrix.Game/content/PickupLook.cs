@@ -226,7 +226,12 @@ public static class PickupLook
     }
 
     /// <summary>A flat ring on the ground in dashes, so its turn shows: the magnet's pull round the bike.</summary>
-    public static Mesh PullRing => SharedMeshes.Get("magnet ring", () =>
+    public static Mesh PullRing => SharedMeshes.Get("magnet ring", () => DashedRing("magnet ring", 1.0f, 1.25f, MagnetRed, Silver));
+
+    /// <summary>The gold ring on the road that marks the level's last stretch before the finish line.</summary>
+    public static Mesh LevelRing => SharedMeshes.Get("level ring", () => DashedRing("level ring", 2.2f, 2.6f, CoinGold, CoinRim));
+
+    static Mesh DashedRing(string name, float inner, float outer, Color first, Color second)
     {
         const int segments = 24;
         var b = new MeshBuilder();
@@ -234,9 +239,9 @@ public static class PickupLook
         {
             float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
             static Vector3 P(float a, float rr) => new(MathF.Cos(a) * rr, 0f, MathF.Sin(a) * rr);
-            Color c = i % 4 == 0 ? MagnetRed : Silver;
-            b.AddPolygon([P(a0, 1.0f), P(a0, 1.25f), P(a1, 1.25f), P(a1, 1.0f)], Vector3.UnitY, [new(0, 0), new(1, 0), new(1, 1), new(0, 1)], c);
+            Color c = i % 4 == 0 ? first : second;
+            b.AddPolygon([P(a0, inner), P(a0, outer), P(a1, outer), P(a1, inner)], Vector3.UnitY, [new(0, 0), new(1, 0), new(1, 1), new(0, 1)], c);
         }
-        return b.ToMesh("magnet ring");
-    });
+        return b.ToMesh(name);
+    }
 }

@@ -161,6 +161,7 @@ public sealed class PickupTests
         Assert.True(magnet.transform.position.Z > run.Bike.transform.position.Z + 400f, "the magnet did not jump ahead");
         run.Frames(14 * 60);
         Assert.True(magnetScript.magnetOn);
+        Assert.Equal(run.Bike.transform.position, magnet.magnetEffect.transform.position);
         run.Frames(70);
         Assert.False(magnetScript.magnetOn, "the magnet still pulls after 15 s");
         Assert.False(magnet.magnetEffect.activeSelf);
