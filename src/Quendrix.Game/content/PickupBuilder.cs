@@ -20,6 +20,8 @@ public static class PickupBuilder
     /// <summary>Across the road where a row's coins may run: the bike's reach, kept off the edges.</summary>
     public const float CoinLow = 1.5f, CoinHigh = 4.2f;
     public const float MagnetFirstZ = -680f;
+    /// <summary>How much a pick-up's model is shown larger than it is built.</summary>
+    public const float ModelScale = 1.5f;
 
     static readonly PickupKind[] AllKinds = { PickupKind.Life, PickupKind.Shield, PickupKind.Boost, PickupKind.Clock, PickupKind.Ammo };
 
@@ -142,7 +144,7 @@ public static class PickupBuilder
         magnet.audioSound = GameSounds.MagnetPull;
         magnet.sparkle = Stars("magnet stars", PickupLook.MagnetRed);
 
-        // While it pulls: a turning ring of red and silver on the road round the bike and a magnet over the rider.
+        // While it pulls: a turning ring of red and silver on the road round the bike, throwing red sparks.
         var effect = new GameObject(ObjectNames.magnetEffect);
         effect.AddComponent<shieldPosition>().bike = bike;
         var ring = new GameObject("magnetRing", effect.transform);
@@ -151,15 +153,11 @@ public static class PickupBuilder
         var turn = ring.AddComponent<PickupSpin>();
         turn.degreesPerSecond = -150f;
         turn.bob = 0f;
-        var icon = new GameObject("magnetIcon", effect.transform);
-        icon.transform.localPosition = new Vector3(0f, 1.55f, 0f);
-        icon.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
-        PickupLook.Show(icon, PickupLook.Magnet);
-        icon.AddComponent<PickupSpin>().degreesPerSecond = 200f;
         var sparks = Effect(new GameObject("magnetSparks", effect.transform));
         sparks.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        Twinkle(sparks, PickupLook.MagnetRed, 14f);
+        Twinkle(sparks, PickupLook.MagnetRed, 24f);
         sparks.startRadius = 1.1f;
+        sparks.sizeOverLife = [0.12f, 0.3f, 0.05f];
         sparks.worldSpace = false;
         effect.SetActive(false);
         magnet.magnetEffect = effect;
@@ -175,10 +173,14 @@ public static class PickupBuilder
         box.isTrigger = true;
         box.size = new Vector3(0.8f, 1f, 0.8f);
         var look = new GameObject("model", go.transform);
+        // Larger than life, so the kind reads from riding distance.
+        look.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
+        look.transform.localPosition = new Vector3(0f, 0.12f, 0f);
         PickupLook.Show(look, model);
         look.AddComponent<PickupSpin>().degreesPerSecond = spin;
         var glow = new GameObject(ObjectNames.glow, go.transform);
         glow.transform.localPosition = new Vector3(0f, 0.02f - ItemY, 0f);
+        glow.transform.localScale = new Vector3(1.3f, 1f, 1.3f);
         var twinkle = Effect(new GameObject("twinkle", go.transform));
         Twinkle(twinkle, accent, 2f);
         twinkle.startRadius = 0.3f;
