@@ -5,7 +5,8 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// One coin of a row: riding through it counts it once (5 to the score and the coin cash); while the magnet
-/// is on it flies toward the bike's coin point, faster the nearer it is. It comes back when its row moves on.
+/// is on it flies toward the bike's coin point, faster the nearer it is. It comes back when its row moves on (the row
+/// drives both every frame).
 /// </summary>
 public sealed class coinManager : Behaviour
 {
@@ -39,11 +40,6 @@ public sealed class coinManager : Behaviour
         if (audioSource is not null) audioSource.enabled = StoreKeys.SoundOff.Get() == 0;
     }
 
-    protected override void Update()
-    {
-        if (parentScript is { resetChild: true }) reset();
-    }
-
     /// <summary>Back in its place in the row, shown and collectable.</summary>
     public void reset()
     {
@@ -52,7 +48,11 @@ public sealed class coinManager : Behaviour
         if (itself is not null) itself.enabled = true;
     }
 
-    protected override void LateUpdate()
+    /// <summary>
+    /// After the frame, while the magnet is on: a step of the way toward the coin point, the nearer the bigger.
+    /// The row calls it for its coins (and their coming back while it says so), so a coin costs nothing per frame itself.
+    /// </summary>
+    public void Pull()
     {
         if (!magnetScript.magnetOn || player is null) return;
         var at = transform.position;

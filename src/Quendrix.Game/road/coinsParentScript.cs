@@ -25,21 +25,26 @@ public sealed class coinsParentScript : Behaviour
     public Transform? player;
     /// <summary>The row's coin models, turned together.</summary>
     public Transform[] coinModels = [];
+    /// <summary>The row's coins (its children's when not set).</summary>
+    public coinManager[] coins = [];
 
     float turn;
 
-    protected override void Start() => player ??= endlessmodeGraphics.instance?.player;
+    protected override void Start()
+    {
+        player ??= endlessmodeGraphics.instance?.player;
+        if (coins.Length == 0) coins = gameObject.GetComponentsInChildren<coinManager>(true);
+    }
 
     protected override void Update()
     {
         if (player is null) return;
         float ahead = transform.position.Z - player.position.Z;
-        if (ahead < -PassedBy)
-        {
-            MoveOn();
-            return;
-        }
-        if (ahead > SpinNear) return;
+        if (ahead < -PassedBy) MoveOn();
+        // The coins come back to their places for as long as the row says so.
+        if (resetChild)
+            for (int i = 0; i < coins.Length; i++) coins[i].reset();
+        if (ahead < -PassedBy || ahead > SpinNear) return;
         turn = (turn + SpinDegreesPerSecond * Time.deltaTime) % 360f;
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * Mathf.Deg2Rad);
         for (int i = 0; i < coinModels.Length; i++) coinModels[i].localRotation = q;
@@ -53,6 +58,12 @@ public sealed class coinsParentScript : Behaviour
         transform.position = new Vector3(xValue, p.Y, p.Z + Ahead);
         if (levelClearCheckPoint is not null && levelClearCheckPoint.position.Z < transform.position.Z) gameObject.SetActive(false);
         Invoke(nameof(resetOff), ResetTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!magnetScript.magnetOn) return;
+        for (int i = 0; i < coins.Length; i++) coins[i].Pull();
     }
 
     public void resetOff() => resetChild = false;

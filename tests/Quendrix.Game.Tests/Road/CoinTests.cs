@@ -17,8 +17,8 @@ public sealed class CoinTests
         var bike = run.Bike.transform.position;
         // Two lanes over, starting 12 ahead: the bike rides past it unless the coins fly to it.
         row.transform.position = new Vector3(bike.X + 2.2f, 0f, bike.Z + 12f);
-        // Held where it is (its moving on is another test), so a taken coin stays taken.
-        row.enabled = false;
+        // Held where it is (its moving on is another test: here it watches no bike), so a taken coin stays taken.
+        row.player = null;
         magnetScript.magnetOn = magnet;
         run.Frames(150);
         Assert.Equal(taken, heavyBikeTurns.coins);
