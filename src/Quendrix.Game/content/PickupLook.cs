@@ -226,14 +226,13 @@ public static class PickupLook
     }
 
     /// <summary>A flat ring on the ground in dashes, so its turn shows: the magnet's pull round the bike.</summary>
-    public static Mesh PullRing => SharedMeshes.Get("magnet ring", () => DashedRing("magnet ring", 1.0f, 1.25f, MagnetRed, Silver));
+    public static Mesh PullRing => SharedMeshes.Get("magnet ring", () => DashedRing("magnet ring", 1.05f, 1.17f, MagnetRed, Silver, 40));
 
     /// <summary>The gold ring on the road that marks the level's last stretch before the finish line.</summary>
-    public static Mesh LevelRing => SharedMeshes.Get("level ring", () => DashedRing("level ring", 2.2f, 2.6f, CoinGold, CoinRim));
+    public static Mesh LevelRing => SharedMeshes.Get("level ring", () => DashedRing("level ring", 2.2f, 2.6f, CoinGold, CoinRim, 24));
 
-    static Mesh DashedRing(string name, float inner, float outer, Color first, Color second)
+    static Mesh DashedRing(string name, float inner, float outer, Color first, Color second, int segments)
     {
-        const int segments = 24;
         var b = new MeshBuilder();
         for (int i = 0; i < segments; i += 2)
         {
