@@ -70,7 +70,17 @@ public sealed class ParticleEmitter : Behaviour
     /// A seed of the emitter's own (not 0) for its spread and sizes, so it never draws from the run's random source;
     /// 0 seeds it from <see cref="Rng"/> when it wakes. Set it before the emitter wakes.
     /// </summary>
-    public int seed { get; set; }
+    public int seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            // Made now, so an emitter first woken in play allocates nothing then.
+            random = value != 0 ? new SeededRandom(value) : null;
+        }
+    }
+    int _seed;
 
     /// <summary>Particles stay where they were born; off, they move with the emitter.</summary>
     public bool worldSpace { get; set; } = true;
@@ -96,11 +106,11 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        random = NewRandom();
+        if (_seed == 0 || random is null) random = NewRandom();
         if (playOnAwake) Play();
     }
 
-    SeededRandom NewRandom() => new(seed != 0 ? seed : Rng.Range(int.MinValue, int.MaxValue));
+    SeededRandom NewRandom() => new(_seed != 0 ? _seed : Rng.Range(int.MinValue, int.MaxValue));
 
     /// <summary>Starts emitting and releases the burst at the next step (so a preset set right after still bursts).</summary>
     public void Play()
