@@ -10,8 +10,9 @@ namespace Quendrix;
 /// rival riding alongside while the road ahead is clear, punches or kicks him, swerves off when he kicks (while
 /// it has taken no blow it lets him kick first and swerves late, after one at once, so a soak run sees both
 /// sides land and the rider lives),
-/// raises a saved shield when its shield is down, and closes the helmet offer when it has no helmet to spend.
-/// It swings, shoots and boosts too (its own file).
+/// raises a saved shield when its shield is down, spends a helmet on the revival panel when it has one, and
+/// closes the helmet offer when it has none.
+/// It swings, shoots and boosts too, and rides over pick-ups and coins when the way is clear (their own files).
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -65,7 +66,7 @@ public sealed partial class AutoPlayer
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
-    int escapeUp = -1;
+    int escapeUp = -1, enterUp = -1;
     /// <summary>The rival whose kick it got away from last frame, or -1.</summary>
     int dodging = -1;
 
@@ -88,9 +89,17 @@ public sealed partial class AutoPlayer
             escapeUp = frame + 2;
         }
         if (frame == escapeUp) events.Add(InputEvent.KeyUp(frame, Key.Escape));
+        // With a helmet picked up on the road, the revival panel's focused button spends it, as a player would.
+        if (endlessmodeGraphics.gameMode == endlessmodeGraphics.Revival && !revivePlayer.stopTimer && frame % 60 == 30
+            && StoreKeys.helmets.Get(runtime.Prefs) > 0)
+        {
+            events.Add(InputEvent.KeyDown(frame, Key.Enter));
+            enterUp = frame + 2;
+        }
+        if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
         now = frame;
-        Steer(frame, p, Fight(frame, p) ?? ChooseLane(p));
+        Steer(frame, p, Fight(frame, p) ?? Goodie(p) ?? ChooseLane(p));
         Attack(frame, p);
         UseWeapons(runtime, frame, p);
         RaiseShield(runtime, frame);
@@ -109,6 +118,8 @@ public sealed partial class AutoPlayer
         rivalChases.Clear();
         wideChases.Clear();
         rivalFights.Clear();
+        goodies.Clear();
+        goodieKinds.Clear();
         bike = null;
         shieldButton = null;
         bool wide = runtime.Scenes.IsActive(SceneNames.desertShowcase);
@@ -135,6 +146,7 @@ public sealed partial class AutoPlayer
                 wideChases.Add(go.GetComponent<WideRoadChase>());
                 rivalFights.Add(go.GetComponentInChildren<knockOutControl>());
             }
+            else ScanGoodie(go);
         }
         ScanEnemies(runtime);
     }

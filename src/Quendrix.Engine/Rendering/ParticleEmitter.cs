@@ -66,6 +66,22 @@ public sealed class ParticleEmitter : Behaviour
     public float duration { get; set; } = 5f;
     public bool playOnAwake { get; set; } = true;
 
+    /// <summary>
+    /// A seed of the emitter's own (not 0) for its spread and sizes, so it never draws from the run's random source;
+    /// 0 seeds it from <see cref="Rng"/> when it wakes. Set it before the emitter wakes.
+    /// </summary>
+    public int seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            // Made now, so an emitter first woken in play allocates nothing then.
+            random = value != 0 ? new SeededRandom(value) : null;
+        }
+    }
+    int _seed;
+
     /// <summary>Particles stay where they were born; off, they move with the emitter.</summary>
     public bool worldSpace { get; set; } = true;
 
@@ -90,9 +106,11 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        random = new SeededRandom(Rng.Range(int.MinValue, int.MaxValue));
+        if (_seed == 0 || random is null) random = NewRandom();
         if (playOnAwake) Play();
     }
+
+    SeededRandom NewRandom() => new(_seed != 0 ? _seed : Rng.Range(int.MinValue, int.MaxValue));
 
     /// <summary>Starts emitting and releases the burst at the next step (so a preset set right after still bursts).</summary>
     public void Play()
@@ -122,7 +140,7 @@ public sealed class ParticleEmitter : Behaviour
     internal void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        random ??= new SeededRandom(Rng.Range(int.MinValue, int.MaxValue));
+        random ??= NewRandom();
         if (particles.Length < maxParticles) Array.Resize(ref particles, Math.Max(maxParticles, 1));
 
         var accel = acceleration;

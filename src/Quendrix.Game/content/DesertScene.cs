@@ -52,6 +52,7 @@ public static class DesertScene
         RoadLayout.Build();
         var finish = FinishBuilder.Build(bike, views);
         HelicopterBuilder.Build(bike, finish.Finish, mainCamera.GetComponent<cameraShake>());
+        PickupBuilder.Build(bike, views);
         BridgeBuilder.Build();
         DesertLook.Sky();
     }

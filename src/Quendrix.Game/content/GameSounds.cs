@@ -31,6 +31,24 @@ public static class GameSounds
         var drone = Synth.Gain(Synth.LowPass(Synth.Tone(Waveform.Triangle, 55f, 55f, beat * notes.Length, 0.8f), 300f), 0.6f);
         return Synth.MakeLoop(Synth.Normalize(Synth.Mix(line, drone), 0.6f), 0.05f);
     }
+    static AudioClip? pickupChime, coinDing, magnetPull;
+
+    /// <summary>A pick-up taken: a quick rising arpeggio of bright bell tones.</summary>
+    public static AudioClip PickupChime => pickupChime ??= AudioClip.Create("pickupSound", Synth.Normalize(Synth.Concat(
+        Bell(1047f, 0.07f), Bell(1319f, 0.07f), Bell(1568f, 0.07f), Bell(2093f, 0.3f)), 0.6f));
+
+    /// <summary>A coin: one short high ding with a shimmer over it.</summary>
+    public static AudioClip CoinDing => coinDing ??= AudioClip.Create("coinSound", Synth.Normalize(Synth.Concat(
+        Bell(1976f, 0.05f), Synth.Mix(Bell(2637f, 0.2f), Synth.Gain(Bell(5274f, 0.2f), 0.25f))), 0.45f));
+
+    /// <summary>The magnet switching on: a buzzing sweep upward that settles on a hum.</summary>
+    public static AudioClip MagnetPull => magnetPull ??= AudioClip.Create("magnetSound", Synth.Normalize(Synth.Concat(
+        Synth.Adsr(Synth.LowPass(Synth.Tone(Waveform.Square, 180f, 720f, 0.35f, 0.5f), 2200f), 0.01f, 0.05f, 0.8f, 0.05f),
+        Synth.Adsr(Synth.Mix(Synth.Sine(720f, 0.3f, 0.5f), Synth.Sine(1440f, 0.3f, 0.2f)), 0.005f, 0.05f, 0.5f, 0.2f)), 0.6f));
+
+    static float[] Bell(float hz, float seconds) =>
+        Synth.Adsr(Synth.Mix(Synth.Sine(hz, seconds, 0.7f), Synth.Tone(Waveform.Triangle, hz * 2f, hz * 2f, seconds, 0.2f)), 0.003f, seconds * 0.4f, 0.4f, seconds * 0.5f);
+
     static AudioClip? batSwing, axeSwing, pistolShot, shotgunBlast, missileLaunch;
 
     /// <summary>A bat through the air: a quick low whoosh.</summary>

@@ -191,4 +191,24 @@ public static class ObjectNames
     public const string bombRig = "bombRig";
     public const string missileRocket = "missileRocket";
     public const string carDebris = "carDebris";
+    // ---- Pick-ups (a pick-up's kind is a word its name contains) ----
+    public const string Clock = "Clock";
+    public const string missile = "missile";
+    public const string ammo = "ammo";
+    /// <summary>The jump tables name the boost and the helmet by these shorter words.</summary>
+    public const string life = "life";
+    public const string boostPickup = "boost pickup";
+    public const string lifePickup = "life pickup";
+    public const string clockPickup = "Clock pickup";
+    public const string missilePickup = "missile pickup";
+    public const string ammoPickup = "ammo pickup";
+    public const string shieldPickup = "shield pickup";
+    public const string magnetPickup = "magnet pickup";
+    public const string magnetEffect = "magnetEffect";
+    /// <summary>The light on the road under a pick-up.</summary>
+    public const string glow = "glow";
+    /// <summary>A coin row's root; its coins are named "coin".</summary>
+    public const string coinRow = "coinRow";
+    public const string coin = "coin";
+    public const string CoinLocation = "CoinLocation";
 }

@@ -38,4 +38,6 @@ public static class Tags
     public const string OpenMissionPlace = "OpenMissionPlace";
     /// <summary>The armed jeep of levels 7 and 8, the player's gun target there.</summary>
     public const string jeep = "jeep";
+    /// <summary>The point near the bike that the magnet pulls coins toward.</summary>
+    public const string CoinLocation = "CoinLocation";
 }

@@ -29,6 +29,33 @@ public class ParticleEmitterTests
         Assert.NotEqual(a, c);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1234, true)]
+    public void An_emitter_with_a_seed_of_its_own_leaves_the_run_s_random_as_it_was(int seed, bool untouched)
+    {
+        float Next(bool wakeOne)
+        {
+            using var rt = new Runtime(new RuntimeOptions { Seed = 5 });
+            if (wakeOne)
+            {
+                // Made asleep and given its seed before it wakes.
+                var go = new GameObject("fx");
+                go.SetActive(false);
+                var e = go.AddComponent<ParticleEmitter>();
+                e.seed = seed;
+                e.UsePreset(ParticlePreset.Sparks);
+                go.SetActive(true);
+            }
+            rt.Frame();
+            rt.Frame();
+            return Rng.Range(0f, 1f);
+        }
+        float alone = Next(false);
+        // The same draw after two frames as with no emitter at all, only when the emitter draws no seed of the run's.
+        Assert.Equal(untouched, alone == Next(true));
+    }
+
     [Fact]
     public void Nothing_moves_or_is_born_while_time_stands_still()
     {
