@@ -18,7 +18,7 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 {
-    /// <summary>GPU copies unused this many frames are freed.</summary>
+    /// <summary>Changing meshes' GPU copies unused this many frames are freed (shared ones wait for a scene switch).</summary>
     const int EvictAfterFrames = 600;
     const int EvictEvery = 120;
 
@@ -179,14 +179,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
         if (evictAfterThisFrame)
         {
-            meshes.Evict(frame);
+            meshes.Evict(frame, sharedToo: true);
             textures.Evict(frame);
             plan.Prune(frame);
             evictAfterThisFrame = false;
         }
         else if (frame % EvictEvery == 0)
         {
-            meshes.Evict(frame - EvictAfterFrames);
+            meshes.Evict(frame - EvictAfterFrames, sharedToo: false);
             textures.Evict(frame - EvictAfterFrames);
             plan.Prune(frame - EvictAfterFrames);
         }
