@@ -12,7 +12,9 @@ public sealed class ParticleEmitter : Behaviour
 {
     Particle[] particles = new Particle[64];
     int count;
-    SeededRandom? random;
+    // Made with the emitter and reseeded on waking, so an emitter first shown in the middle of a run allocates nothing.
+    readonly SeededRandom random = new(0);
+    bool seeded;
     float emitDebt, playTime;
     bool emitting, burstDue;
     Vector3 lastPosition;
@@ -90,8 +92,14 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        random = new SeededRandom(Rng.Range(int.MinValue, int.MaxValue));
+        Seed();
         if (playOnAwake) Play();
+    }
+
+    void Seed()
+    {
+        random.Reseed(Rng.Range(int.MinValue, int.MaxValue));
+        seeded = true;
     }
 
     /// <summary>Starts emitting and releases the burst at the next step (so a preset set right after still bursts).</summary>
@@ -122,7 +130,7 @@ public sealed class ParticleEmitter : Behaviour
     internal void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        random ??= new SeededRandom(Rng.Range(int.MinValue, int.MaxValue));
+        if (!seeded) Seed();
         if (particles.Length < maxParticles) Array.Resize(ref particles, Math.Max(maxParticles, 1));
 
         var accel = acceleration;
@@ -171,7 +179,7 @@ public sealed class ParticleEmitter : Behaviour
 
     void Spawn(Vector3 at, Vector3 dir, Vector3 emitterVelocity, float head)
     {
-        var r = random!;
+        var r = random;
         var p = new Particle
         {
             lifetime = MathF.Max(0.01f, lifetime * (1f + r.Range(-lifetimeRandomness, lifetimeRandomness))),
