@@ -29,8 +29,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     readonly GpuTextureCache textures = new();
     readonly RaylibCanvas canvas;
     readonly Texture softDot;
-    /// <summary>Groups of at least this many share one instanced draw.</summary>
-    const int InstanceThreshold = 4;
 
     Shader batch, blit;
     /// <summary>The lit programs by kind, each untextured then textured (see <see cref="Program"/>).</summary>
@@ -103,6 +101,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Draw renderers wholly beyond their far distance with their far mesh (on by default).</summary>
     public bool FarMeshes { get; set; } = true;
+
+    /// <summary>
+    /// Groups of at least this many renderers share one instanced draw (a setting for benches). Two measured no
+    /// faster than four with the floor drawn after every frame: it saves draws, and the floor's frame as much.
+    /// </summary>
+    public int InstanceThreshold { get; set; } = 4;
 
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
     public bool Instancing { get; set; } = true;
