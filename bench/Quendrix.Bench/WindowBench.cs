@@ -25,7 +25,10 @@ public static class WindowBench
     /// </summary>
     const int FightFrom = 560;
 
-    public static int Run(int level, int scale = 1, bool gunFight = false)
+    /// <summary>With <c>frozen</c>, the frame at which the run stops and <see cref="FrozenFrameBench"/> takes over.</summary>
+    const int FrozenAt = 700;
+
+    public static int Run(int level, int scale = 1, bool gunFight = false, bool frozen = false)
     {
         if (!Window.DisplayAvailable)
         {
@@ -52,6 +55,11 @@ public static class WindowBench
         var self = gunFight ? new AutoPlayer() : null;
         for (int i = 0; i < Frames && !window.ShouldClose; i++)
         {
+            if (frozen && i == FrozenAt)
+            {
+                FrozenFrameBench.Run(window, renderer, runtime, floor);
+                return 0;
+            }
             if (gunFight && i >= FightFrom) GunFightBench.Fight(runtime, weapons, i - FightFrom, backUp: false);
             sw.Restart();
             window.BeginFrame();

@@ -71,12 +71,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return use.Gpu;
     }
 
-    /// <summary>Frees every upload none of whose meshes was used since <paramref name="oldestKeptFrame"/>.</summary>
-    public void Evict(int oldestKeptFrame)
+    /// <summary>
+    /// Frees every upload none of whose meshes was used since <paramref name="oldestKeptFrame"/>; without
+    /// <paramref name="sharedToo"/>, only changing meshes' own copies. A scene destroys what it does not keep (the
+    /// road variants and obstacle sets a level leaves out), and its restart builds the same meshes again: their
+    /// shared uploads stay until a scene switch finds them unused, so a restart uploads nothing.
+    /// </summary>
+    public void Evict(int oldestKeptFrame, bool sharedToo)
     {
         doomed.Clear();
         foreach (var (mesh, use) in uses)
-            if (use.LastUsedFrame < oldestKeptFrame) doomed.Add(mesh);
+            if (use.LastUsedFrame < oldestKeptFrame && (sharedToo || use.Gpu.Key is null)) doomed.Add(mesh);
         foreach (var mesh in doomed)
         {
             Release(uses[mesh].Gpu);

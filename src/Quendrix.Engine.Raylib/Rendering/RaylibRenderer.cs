@@ -8,7 +8,7 @@ namespace Quendrix.Engine;
 
 /// <summary>
 /// Draws the running game in the Raylib window. Per frame: every enabled camera in depth order (meshes culled on
-/// the CPU, opaque near to far with the sky last, then transparent far to near, then particles, lines and 3D text),
+/// the CPU, far ones drawn with their far mesh, opaque near to far with the sky last, then transparent far to near, then particles, lines and 3D text),
 /// lens flares, motion blur through an accumulation texture, screen tints, and last the 2D pass: the immediate GUI,
 /// then <see cref="Draw2D"/>.
 /// The world is left-handed (+x right of a camera looking along +z) and OpenGL is not: the view keeps our camera
@@ -18,7 +18,7 @@ namespace Quendrix.Engine;
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 {
-    /// <summary>GPU copies unused this many frames are freed.</summary>
+    /// <summary>Changing meshes' GPU copies unused this many frames are freed (shared ones wait for a scene switch).</summary>
     const int EvictAfterFrames = 600;
     const int EvictEvery = 120;
 
@@ -29,8 +29,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     readonly GpuTextureCache textures = new();
     readonly RaylibCanvas canvas;
     readonly Texture softDot;
-    /// <summary>Groups of at least this many share one instanced draw.</summary>
-    const int InstanceThreshold = 4;
 
     Shader batch, blit;
     /// <summary>The lit programs by kind, each untextured then textured (see <see cref="Program"/>).</summary>
@@ -100,6 +98,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Meshes sent to the GPU since the renderer was made.</summary>
     public int MeshUploadsTotal => meshes.Uploads;
     public int GpuTextureCount => textures.Count;
+
+    /// <summary>Draw renderers wholly beyond their far distance with their far mesh (on by default).</summary>
+    public bool FarMeshes { get; set; } = true;
+
+    /// <summary>
+    /// Groups of at least this many renderers share one instanced draw (a setting for benches). Two measured no
+    /// faster than four with the floor drawn after every frame: it saves draws, and the floor's frame as much.
+    /// </summary>
+    public int InstanceThreshold { get; set; } = 4;
 
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
     public bool Instancing { get; set; } = true;
@@ -179,14 +186,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
         if (evictAfterThisFrame)
         {
-            meshes.Evict(frame);
+            meshes.Evict(frame, sharedToo: true);
             textures.Evict(frame);
             plan.Prune(frame);
             evictAfterThisFrame = false;
         }
         else if (frame % EvictEvery == 0)
         {
-            meshes.Evict(frame - EvictAfterFrames);
+            meshes.Evict(frame - EvictAfterFrames, sharedToo: false);
             textures.Evict(frame - EvictAfterFrames);
             plan.Prune(frame - EvictAfterFrames);
         }
@@ -199,7 +206,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>
     /// Takes each live renderer's pose and world bounds once for all cameras, and keeps the GPU data of every renderer
-    /// in the scene alive, uploading it when new: nothing is uploaded later when it first comes into view or is shown
+    /// in the scene alive (its far mesh's too), uploading it when new: nothing is uploaded later when it first comes into view or is shown
     /// (a mine's wreck).
     /// </summary>
     void Prepare(RenderRegistry reg)
@@ -210,6 +217,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         {
             var r = list[i];
             if (r.mesh is null) continue;
+            var far = r.farMesh is { } farMesh ? meshes.Get(farMesh, frame) : null;
             if (!r.isActiveAndEnabled)
             {
                 meshes.Get(r.mesh, frame);
@@ -217,7 +225,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
             }
             r.drawWorld = r.transform.localToWorldMatrix;
             r.drawBounds = r.mesh.bounds.Transformed(r.drawWorld);
-            live.Add(new Drawn(r, meshes.Get(r.mesh, frame)));
+            live.Add(new Drawn(r, meshes.Get(r.mesh, frame), far));
             textures.Touch(r.material?.mainTexture);
         }
     }
@@ -284,7 +292,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 culled++;
                 continue;
             }
-            plan.Add(d);
+            plan.Add(FarMeshes && d.Far is { } far && mr.DrawsFarMesh(mr.drawBounds, pos) ? d with { Gpu = far } : d);
         }
         plan.Finish();
         var opaque = plan.Opaque;

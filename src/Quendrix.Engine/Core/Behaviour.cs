@@ -53,6 +53,19 @@ public abstract class Behaviour : Component
     public void InvokeRepeating(string methodName, float delay, float rate) =>
         gameObject.World.Invoker.Schedule(this, methodName, delay, MathF.Max(rate, 0.0001f));
 
+    /// <summary>
+    /// Looks up and readies the named methods for deferred calls now (at load), so their first <see cref="Invoke"/>
+    /// in the middle of play allocates nothing; a name that is no method here is an error, as for Invoke.
+    /// </summary>
+    public void PrepareInvoke(params string[] methodNames)
+    {
+        foreach (var name in methodNames)
+        {
+            NameUses.Note(NameKind.Method, name);
+            if (MethodCache.Call(GetType(), name) is null) Log.Error("PrepareInvoke: " + GetType().Name + " has no method " + name + " (on " + gameObject.name + ")");
+        }
+    }
+
     public void CancelInvoke(string methodName) => gameObject.World.Invoker.Cancel(this, methodName);
     public void CancelInvoke() => gameObject.World.Invoker.Cancel(this, null);
     public bool IsInvoking(string methodName) => gameObject.World.Invoker.IsPending(this, methodName);

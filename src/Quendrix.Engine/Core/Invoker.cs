@@ -13,7 +13,8 @@ internal sealed class Invoker(Clock clock)
         public bool Cancelled;
     }
 
-    readonly List<Entry> entries = new();
+    // Room for the calls a busy race has pending at once, so a new one in the middle of it grows nothing.
+    readonly List<Entry> entries = new(64);
     long order;
 
     public int Count => entries.Count;

@@ -40,6 +40,13 @@ public struct Bounds : IEquatable<Bounds>
         return p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y && p.Z >= lo.Z && p.Z <= hi.Z;
     }
 
+    /// <summary>The squared distance from <paramref name="p"/> to the nearest point of the box (0 inside it).</summary>
+    public readonly float SqrDistance(Vector3 p)
+    {
+        var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(p - center) - extents);
+        return outside.LengthSquared();
+    }
+
     public readonly bool Intersects(Bounds b)
     {
         var d = Vector3.Abs(center - b.center);

@@ -7,6 +7,20 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? mesh { get; set; }
     public Material? material { get; set; }
+
+    /// <summary>
+    /// A lighter mesh drawn instead of <see cref="mesh"/> when every point of the renderer's box is more than
+    /// <see cref="farFrom"/> from the camera (the details a far chunk drops are smaller than a pixel there). It must
+    /// lie inside the main mesh's box, which culling uses. Null (or <see cref="farFrom"/> 0) draws the mesh always.
+    /// </summary>
+    public Mesh? farMesh { get; set; }
+
+    /// <summary>World units from the camera to the nearest point of the box beyond which <see cref="farMesh"/> is drawn.</summary>
+    public float farFrom { get; set; }
+
+    /// <summary>True when a camera at <paramref name="eye"/> draws <see cref="farMesh"/> for a box at <paramref name="worldBounds"/>.</summary>
+    public bool DrawsFarMesh(in Bounds worldBounds, Vector3 eye) =>
+        farMesh is not null && farFrom > 0f && worldBounds.SqrDistance(eye) > farFrom * farFrom;
     public bool enabled { get; set; } = true;
 
     /// <summary>Kept for scene code that sets it; shadows are not drawn yet.</summary>

@@ -12,7 +12,9 @@ public sealed class ParticleEmitter : Behaviour
 {
     Particle[] particles = new Particle[64];
     int count;
-    SeededRandom? random;
+    // Made with the emitter and reseeded on waking, so an emitter first shown in the middle of a run allocates nothing.
+    readonly SeededRandom random = new(0);
+    bool seeded;
     float emitDebt, playTime;
     bool emitting, burstDue;
     Vector3 lastPosition;
@@ -76,8 +78,8 @@ public sealed class ParticleEmitter : Behaviour
         set
         {
             _seed = value;
-            // Made now, so an emitter first woken in play allocates nothing then.
-            random = value != 0 ? new SeededRandom(value) : null;
+            if (value != 0) random.Reseed(value);
+            seeded = value != 0;
         }
     }
     int _seed;
@@ -106,11 +108,16 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        if (_seed == 0 || random is null) random = NewRandom();
+        // An emitter of the run's draws anew from the run's random source each time it wakes; one with its own seed keeps it.
+        if (_seed == 0 || !seeded) Seed();
         if (playOnAwake) Play();
     }
 
-    SeededRandom NewRandom() => new(_seed != 0 ? _seed : Rng.Range(int.MinValue, int.MaxValue));
+    void Seed()
+    {
+        random.Reseed(_seed != 0 ? _seed : Rng.Range(int.MinValue, int.MaxValue));
+        seeded = true;
+    }
 
     /// <summary>Starts emitting and releases the burst at the next step (so a preset set right after still bursts).</summary>
     public void Play()
@@ -140,7 +147,7 @@ public sealed class ParticleEmitter : Behaviour
     internal void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        random ??= NewRandom();
+        if (!seeded) Seed();
         if (particles.Length < maxParticles) Array.Resize(ref particles, Math.Max(maxParticles, 1));
 
         var accel = acceleration;
@@ -189,7 +196,7 @@ public sealed class ParticleEmitter : Behaviour
 
     void Spawn(Vector3 at, Vector3 dir, Vector3 emitterVelocity, float head)
     {
-        var r = random!;
+        var r = random;
         var p = new Particle
         {
             lifetime = MathF.Max(0.01f, lifetime * (1f + r.Range(-lifetimeRandomness, lifetimeRandomness))),

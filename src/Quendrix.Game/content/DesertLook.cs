@@ -54,7 +54,7 @@ public static class DesertLook
         {
             var chunk = new GameObject("chunk " + z.ToString("0", System.Globalization.CultureInfo.InvariantCulture), scenery.transform);
             chunk.transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, z + ChunkLength / 2f);
-            Part(chunk, "road", meshes[next++], roadMaterial);
+            Far(Part(chunk, "road", meshes[next++], roadMaterial), SharedMeshes.Get("road chunk far", () => RoadChunk(far: true)));
             Part(chunk, "sand", meshes[next++], sandMaterial);
             Part(chunk, "props", meshes[next++], propMaterial);
         }
@@ -73,13 +73,27 @@ public static class DesertLook
         var meshes = new List<Mesh>();
         for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadStartZ + length; z += ChunkLength)
         {
-            meshes.Add(SharedMeshes.Get("road chunk", RoadChunk));
+            meshes.Add(SharedMeshes.Get("road chunk", () => RoadChunk(far: false)));
             meshes.Add(SandChunk(random));
             meshes.Add(PropChunk(random));
         }
         meshes.Add(Mesas(random));
         madeLength = length;
         return madeMeshes = meshes.ToArray();
+    }
+
+    /// <summary>
+    /// World units from the camera to the nearest point of a chunk beyond which it is drawn with its far mesh: there
+    /// a 0.08 u reflector or stud is under half a pixel and the fog has taken half the colour.
+    /// </summary>
+    public const float FarFrom = 110f;
+
+    /// <summary>Gives a chunk's renderer the mesh it is drawn with from beyond <see cref="FarFrom"/>.</summary>
+    internal static void Far(GameObject chunk, Mesh far)
+    {
+        var r = chunk.GetComponent<MeshRenderer>()!;
+        r.farMesh = far;
+        r.farFrom = FarFrom;
     }
 
     internal static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
@@ -94,8 +108,11 @@ public static class DesertLook
     /// <summary>
     /// Asphalt, worn tracks, shoulders with a crumbled edge, edge lines, dashed lane lines (3 u on, 5 off), zig-zag
     /// cracks, two patches and white posts every 25 u, all of one chunk (centred on the road), one mesh for every chunk.
+    /// The <paramref name="far"/> one is what a chunk wholly beyond <see cref="FarFrom"/> is drawn with: the same
+    /// road from the same seed, its marks, shoulders and crumbled edge as flat tops (their sides are thinner than a
+    /// pixel there), no cracks or reflectors, plain posts.
     /// </summary>
-    static Mesh RoadChunk()
+    static Mesh RoadChunk(bool far)
     {
         var b = new MeshBuilder();
         var random = new SeededRandom(ScenerySeed + 1);
@@ -115,22 +132,22 @@ public static class DesertLook
         Strip(b, from, w / 2f, l, Palette.Asphalt);
         foreach (float side in new[] { -1f, 1f })
             b.AddPolygon([new(side * w / 2f, 0f, -l / 2f), new(side * w / 2f, 0f, l / 2f), new(side * w / 2f, -0.1f, l / 2f), new(side * w / 2f, -0.1f, -l / 2f)], new Vector3(side, 0f, 0f), noUv, Palette.Asphalt);
-        b.AddBox(new Vector3(-w / 2f - 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
-        b.AddBox(new Vector3(w / 2f + 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
-        b.AddBox(new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
-        b.AddBox(new Vector3(w / 2f - 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
+        Slab(b, far, new Vector3(-w / 2f - 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
+        Slab(b, far, new Vector3(w / 2f + 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
+        Slab(b, far, new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
+        Slab(b, far, new Vector3(w / 2f - 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
         for (float dz = -l / 2f + 2f; dz < l / 2f; dz += 8f)
         {
-            b.AddBox(new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
-            b.AddBox(new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
+            Slab(b, far, new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
+            Slab(b, far, new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
         }
         // The asphalt's edge crumbles into the shoulder.
         for (float dz = -l / 2f + 1f; dz < l / 2f; dz += random.Range(2.5f, 6f))
         {
             float side = random.Range(0, 2) == 0 ? -1f : 1f;
-            b.AddBox(new Vector3(side * (w / 2f + random.Range(0.05f, 0.3f)), -0.054f, dz), new Vector3(random.Range(0.2f, 0.5f), 0.1f, random.Range(0.4f, 1.4f)), Palette.AsphaltWorn);
+            Slab(b, far, new Vector3(side * (w / 2f + random.Range(0.05f, 0.3f)), -0.054f, dz), new Vector3(random.Range(0.2f, 0.5f), 0.1f, random.Range(0.4f, 1.4f)), Palette.AsphaltWorn);
         }
-        // Zig-zag cracks and two patches of newer asphalt.
+        // Zig-zag cracks and two patches of newer asphalt (the far chunk draws the same chance, so its patches match).
         int cracks = random.Range(6, 11);
         for (int i = 0; i < cracks; i++)
         {
@@ -141,21 +158,38 @@ public static class DesertLook
                 float len = random.Range(0.4f, 1.1f);
                 heading += k % 2 == 0 ? 0.7f : -0.7f;
                 var dir = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-                b.Append(MeshBuilder.Box(new Vector3(0.04f, 0.003f, len)), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
+                if (!far) b.Append(MeshBuilder.Box(new Vector3(0.04f, 0.003f, len)), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
                 at += dir * len;
             }
         }
         for (int i = 0; i < 2; i++)
-            b.AddBox(new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
+            Slab(b, far, new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
         // Guide posts on both shoulders, white with a red reflector.
         for (float dz = -l / 2f; dz < l / 2f; dz += 25f)
             foreach (float side in new[] { -1f, 1f })
             {
                 float x = side * (w / 2f + 1.6f);
+                if (far)
+                {
+                    b.AddBox(new Vector3(x, 0.4f, dz), new Vector3(0.12f, 0.8f, 0.12f), Palette.LaneWhite);
+                    continue;
+                }
                 b.Append(MeshBuilder.BevelBox(new Vector3(0.12f, 0.8f, 0.12f), 0.02f), Matrix4x4.CreateTranslation(x, 0.4f, dz), Palette.LaneWhite);
                 b.AddBox(new Vector3(x, 0.68f, dz - 0.062f), new Vector3(0.08f, 0.1f, 0.004f), Palette.HazardRed);
             }
-        return b.ToMesh("road chunk");
+        return b.ToMesh(far ? "road chunk far" : "road chunk");
+    }
+
+    /// <summary>A box, or for a far chunk only its top, at the height the box's top would have.</summary>
+    internal static void Slab(MeshBuilder b, bool far, Vector3 center, Vector3 size, Color color)
+    {
+        if (!far)
+        {
+            b.AddBox(center, size, color);
+            return;
+        }
+        float y = center.Y + size.Y / 2f, x0 = center.X - size.X / 2f, x1 = center.X + size.X / 2f, z0 = center.Z - size.Z / 2f, z1 = center.Z + size.Z / 2f;
+        b.AddPolygon([new(x0, y, z0), new(x1, y, z0), new(x1, y, z1), new(x0, y, z1)], Vector3.UnitY, [], color);
     }
 
     /// <summary>A flat strip of the road's top from <paramref name="x0"/> to <paramref name="x1"/>, the chunk's length.</summary>

@@ -90,6 +90,8 @@ public static class RivalBuilder
         var model = RiderModel.Build(rider.transform, fat: !tall, skin);
         var bikeModel = BikeModel.Build(rider.transform, harley: !tall, null, null, paint);
         model.Animation.Play(Clips.idle, PlayMode.StopAll);
+        // His first crash and his return (death, race) then look no bones up in the middle of a race.
+        model.Animation.BindAll();
         return new Parts(root, com, rear, rider, model, bikeModel, shirts, paints);
     }
 

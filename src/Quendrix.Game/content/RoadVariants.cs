@@ -23,11 +23,13 @@ public static class RoadVariants
     public static GameObject?[] Build()
     {
         var tracks = new GameObject?[3];
-        Func<Mesh>[] builds = { Highway, OldRoad, CanyonRoad };
+        Func<Mesh>[] builds = { () => Highway(far: false), OldRoad, CanyonRoad };
         for (int v = 0; v < tracks.Length; v++)
         {
             var track = new GameObject("track " + Names[v]);
             var mesh = SharedMeshes.Get("road variant " + v, builds[v]);
+            // Only the highway has details too small to see far off (its studs); the others draw the same at any distance.
+            var far = v == 0 ? SharedMeshes.Get("road variant 0 far", () => Highway(far: true)) : null;
             for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadEndZ; z += ChunkLength)
             {
                 var chunk = new GameObject("track chunk", track.transform);
@@ -35,6 +37,7 @@ public static class RoadVariants
                 var r = chunk.AddComponent<MeshRenderer>();
                 r.mesh = mesh;
                 r.material = Look;
+                if (far is not null) DesertLook.Far(chunk, far);
             }
             JunctionBuilder.Build(track, v);
             track.SetActive(false);
@@ -48,11 +51,12 @@ public static class RoadVariants
     static void Flat(MeshBuilder b, float x0, float x1, float z0, float z1, float y, Color c) =>
         b.AddPolygon([new(x0, y, z0), new(x1, y, z0), new(x1, y, z1), new(x0, y, z1)], Vector3.UnitY, [], c);
 
-    static Mesh Highway()
+    /// <summary>The highway's marks, studs, rails and boards; the <paramref name="far"/> one has no studs (a pixel's fraction there).</summary>
+    static Mesh Highway(bool far)
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -0.09f, 0.09f }) Flat(b, x - 0.05f, x + 0.05f, -L / 2f, L / 2f, Paint, Palette.LaneYellow);
-        for (float z = -L / 2f + 1f; z < L / 2f; z += 8f)
+        for (float z = -L / 2f + 1f; z < L / 2f && !far; z += 8f)
             foreach (float x in new[] { -W / 6f, W / 6f, 0f })
                 b.AddBox(new Vector3(x + (x == 0f ? 0f : 0.12f), 0.015f, z), new Vector3(0.08f, 0.03f, 0.08f), x == 0f ? Palette.Amber : Palette.LaneWhite);
         foreach (float side in new[] { -1f, 1f })
@@ -68,7 +72,7 @@ public static class RoadVariants
         b.AddBox(new Vector3(bx, 1.6f, 0f), new Vector3(0.06f, 0.7f, 1.4f), Palette.Hex(0x2F6B45));
         b.AddBox(new Vector3(bx - 0.035f, 1.6f, 0f), new Vector3(0.01f, 0.5f, 1.2f), Palette.LaneWhite * 0.9f);
         foreach (float z in new[] { -0.55f, 0.55f }) b.AddBox(new Vector3(bx, 0.65f, z), new Vector3(0.06f, 1.3f, 0.06f), Palette.Metal);
-        return b.ToMesh("road variant highway");
+        return b.ToMesh(far ? "road variant highway far" : "road variant highway");
     }
 
     static Mesh OldRoad()

@@ -80,6 +80,8 @@ public sealed partial class newLevelHarley : Behaviour
 
     protected override void Start()
     {
+        // A rival's first crash and return in a race then make nothing.
+        PrepareInvoke(nameof(setPos), nameof(resetConstraints), nameof(resetPosition), nameof(resetXonce));
         levelID = StoreKeys.levels.Get();
         bikeCostume = bikerCostume = 0;
         playerLeftSide = playerRightSide = playerAhead = false;

@@ -319,7 +319,8 @@ public sealed partial class weaponAI
 
     public GameObject? GetCars() => NearestAhead(Tags.newLevelHurdle);
 
-    readonly List<GameObject> candidates = new();
+    // Room for every car and hurdle a level lays out, so the search grows nothing in the middle of a race.
+    readonly List<GameObject> candidates = new(128);
 
     GameObject? NearestAhead(string tag)
     {

@@ -70,6 +70,49 @@ public sealed class TimingTests : EngineFixture
         Assert.Equal(10, t.Repeats);
     }
 
+    /// <summary>Each kind is used by one test only: the engine keeps a method's ready call for the process.</summary>
+    sealed class FirstCallPrepared : Behaviour
+    {
+        public int Calls;
+        public void Later() => Calls++;
+    }
+
+    sealed class FirstCallUnprepared : Behaviour
+    {
+        public int Calls;
+        public void Later() => Calls++;
+    }
+
+    // A deferred call's first use makes its ready call (a lookup and a compiled call, kilobytes); prepared at
+    // load, the first use in play makes nothing. The unprepared kind shows the measure sees that cost.
+    [Fact]
+    public void A_prepared_deferred_call_allocates_nothing_the_first_time_it_runs()
+    {
+        FirstCallPrepared? prepared = null;
+        FirstCallUnprepared? unprepared = null;
+        Build(() =>
+        {
+            prepared = new GameObject("prepared").AddComponent<FirstCallPrepared>();
+            unprepared = new GameObject("unprepared").AddComponent<FirstCallUnprepared>();
+        });
+        prepared!.PrepareInvoke(nameof(FirstCallPrepared.Later));
+        Frames(3);
+        long FirstUse(Behaviour b)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            b.Invoke("Later", 0f);
+            Runtime.Frame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long unpreparedBytes = FirstUse(unprepared!);
+        long preparedBytes = FirstUse(prepared);
+        Assert.Equal(1, prepared.Calls);
+        Assert.Equal(1, unprepared!.Calls);
+        Assert.True(unpreparedBytes > 1000, $"an unprepared first call made only {unpreparedBytes} B");
+        Assert.True(preparedBytes == 0, $"a prepared first call made {preparedBytes} B");
+        AssertNoErrors();
+    }
+
     [LogsErrors("an unknown deferred call is reported")]
     [Fact]
     public void Invoking_a_method_that_does_not_exist_is_an_error()

@@ -83,4 +83,33 @@ public sealed class SharedLookTests
     static Dictionary<string, HashSet<Mesh>> SharedMeshes(Runtime runtime) =>
         Renderers(runtime).Where(r => SharedKinds.Contains(r.gameObject.name))
             .GroupBy(r => r.gameObject.name).ToDictionary(g => g.Key, g => g.Select(r => r.mesh!).ToHashSet());
+
+    /// <summary>
+    /// Far chunks are culled by their near mesh's box and drawn with their far mesh: a far mesh that stuck out of that
+    /// box would vanish at the screen's edge while still in view, and one as heavy as the near mesh would save nothing.
+    /// </summary>
+    [Fact]
+    public void Every_far_mesh_is_one_shared_lighter_mesh_inside_its_near_mesh_box()
+    {
+        using var runtime = Desert(extraSets: 0);
+        // The hidden road variants count too: a level may keep any of them.
+        var all = new List<MeshRenderer>();
+        foreach (var o in runtime.World.Objects.Where(o => !o.IsDestroyed && o.transform.parent is null))
+            all.AddRange(o.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        var far = all.Where(r => r.farMesh is not null).ToList();
+        Assert.Contains(far, r => r.mesh!.name == "road chunk");
+        foreach (var group in far.GroupBy(r => r.mesh!))
+        {
+            var farMeshes = group.Select(r => r.farMesh!).Distinct().ToList();
+            Assert.True(farMeshes.Count == 1, $"{group.Key.name} is drawn far with {farMeshes.Count} meshes");
+            var near = group.Key.bounds;
+            var farBox = farMeshes[0].bounds;
+            var under = Vector3.Min(farBox.min - near.min, near.max - farBox.max);
+            Assert.True(under.X > -1e-4f && under.Y > -1e-4f && under.Z > -1e-4f,
+                $"{farMeshes[0].name} {farBox.min}..{farBox.max} is not inside {group.Key.name} {near.min}..{near.max}");
+            Assert.True(farMeshes[0].triangleCount * 3 < group.Key.triangleCount * 2, $"{farMeshes[0].name} has {farMeshes[0].triangleCount} triangles, {group.Key.name} {group.Key.triangleCount}");
+            Assert.All(group, r => Assert.True(r.farFrom >= 100f, $"{r.gameObject.name} turns far at {r.farFrom}"));
+        }
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }
