@@ -97,21 +97,34 @@ public sealed partial class AutoPlayer
         // Kept from the key to the launch (the missile leaves 50 frames after it).
         if (shotAt is { IsDestroyed: false, missileHit: false } s && playerRocket is not { flying: true } && now - lastShot < 60
             && s.transform.GetChild(0).position.Z - bike.Z > ShotAtNear) return s;
+        // The car a missile in flight is heading for is left to it: a launch now would call that missile back.
+        if (shotAt is not null && playerRocket is { flying: true }) flyingAt = shotAt;
+        else if (playerRocket is not { flying: true }) flyingAt = null;
         shotAt = null;
         startMove? best = null;
-        float nearest = float.MaxValue;
+        float bestCost = float.MaxValue;
         foreach (var car in targetCars)
         {
-            if (car.IsDestroyed || car.missileHit) continue;
+            if (car.IsDestroyed || car.missileHit || car == flyingAt) continue;
             var body = car.transform.GetChild(0);
             if (!body.gameObject.activeInHierarchy) continue;
             float dz = body.position.Z - bike.Z;
-            if (dz < CarFireNear - 5f || dz > CarAimFar || dz > nearest) continue;
-            nearest = dz;
+            if (dz < CarFireNear - 5f || dz > CarAimFar) continue;
+            // The car whose line is clearest to ride in (a nearer car in that lane blocks it), the nearer of equals,
+            // and the one it lines up with already unless another is plainly better (else it swings between two).
+            float x = Across(car);
+            float cost = HazardCost(x, bike) + CrossingCost(x, bike) + dz * NearerFirst + (car == lined ? -KeepLined : 0f);
+            if (cost >= bestCost) continue;
+            bestCost = cost;
             best = car;
         }
+        lined = best;
         return best;
     }
+
+    /// <summary>The car it lined up with last, and what keeping to it and a nearer car are worth in its choice.</summary>
+    startMove? lined, flyingAt;
+    const float KeepLined = 0.5f, NearerFirst = 0.01f;
 
     /// <summary>A car still to wreck, far enough ahead to line up behind rather than keep out of its lane.</summary>
     bool AimingAt(Transform h, newLevelCarMove? car, float dz) =>

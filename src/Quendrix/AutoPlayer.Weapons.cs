@@ -11,6 +11,8 @@ public sealed partial class AutoPlayer
     const float SwingGap = 0.86f;
     /// <summary>Game frames between boosts it spends, so a level sees a few and keeps some.</summary>
     const int BoostEvery = 1500;
+    /// <summary>Frames after a launcher press by which its attack has started if it was taken.</summary>
+    const int LostShot = 6;
 
     readonly List<(int frame, Key key)> weaponUps = new();
     int lastSwing = -100, lastShot = -100, lastBoost = -BoostEvery / 2;
@@ -26,6 +28,8 @@ public sealed partial class AutoPlayer
         if (endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle || weaponAI.AnyOfferOpen) return;
         var weapons = this.bike?.GetComponent<weaponAI>();
         if (weapons is null || !weapons.RunLive) return;
+        // A launcher press the rider could not take (he was in a kick or a swing) starts no attack: it may press again.
+        if (weapons.pistolSelected == 2 && frame - lastShot is >= LostShot and < 90 && GunReady(weapons)) lastShot = -100;
         bool boostLeft = StoreKeys.boosts.Get(runtime.Prefs) >= 1 && !heavyBikeTurns.boostbool;
         // Hemmed in by a rival on either side with something ahead in its lane: a boost leaves them behind.
         if (boostLeft && frame - lastBoost > 60 && Hemmed(bike))

@@ -99,7 +99,8 @@ public sealed partial class AutoPlayer
         if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
         now = frame;
-        Steer(frame, p, Fight(frame, p) ?? Goodie(p) ?? ChooseLane(p));
+        // A shot to line up (the jeep, a car to wreck) comes before the prizes on the road.
+        Steer(frame, p, Fight(frame, p) ?? (AimLane(p) is null ? Goodie(p) : null) ?? ChooseLane(p));
         Attack(frame, p);
         UseWeapons(runtime, frame, p);
         RaiseShield(runtime, frame);
