@@ -17,7 +17,7 @@ public sealed partial class AutoPlayer
     /// at about 35 units/s, and the missile gains 30 units/s on the bike for 2 s. Until the launch the bike keeps
     /// behind the car it shot at, down to 15 from it.
     /// </summary>
-    const float CarFireNear = 50f, CarFireFar = 135f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.25f;
+    const float CarFireNear = 50f, CarFireFar = 135f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.7f;
 
     readonly List<Transform> projectiles = new();
     readonly List<startMove> targetCars = new();

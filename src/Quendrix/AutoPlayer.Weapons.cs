@@ -47,7 +47,8 @@ public sealed partial class AutoPlayer
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
         }
-        else if (frame - lastBoost > BoostEvery && boostLeft && HazardCost(bike.X, bike) < 0.2f && !KnockDownUnderWay())
+        // In the car levels the time on the road is the time for shots: no boost for speed's sake there.
+        else if (frame - lastBoost > BoostEvery && boostLeft && !MissileLevel && HazardCost(bike.X, bike) < 0.2f && !KnockDownUnderWay())
         {
             Tap(frame, weaponAI.BoostKey);
             lastBoost = frame;
