@@ -11,7 +11,7 @@ public sealed partial class AutoPlayer
     /// <summary>How near across a projectile's crossing point still hits, and what riding there costs.</summary>
     const float ProjectileReach = 0.75f, ProjectileWeight = 600f;
     /// <summary>What a lane away from the target costs while a target is there to line up with.</summary>
-    const float OffTarget = 1.6f;
+    const float OffTarget = 3f;
     /// <summary>
     /// How far ahead a car still to wreck is shot at: the launch comes 0.83 s after the key while the bike closes in
     /// at about 35 units/s, and the missile gains 30 units/s on the bike for 2 s. Until the launch the bike keeps
