@@ -41,6 +41,20 @@ public sealed class AutoPlayTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("13")]
+    [InlineData("14")]
+    public void With_the_launcher_and_missiles_bought_it_wrecks_the_cars_a_car_level_asks_for(string level)
+    {
+        // It lines up with a car it can reach, leaves the prizes meanwhile and spends no missile twice on one car.
+        using var run = Start("--autoplay", "--level", level, "--seed", "2", "--frames", "4000",
+            "--set", "prefs:missilePurchased=true@start", "--set", "prefs:pistolSelect=2@start", "--set", "prefs:missile=40@start");
+        while (!run.IsDone && endlessmodeGraphics.gameMode is not (endlessmodeGraphics.LevelComplete or endlessmodeGraphics.GameOver)) run.Step();
+        Assert.Equal(0, weaponAI.noOfCarsHit);
+        Assert.Equal(endlessmodeGraphics.LevelComplete, endlessmodeGraphics.gameMode);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Fact]
     public void With_its_shield_gone_it_taps_the_shield_button_to_raise_a_saved_one()
     {
