@@ -42,10 +42,24 @@ public sealed partial class AutoPlayer
         return false;
     }
 
+    /// <summary>How far ahead a car crossing the road keeps it from going for the prizes: it needs the whole road to get round.</summary>
+    const float CrossingNear = 60f;
+
+    bool CrossingCarNear(Vector3 bike)
+    {
+        foreach (var h in hazards)
+        {
+            if (h.IsDestroyed || !h.gameObject.activeInHierarchy || !(h.CompareTag(Tags.chowkCar) || h.CompareTag(Tags.chowkCarOpposite))) continue;
+            float dz = h.position.Z - bike.Z;
+            if (dz > -1f && dz < CrossingNear) return true;
+        }
+        return false;
+    }
+
     /// <summary>The x of the nearest pick-up or coin it can reach on a clear way, or none.</summary>
     float? Goodie(Vector3 bike)
     {
-        if (RivalClose(bike)) return null;
+        if (RivalClose(bike) || CrossingCarNear(bike)) return null;
         float? best = null;
         float bestDz = float.MaxValue;
         for (int i = 0; i < goodies.Count; i++)
