@@ -43,7 +43,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>How far ahead a car crossing the road keeps it from going for the prizes: it needs the whole road to get round.</summary>
-    const float CrossingNear = 60f;
+    const float CrossingNear = 25f;
 
     bool CrossingCarNear(Vector3 bike)
     {
