@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly RayCaster rays;
     readonly List<IDynamicTreeProxy> queryScratch = new();
     bool dirty;
+    /// <summary>Static colliders' bodies kept shapeless while their objects are off (not counted in <see cref="BodyCount"/>).</summary>
+    int parkedBodies;
     // Moves of watched transforms so far, and how many of them the bodies have seen.
     int moves, movesPushed;
     bool inWorldStep;
@@ -69,7 +71,7 @@ public sealed partial class PhysicsWorld : IDisposable
         get
         {
             SyncStructure();
-            return world.RigidBodies.Count - 1;
+            return world.RigidBodies.Count - 1 - parkedBodies;
         }
     }
 
@@ -162,6 +164,8 @@ public sealed partial class PhysicsWorld : IDisposable
             c.shape = null;
             c.owner = null;
             c.staticBody = null;
+            c.parkedBody = null;
+            c.parkedShape = null;
             if (c is WheelCollider w) w.ResetContact();
         }
         disposed = true;
