@@ -51,22 +51,34 @@ public sealed partial class PhysicsWorld
                 if (w.poseDirty) w.UpdateLocalPose(rb);
             }
         }
-        for (int i = 0; i < colliders.Count; i++)
+        // Only transforms moved since the last push can carry a moved static collider (the coins spin, the road's
+        // hundreds of others stand still).
+        for (int i = 0; i < movedTransforms.Count; i++)
         {
-            var c = colliders[i];
-            if (c.staticBody is not { } sb) continue;
-            var t = c.transform;
-            if (t.Version == c.seenVersion) continue;
-            c.seenVersion = t.Version;
-            if (BodyFor(c) is not null || Vector3.DistanceSquared(Vector3.Abs(t.lossyScale), c.builtScale) > 1e-10f)
-            {
-                c.shapeDirty = true;
-                dirty = true;
-                continue;
-            }
-            sb.Position = t.position.ToJ();
-            sb.Orientation = t.rotation.ToJ();
+            var t = movedTransforms[i];
+            t.moveQueued = false;
+            if (t.IsDestroyed) continue;
+            var cs = t.gameObject.components;
+            for (int j = 0; j < cs.Count; j++)
+                if (cs[j] is Collider c) PushStatic(c);
         }
+        movedTransforms.Clear();
+    }
+
+    void PushStatic(Collider c)
+    {
+        if (c.staticBody is not { } sb) return;
+        var t = c.transform;
+        if (t.Version == c.seenVersion) return;
+        c.seenVersion = t.Version;
+        if (BodyFor(c) is not null || Vector3.DistanceSquared(Vector3.Abs(t.lossyScale), c.builtScale) > 1e-10f)
+        {
+            c.shapeDirty = true;
+            dirty = true;
+            return;
+        }
+        sb.Position = t.position.ToJ();
+        sb.Orientation = t.rotation.ToJ();
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
     bool dirty;
     /// <summary>Static colliders' bodies kept shapeless while their objects are off (not counted in <see cref="BodyCount"/>).</summary>
     int parkedBodies;
+    readonly List<Transform> movedTransforms = new(256);
     // Moves of watched transforms so far, and how many of them the bodies have seen.
     int moves, movesPushed;
     bool inWorldStep;
@@ -129,6 +130,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>A transform with a body or collider (or one of its parents) moved, or a wheel's pose changed.</summary>
     internal void NoteMove() => moves++;
 
+    /// <summary>A watched transform moved by code: the next push looks at its static colliders (and no others).</summary>
+    internal void NoteMove(Transform t)
+    {
+        moves++;
+        if (t.moveQueued) return;
+        t.moveQueued = true;
+        movedTransforms.Add(t);
+    }
+
     internal void OnObjectDestroyed(GameObject go)
     {
         dirty = true;
@@ -168,6 +178,8 @@ public sealed partial class PhysicsWorld : IDisposable
             c.parkedShape = null;
             if (c is WheelCollider w) w.ResetContact();
         }
+        for (int i = 0; i < movedTransforms.Count; i++) movedTransforms[i].moveQueued = false;
+        movedTransforms.Clear();
         disposed = true;
         world.PreSubStep -= OnPreSubStep;
         tracker.Clear();
