@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Static colliders' bodies kept shapeless while their objects are off (not counted in <see cref="BodyCount"/>).</summary>
     int parkedBodies;
     readonly List<Transform> movedTransforms = new(256);
+    bool pushAll = true;
     // Moves of watched transforms so far, and how many of them the bodies have seen.
     int moves, movesPushed;
     bool inWorldStep;
@@ -128,7 +129,12 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void MarkDirty() => dirty = true;
 
     /// <summary>A transform with a body or collider (or one of its parents) moved, or a wheel's pose changed.</summary>
-    internal void NoteMove() => moves++;
+    /// <summary>A change the moved transforms do not show (the structure, a wheel's pose): the next push looks at every body.</summary>
+    internal void NoteMove()
+    {
+        moves++;
+        pushAll = true;
+    }
 
     /// <summary>A watched transform moved by code: the next push looks at its static colliders (and no others).</summary>
     internal void NoteMove(Transform t)
