@@ -12,7 +12,7 @@ namespace Quendrix.Bench;
 ///   alloc   bytes allocated per frame in steady riding, by the frame alone and under --autoplay (the bar is 0)
 ///   reload  what a load of the scene (a restart) costs in time, bytes and collections
 ///   showcase  a load of the showcase scene once warm, and its frame times in the window (with a display)
-///   hash    the cost of the state hash the runtime computes after every frame (inside sim's figure; the bar is 0 bytes)
+///   hash    the cost of the state hash a run that records, traces or replays reads after every frame (the bar is 0 bytes)
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display; with
 ///           --frozen, one steady frame drawn again with the renderer's settings taking turns

@@ -54,9 +54,25 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// The hash of the game's state after the last frame (see <see cref="ComputeStateHash"/>): two runs with the
-    /// same seed and input have the same hash after every frame, so a replay can prove it is exact.
+    /// same seed and input have the same hash after every frame, so a replay can prove it is exact. Worked out on
+    /// the first read after a frame (a run that records, traces or checks nothing never pays for it), so read it
+    /// before anything outside the frame changes the state.
     /// </summary>
-    public ulong StateHash { get; private set; }
+    public ulong StateHash
+    {
+        get
+        {
+            if (stateHashDue)
+            {
+                stateHash = ComputeStateHash();
+                stateHashDue = false;
+            }
+            return stateHash;
+        }
+    }
+
+    ulong stateHash;
+    bool stateHashDue;
 
     public void MakeCurrent()
     {
@@ -118,7 +134,7 @@ public sealed class Runtime : IDisposable
         Scenes.EndOfFrame();
         Prefs.RetryPending();
         clock.FrameCount++;
-        StateHash = ComputeStateHash();
+        stateHashDue = true;
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ public sealed class Transform : Component
 
     /// <summary>The physics world holding a body or collider of this object: told of every move, so it syncs only after one.</summary>
     internal PhysicsWorld? physics;
+    /// <summary>On the physics world's list of transforms moved since its last push.</summary>
+    internal bool moveQueued;
 
     public Transform? parent
     {
@@ -275,7 +277,7 @@ public sealed class Transform : Component
     {
         Version++;
         worldDirty = true;
-        physics?.NoteMove();
+        physics?.NoteMove(this);
         TouchChildren();
     }
 

@@ -23,6 +23,13 @@ public abstract class Collider : Component
     /// <summary>The rigid body the shape is on (null for a static collider).</summary>
     internal Rigidbody? owner;
     internal RigidBody? staticBody;
+    /// <summary>
+    /// A static collider's body and shape kept, shapeless, while its object is off (a pooled missile's trigger),
+    /// so switching it on again builds nothing.
+    /// </summary>
+    internal RigidBody? parkedBody;
+    internal ColliderShape? parkedShape;
+    internal Vector3 parkedLocal;
     internal bool shapeDirty = true;
     internal int seenVersion = int.MinValue;
     internal Vector3 builtScale;

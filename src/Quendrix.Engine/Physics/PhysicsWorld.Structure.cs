@@ -140,6 +140,7 @@ public sealed partial class PhysicsWorld
     {
         var t = c.transform;
         var scale = Vector3.Abs(t.lossyScale);
+        if (rb is null && TryUnpark(c, t, scale)) return;
         var primitive = c.CreatePrimitive(scale);
         if (primitive is null) return;
         c.builtScale = scale;
@@ -164,15 +165,21 @@ public sealed partial class PhysicsWorld
             var shape = new ColliderShape(primitive, local.ToJ(), c.PrimitiveRotation.ToJMatrix(), c);
             var b = world.CreateRigidBody();
             b.Tag = c;
-            b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             b.MotionType = MotionType.Static;
-            b.Position = t.position.ToJ();
-            b.Orientation = rot.ToJ();
-            b.Friction = Math.Max(c.friction, 0f);
-            b.Restitution = Math.Clamp(c.bounciness, 0f, 1f);
-            c.shape = shape;
-            c.staticBody = b;
+            PlaceStatic(c, b, shape, t, rot);
         }
+    }
+
+    /// <summary>A static collider's shape on its body, at the transform's pose with the collider's surface.</summary>
+    static void PlaceStatic(Collider c, RigidBody b, ColliderShape shape, Transform t, Quaternion rot)
+    {
+        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        b.Position = t.position.ToJ();
+        b.Orientation = rot.ToJ();
+        b.Friction = Math.Max(c.friction, 0f);
+        b.Restitution = Math.Clamp(c.bounciness, 0f, 1f);
+        c.shape = shape;
+        c.staticBody = b;
     }
 
     void Detach(Collider c)
@@ -187,12 +194,52 @@ public sealed partial class PhysicsWorld
             }
             else if (c.staticBody is { } sb)
             {
-                world.Remove(sb);
+                if (c.IsDestroyed || c.shapeDirty) world.Remove(sb);
+                else Park(c, sb, shape);
             }
         }
+        if (c.IsDestroyed) DropParked(c);
         c.shape = null;
         c.owner = null;
         c.staticBody = null;
+    }
+
+    void Park(Collider c, RigidBody sb, ColliderShape shape)
+    {
+        DropParked(c);
+        sb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c.parkedBody = sb;
+        c.parkedShape = shape;
+        c.parkedLocal = shape.Translation.ToV();
+        parkedBodies++;
+    }
+
+    void DropParked(Collider c)
+    {
+        if (c.parkedBody is not { } pb) return;
+        world.Remove(pb);
+        c.parkedBody = null;
+        c.parkedShape = null;
+        parkedBodies--;
+    }
+
+    /// <summary>A parked static collider back in the world with its own shape, when its size and centre are as they were.</summary>
+    bool TryUnpark(Collider c, Transform t, Vector3 scale)
+    {
+        if (c.parkedBody is not { } pb || c.parkedShape is not { } shape) return false;
+        var rot = t.rotation;
+        var local = Vector3.Transform(t.TransformPoint(c.ShapeCenter) - t.position, Quaternion.Inverse(rot));
+        if (c.shapeDirty || scale != c.builtScale || Vector3.DistanceSquared(local, c.parkedLocal) > 1e-10f)
+        {
+            DropParked(c);
+            return false;
+        }
+        c.parkedBody = null;
+        c.parkedShape = null;
+        parkedBodies--;
+        c.seenVersion = t.Version;
+        PlaceStatic(c, pb, shape, t, rot);
+        return true;
     }
 
     void SetWheelOwner(WheelCollider w, Rigidbody? rb)

@@ -7,66 +7,103 @@ namespace Quendrix.Engine;
 // Transforms moved by code pushed into the bodies; teleports and impulses.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Teleports bodies whose transforms code has moved since the last step.</summary>
+    /// <summary>
+    /// Teleports bodies whose transforms code has moved since the last step. Only transforms moved since the last
+    /// push can carry a moved body or collider (the coins spin, the road's hundreds of others stand still), so
+    /// only those are looked at, unless the structure or a wheel changed and every body is looked at once.
+    /// </summary>
     void PushTransforms()
     {
-        for (int i = 0; i < rigidbodies.Count; i++)
+        if (pushAll)
         {
-            var rb = rigidbodies[i];
-            if (rb.body is null) continue;
-            PushIfMoved(rb);
-            var cs = rb.colliders;
+            pushAll = false;
+            for (int i = 0; i < rigidbodies.Count; i++)
+            {
+                var rb = rigidbodies[i];
+                if (rb.body is null) continue;
+                PushIfMoved(rb);
+                var cs = rb.colliders;
+                for (int j = 0; j < cs.Count; j++) PushAttached(cs[j], rb);
+                var ws = rb.wheels;
+                for (int j = 0; j < ws.Count; j++) PushWheel(ws[j], rb);
+            }
+        }
+        for (int i = 0; i < movedTransforms.Count; i++)
+        {
+            var t = movedTransforms[i];
+            t.moveQueued = false;
+            if (t.IsDestroyed) continue;
+            var cs = t.gameObject.components;
             for (int j = 0; j < cs.Count; j++)
             {
-                var c = cs[j];
-                int v = c.transform.Version;
-                if (v == c.seenVersion) continue;
-                c.seenVersion = v;
-                if (BodyFor(c) != rb)
+                switch (cs[j])
                 {
-                    dirty = true;
-                    continue;
+                    case Rigidbody rb:
+                        PushIfMoved(rb);
+                        break;
+                    case WheelCollider w:
+                        if (w.owner is { body: not null } wheelOwner) PushWheel(w, wheelOwner);
+                        break;
+                    case Collider c when c.owner is { body: not null } owner:
+                        PushAttached(c, owner);
+                        break;
+                    case Collider c:
+                        PushStatic(c);
+                        break;
                 }
-                RelativePose(c, rb, out var offset, out var turn);
-                float roundOff = RoundOff(rb.transform.position);
-                if (Vector3.DistanceSquared(offset, c.builtOffset) > roundOff * roundOff
-                    || MathF.Abs(Quaternion.Dot(turn, c.builtRotation)) < 0.9999999f
-                    || Vector3.DistanceSquared(Vector3.Abs(c.transform.lossyScale), c.builtScale) > 1e-10f)
-                {
-                    c.shapeDirty = true;
-                    dirty = true;
-                }
-            }
-            var ws = rb.wheels;
-            for (int j = 0; j < ws.Count; j++)
-            {
-                var w = ws[j];
-                int v = w.transform.Version;
-                if (v != w.seenVersion)
-                {
-                    w.seenVersion = v;
-                    w.poseDirty = true;
-                    if (BodyFor(w) != rb) dirty = true;
-                }
-                if (w.poseDirty) w.UpdateLocalPose(rb);
             }
         }
-        for (int i = 0; i < colliders.Count; i++)
+        movedTransforms.Clear();
+    }
+
+    /// <summary>A collider on a body: rebuilt when code moved it on the body or changed its size.</summary>
+    void PushAttached(Collider c, Rigidbody rb)
+    {
+        int v = c.transform.Version;
+        if (v == c.seenVersion) return;
+        c.seenVersion = v;
+        if (BodyFor(c) != rb)
         {
-            var c = colliders[i];
-            if (c.staticBody is not { } sb) continue;
-            var t = c.transform;
-            if (t.Version == c.seenVersion) continue;
-            c.seenVersion = t.Version;
-            if (BodyFor(c) is not null || Vector3.DistanceSquared(Vector3.Abs(t.lossyScale), c.builtScale) > 1e-10f)
-            {
-                c.shapeDirty = true;
-                dirty = true;
-                continue;
-            }
-            sb.Position = t.position.ToJ();
-            sb.Orientation = t.rotation.ToJ();
+            dirty = true;
+            return;
         }
+        RelativePose(c, rb, out var offset, out var turn);
+        float roundOff = RoundOff(rb.transform.position);
+        if (Vector3.DistanceSquared(offset, c.builtOffset) > roundOff * roundOff
+            || MathF.Abs(Quaternion.Dot(turn, c.builtRotation)) < 0.9999999f
+            || Vector3.DistanceSquared(Vector3.Abs(c.transform.lossyScale), c.builtScale) > 1e-10f)
+        {
+            c.shapeDirty = true;
+            dirty = true;
+        }
+    }
+
+    void PushWheel(WheelCollider w, Rigidbody rb)
+    {
+        int v = w.transform.Version;
+        if (v != w.seenVersion)
+        {
+            w.seenVersion = v;
+            w.poseDirty = true;
+            if (BodyFor(w) != rb) dirty = true;
+        }
+        if (w.poseDirty) w.UpdateLocalPose(rb);
+    }
+
+    void PushStatic(Collider c)
+    {
+        if (c.staticBody is not { } sb) return;
+        var t = c.transform;
+        if (t.Version == c.seenVersion) return;
+        c.seenVersion = t.Version;
+        if (BodyFor(c) is not null || Vector3.DistanceSquared(Vector3.Abs(t.lossyScale), c.builtScale) > 1e-10f)
+        {
+            c.shapeDirty = true;
+            dirty = true;
+            return;
+        }
+        sb.Position = t.position.ToJ();
+        sb.Orientation = t.rotation.ToJ();
     }
 
     /// <summary>

@@ -29,6 +29,10 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly RayCaster rays;
     readonly List<IDynamicTreeProxy> queryScratch = new();
     bool dirty;
+    /// <summary>Static colliders' bodies kept shapeless while their objects are off (not counted in <see cref="BodyCount"/>).</summary>
+    int parkedBodies;
+    readonly List<Transform> movedTransforms = new(256);
+    bool pushAll = true;
     // Moves of watched transforms so far, and how many of them the bodies have seen.
     int moves, movesPushed;
     bool inWorldStep;
@@ -69,7 +73,7 @@ public sealed partial class PhysicsWorld : IDisposable
         get
         {
             SyncStructure();
-            return world.RigidBodies.Count - 1;
+            return world.RigidBodies.Count - 1 - parkedBodies;
         }
     }
 
@@ -125,7 +129,21 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void MarkDirty() => dirty = true;
 
     /// <summary>A transform with a body or collider (or one of its parents) moved, or a wheel's pose changed.</summary>
-    internal void NoteMove() => moves++;
+    /// <summary>A change the moved transforms do not show (the structure, a wheel's pose): the next push looks at every body.</summary>
+    internal void NoteMove()
+    {
+        moves++;
+        pushAll = true;
+    }
+
+    /// <summary>A watched transform moved by code: the next push looks at its static colliders (and no others).</summary>
+    internal void NoteMove(Transform t)
+    {
+        moves++;
+        if (t.moveQueued) return;
+        t.moveQueued = true;
+        movedTransforms.Add(t);
+    }
 
     internal void OnObjectDestroyed(GameObject go)
     {
@@ -162,8 +180,12 @@ public sealed partial class PhysicsWorld : IDisposable
             c.shape = null;
             c.owner = null;
             c.staticBody = null;
+            c.parkedBody = null;
+            c.parkedShape = null;
             if (c is WheelCollider w) w.ResetContact();
         }
+        for (int i = 0; i < movedTransforms.Count; i++) movedTransforms[i].moveQueued = false;
+        movedTransforms.Clear();
         disposed = true;
         world.PreSubStep -= OnPreSubStep;
         tracker.Clear();

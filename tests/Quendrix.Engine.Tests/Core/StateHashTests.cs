@@ -26,7 +26,7 @@ public sealed class StateHashTests : IDisposable
     }
 
     /// <summary>A small world: a box falling onto the ground and a behaviour drawing chance every frame.</summary>
-    static List<ulong> Run(int frames, Action<Runtime, int>? poke = null, int seed = 7)
+    static List<ulong> Run(int frames, Action<Runtime, int>? poke = null, int seed = 7, Func<int, bool>? readWhen = null)
     {
         Reset();
         using var runtime = new Runtime(new RuntimeOptions { Seed = seed });
@@ -43,7 +43,7 @@ public sealed class StateHashTests : IDisposable
         {
             poke?.Invoke(runtime, f);
             runtime.Frame();
-            hashes.Add(runtime.StateHash);
+            hashes.Add(readWhen is null || readWhen(f) ? runtime.StateHash : 0UL);
         }
         return hashes;
     }
@@ -54,6 +54,14 @@ public sealed class StateHashTests : IDisposable
         var first = Run(90);
         Assert.Equal(first, Run(90));
         Assert.Equal(90, first.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_hash_read_only_now_and_then_is_that_of_the_frame_just_run()
+    {
+        var every = Run(90);
+        var some = Run(90, readWhen: static f => f % 7 == 3);
+        for (int f = 3; f < 90; f += 7) Assert.Equal(every[f], some[f]);
     }
 
     public static TheoryData<string, Action<Runtime>> Changes => new()
