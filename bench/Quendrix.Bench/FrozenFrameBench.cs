@@ -62,6 +62,10 @@ public static class FrozenFrameBench
         var tris = new int[Settings.Length];
         var sw = new Stopwatch();
         FindParts();
+        static string List(MeshRenderer[] parts) => string.Join(", ", parts.Select(static m => m.gameObject.name + (m.enabled && m.gameObject.activeInHierarchy ? "" : " (off)") + " " + (m.mesh?.triangles.Length / 3 ?? 0)));
+        static string At(string name) => GameObject.Find(name)?.transform.position.ToString("0.0", null) ?? "-";
+        Console.WriteLine($"window: frozen places: camera {Camera.main?.transform.position.ToString("0.0", null)}, player {At(ObjectNames.heavyBike)}, left rival {At(ObjectNames.leftRival)}, right rival {At(ObjectNames.rightRival)}");
+        Console.WriteLine($"window: frozen parts (triangles): rivals {List(Rivals)}; the player's rider {List(PlayerRider)}; his bike {List(PlayerBike)}");
         for (int round = 0; round < Rounds; round++)
             for (int s = 0; s < Settings.Length; s++)
             {
@@ -86,8 +90,6 @@ public static class FrozenFrameBench
         renderer.FarMeshes = renderer.FrustumCulling = true;
         renderer.InstanceThreshold = 4;
         renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
-        static string List(MeshRenderer[] parts) => string.Join(", ", parts.Select(static m => m.gameObject.name + (m.enabled && m.gameObject.activeInHierarchy ? "" : " (off)") + " " + (m.mesh?.triangles.Length / 3 ?? 0)));
-        Console.WriteLine($"window: frozen parts (triangles): rivals {List(Rivals)}; the player's rider {List(PlayerRider)}; his bike {List(PlayerBike)}");
         double baseline = Median(game[0]);
         for (int s = 0; s < Settings.Length; s++)
         {
