@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quendrix.Engine;
+using Quendrix.Game;
 
 namespace Quendrix.Bench;
 
@@ -19,7 +20,39 @@ public static class FrozenFrameBench
         ("no far meshes", static r => r.FarMeshes = false),
         ("instanced from 2", static r => r.InstanceThreshold = 2),
         ("no frustum culling", static r => r.FrustumCulling = false),
+        ("no UI", static r => r.DrawUi = false),
+        ("square UI corners", static r => r.RoundedCorners = false),
+        ("clear UI graphics drawn", static r => Runtime.Current.Ui.SkipClearGraphics = false),
+        ("no rivals", static r => hide = 1),
+        ("no rival riders", static r => hide = 4),
+        ("no left rival", static r => hide = 5),
+        ("no player's rider", static r => hide = 2),
+        ("no player's bike", static r => hide = 3),
     ];
+
+    /// <summary>The renderers a setting hides for its frame (what they cost is the difference).</summary>
+    static MeshRenderer[] Rivals = [], RivalRiders = [], LeftRival = [], PlayerRider = [], PlayerBike = [];
+
+    /// <summary>Which of them the setting being drawn hides: none, the rivals, the player's rider, his bike, the rival riders, the left rival.</summary>
+    static int hide;
+
+    static MeshRenderer[] Hidden => hide switch { 1 => Rivals, 2 => PlayerRider, 3 => PlayerBike, 4 => RivalRiders, 5 => LeftRival, _ => [] };
+
+    static void FindParts()
+    {
+        static MeshRenderer[] Under(string name) => GameObject.Find(name)?.GetComponentsInChildren<MeshRenderer>() ?? [];
+        Rivals = [.. Under(ObjectNames.leftRival), .. Under(ObjectNames.rightRival)];
+        RivalRiders = Rivals.Where(static m => m.gameObject.name == ObjectNames.bikerSkin).ToArray();
+        LeftRival = Under(ObjectNames.leftRival);
+        var bike = Under(ObjectNames.heavyBike).Where(static m => m.enabled).ToArray();
+        PlayerRider = bike.Where(static m => m.gameObject.name == ObjectNames.bikerSkin).ToArray();
+        PlayerBike = bike.Except(PlayerRider).ToArray();
+    }
+
+    static void Show(MeshRenderer[] parts, bool on)
+    {
+        foreach (var m in parts) m.enabled = on;
+    }
 
     public static void Run(Window window, RaylibRenderer renderer, Runtime runtime, FloorFrame floor)
     {
@@ -28,17 +61,26 @@ public static class FrozenFrameBench
         var calls = new int[Settings.Length];
         var tris = new int[Settings.Length];
         var sw = new Stopwatch();
+        FindParts();
+        static string List(MeshRenderer[] parts) => string.Join(", ", parts.Select(static m => m.gameObject.name + (m.enabled && m.gameObject.activeInHierarchy ? "" : " (off)") + " " + (m.mesh?.triangles.Length / 3 ?? 0)));
+        static string At(string name) => GameObject.Find(name)?.transform.position.ToString("0.0", null) ?? "-";
+        Console.WriteLine($"window: frozen places: camera {Camera.main?.transform.position.ToString("0.0", null)}, player {At(ObjectNames.heavyBike)}, left rival {At(ObjectNames.leftRival)}, right rival {At(ObjectNames.rightRival)}");
+        Console.WriteLine($"window: frozen parts (triangles): rivals {List(Rivals)}; the player's rider {List(PlayerRider)}; his bike {List(PlayerBike)}");
         for (int round = 0; round < Rounds; round++)
             for (int s = 0; s < Settings.Length; s++)
             {
                 renderer.FarMeshes = renderer.FrustumCulling = true;
                 renderer.InstanceThreshold = 4;
+                renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
+                hide = 0;
                 Settings[s].Set(renderer);
+                Show(Hidden, false);
                 sw.Restart();
                 window.BeginFrame();
                 renderer.Draw(runtime);
                 window.EndFrame();
                 game[s].Add(sw.Elapsed.TotalMilliseconds);
+                Show(Hidden, true);
                 calls[s] = renderer.DrawCallsLastFrame;
                 tris[s] = renderer.TrianglesLastFrame;
                 sw.Restart();
@@ -47,6 +89,7 @@ public static class FrozenFrameBench
             }
         renderer.FarMeshes = renderer.FrustumCulling = true;
         renderer.InstanceThreshold = 4;
+        renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
         double baseline = Median(game[0]);
         for (int s = 0; s < Settings.Length; s++)
         {

@@ -17,6 +17,9 @@ public sealed unsafe class RaylibCanvas : I2DCanvas
 
     internal RaylibCanvas(GpuTextureCache textures) => this.textures = textures;
 
+    /// <summary>Off draws rounded rectangles square (a setting for benches).</summary>
+    internal bool RoundedCorners { get; set; } = true;
+
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
 
@@ -24,7 +27,7 @@ public sealed unsafe class RaylibCanvas : I2DCanvas
     {
         if (rect.width <= 0f || rect.height <= 0f) return;
         var c = RaylibConvert.ToRl(color);
-        if (cornerRadius > 0f) DrawRectangleRounded(RaylibConvert.ToRl(rect), Roundness(rect, cornerRadius), 8, c);
+        if (cornerRadius > 0f && RoundedCorners) DrawRectangleRounded(RaylibConvert.ToRl(rect), Roundness(rect, cornerRadius), 8, c);
         else DrawRectangleRec(RaylibConvert.ToRl(rect), c);
     }
 

@@ -111,6 +111,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
     public bool Instancing { get; set; } = true;
 
+    /// <summary>Draw the canvas UI and the immediate GUI (on by default; off measures what the 2D pass costs).</summary>
+    public bool DrawUi { get; set; } = true;
+
+    /// <summary>Draw rounded UI rectangles with their corners (on by default; off measures what the corners cost).</summary>
+    public bool RoundedCorners
+    {
+        get => canvas.RoundedCorners;
+        set => canvas.RoundedCorners = value;
+    }
+
 
     public void Draw(Runtime runtime)
     {
@@ -167,7 +177,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         try
         {
             // The canvas UI first, the immediate GUI over it, then anything else that draws in 2D.
-            runtime.Ui.Draw(canvas);
+            if (DrawUi) runtime.Ui.Draw(canvas);
             runtime.RunGui();
             try
             {

@@ -5,6 +5,9 @@ public sealed partial class UiSystem
     /// <summary>Canvas units between a focused control and its ring, and the ring's width.</summary>
     const float FocusRingGap = 4f, FocusRingThickness = 3f;
 
+    /// <summary>Skip graphics drawn fully clear (on by default; off measures what they cost).</summary>
+    public bool SkipClearGraphics { get; set; } = true;
+
     /// <summary>The control drawn focused in the frame being drawn.</summary>
     Selectable? focusDrawn;
 
@@ -39,6 +42,8 @@ public sealed partial class UiSystem
             if (cs[i] is not Graphic g || g.IsDestroyed || !g.enabled) continue;
             Color c = g.color * g.StateTint();
             c.a *= alpha * g.OwnerAlpha;
+            // A clear graphic (a hit area, a faded flash) still blends every pixel it covers: skip it.
+            if (c.a <= 0f && SkipClearGraphics) continue;
             try
             {
                 g.Draw(canvas, frame, Runtime.Input.ScreenHeight, c);

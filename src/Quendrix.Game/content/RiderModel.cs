@@ -64,7 +64,17 @@ public static class RiderModel
         ? SkinAtlas.Map(mesh, true, RiderTextures.CheckLow, RiderTextures.CheckHigh)
         : SkinAtlas.Map(mesh, true, RiderTextures.JacketLow, RiderTextures.JacketHigh);
 
-    static Mesh Box(float x, float y, float z, Color c) => MeshBuilder.BevelBox(new Vector3(x, y, z), 0.18f * MathF.Min(x, MathF.Min(y, z)), c);
+    /// <summary>
+    /// A bevel narrower than this is under a pixel in the chase view: such small parts (eyes, buckle, glint) are plain
+    /// boxes, 12 triangles instead of 44.
+    /// </summary>
+    const float SmallestBevel = 0.005f;
+
+    static Mesh Box(float x, float y, float z, Color c)
+    {
+        float bevel = 0.18f * MathF.Min(x, MathF.Min(y, z));
+        return bevel < SmallestBevel ? MeshBuilder.Box(new Vector3(x, y, z), c) : MeshBuilder.BevelBox(new Vector3(x, y, z), bevel, c);
+    }
 
     static Mesh Limb(float bottom, float top, float length, Color c) => MeshBuilder.Prism(bottom, top, length, 6, Axis.Y, c);
 

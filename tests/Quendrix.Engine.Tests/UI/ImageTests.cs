@@ -18,6 +18,29 @@ public class ImageTests
         Assert.Equal(expected, image.fillAmount);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0)]
+    [InlineData(1f, 0f, 0)]
+    [InlineData(0.01f, 1f, 1)]
+    public void A_clear_graphic_draws_nothing_yet_still_takes_the_touch(float colorAlpha, float groupAlpha, int drawn)
+    {
+        using var rig = new UiRig();
+        var button = rig.ButtonAt("hit area", Vector2.Zero, new(200, 100));
+        var image = button.GetComponent<Image>()!;
+        image.color = new Color(1f, 1f, 1f, colorAlpha);
+        image.cornerRadius = 12f;
+        if (groupAlpha < 1f) image.transform.parent!.gameObject.AddComponent<CanvasGroup>().alpha = groupAlpha;
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var canvas = new RecordingCanvas();
+        rig.Ui.Draw(canvas);
+        Assert.Equal(drawn, canvas.Calls.Count);
+        if (groupAlpha < 1f) return;
+        // A clear image is still a hit area: skipping its drawing must not skip its touches.
+        rig.Tap(640, 360);
+        Assert.Equal(1, clicks);
+    }
+
     static RecordingCanvas.Call DrawOne(UiRig rig)
     {
         var canvas = new RecordingCanvas();
