@@ -17,19 +17,11 @@ public static class MenuBench
 
     public static int Run()
     {
-        if (!Window.DisplayAvailable)
-        {
-            Console.Error.WriteLine("menu: no display (run under xvfb-run)");
-            return 1;
-        }
-        using var window = new Window("Quendrix bench", 1280, 720, new WindowOptions { TargetFps = 0 });
-        using var renderer = new RaylibRenderer();
-        Log.ResetCounters();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
-        GameSetup.RegisterScenes();
-        runtime.MakeCurrent();
+        using var bench = BenchWindow.Open("menu");
+        if (bench is null) return 1;
+        var (window, renderer, runtime) = (bench.Window, bench.Renderer, bench.Runtime);
         // The splash first, as at start-up; then the menu's build and its first frame, cold and once more.
-        runtime.Scenes.LoadNow(SceneNames.splash);
+        GameSetup.StartScene(runtime, SceneNames.splash);
         runtime.Frame();
         for (int pass = 1; pass <= 2; pass++)
         {

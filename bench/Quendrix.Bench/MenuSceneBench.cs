@@ -15,16 +15,10 @@ public static class MenuSceneBench
 
     public static int Run()
     {
-        if (!Window.DisplayAvailable)
-        {
-            Console.Error.WriteLine("scenes: no display (run under xvfb-run)");
-            return 1;
-        }
-        using var window = new Window("Quendrix bench", 1280, 720, new WindowOptions { TargetFps = 0 });
-        using var renderer = new RaylibRenderer();
-        Log.ResetCounters();
+        using var bench = BenchWindow.Open("scenes", new BenchServicesHost());
+        if (bench is null) return 1;
+        var (window, renderer, runtime) = (bench.Window, bench.Renderer, bench.Runtime);
         using var floor = new FloorFrame();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer, HostPlatform = new BenchServicesHost() });
         GameSetup.RegisterScenes();
         runtime.MakeCurrent();
         for (int n = 1; n <= 5; n++) StoreKeys.LevelUnlocked(n).SetTrue();

@@ -15,18 +15,10 @@ public static class MenuWindowBench
 
     public static int Run()
     {
-        if (!Window.DisplayAvailable)
-        {
-            Console.Error.WriteLine("menu-window: no display (run under xvfb-run)");
-            return 1;
-        }
-        using var window = new Window("Quendrix bench", 1280, 720, new WindowOptions { TargetFps = 0 });
-        using var renderer = new RaylibRenderer();
-        Log.ResetCounters();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
-        GameSetup.RegisterScenes();
-        runtime.MakeCurrent();
-        runtime.Scenes.LoadNow(SceneNames.mainMenu3);
+        using var bench = BenchWindow.Open("menu-window");
+        if (bench is null) return 1;
+        var (window, runtime) = (bench.Window, bench.Runtime);
+        GameSetup.StartScene(runtime, SceneNames.mainMenu3);
         var sw = new Stopwatch();
         List<double> Frames(int n)
         {

@@ -49,10 +49,8 @@ public static class ShowcaseBench
 
     static int Riding()
     {
-        using var window = new Window("Quendrix bench", 1280, 720, new WindowOptions { TargetFps = 0 });
-        using var renderer = new RaylibRenderer();
-        Log.ResetCounters();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
+        using var bench = BenchWindow.Open("showcase")!;
+        var (window, renderer, runtime) = (bench.Window, bench.Renderer, bench.Runtime);
         GameSetup.StartScene(runtime, SceneNames.desertShowcase);
         var self = new AutoPlayer();
         var times = new List<double>();

@@ -30,15 +30,9 @@ public static class WindowBench
 
     public static int Run(int level, int scale = 1, bool gunFight = false, bool frozen = false)
     {
-        if (!Window.DisplayAvailable)
-        {
-            Console.Error.WriteLine("window: no display (run under xvfb-run)");
-            return 1;
-        }
-        using var window = new Window("Quendrix bench", 1280, 720, new WindowOptions { TargetFps = 0 });
-        using var renderer = new RaylibRenderer();
-        Log.ResetCounters();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Renderer = renderer });
+        using var bench = BenchWindow.Open("window");
+        if (bench is null) return 1;
+        var (window, renderer, runtime) = (bench.Window, bench.Renderer, bench.Runtime);
         ScaledScene.Install(runtime, scale);
         GameSetup.StartLevel(runtime, level);
         BenchMain.PutOnFreeLane(runtime);
