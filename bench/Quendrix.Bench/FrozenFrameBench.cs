@@ -17,6 +17,7 @@ public static class FrozenFrameBench
     static readonly (string Name, Action<RaylibRenderer> Set)[] Settings =
     [
         ("as built", static r => { }),
+        ("no early flush", static r => r.EarlyFlushShare = 0f),
         ("no far meshes", static r => r.FarMeshes = false),
         ("instanced from 2", static r => r.InstanceThreshold = 2),
         ("no frustum culling", static r => r.FrustumCulling = false),
@@ -58,6 +59,9 @@ public static class FrozenFrameBench
     {
         var game = Settings.Select(_ => new List<double>()).ToArray();
         var floors = Settings.Select(_ => new List<double>()).ToArray();
+        // The renderer's own early flush, put back before every setting.
+        float earlyFlush = renderer.EarlyFlushShare;
+        var sent = Settings.Select(_ => new List<double>()).ToArray();
         var calls = new int[Settings.Length];
         var tris = new int[Settings.Length];
         var sw = new Stopwatch();
@@ -72,12 +76,14 @@ public static class FrozenFrameBench
                 renderer.FarMeshes = renderer.FrustumCulling = true;
                 renderer.InstanceThreshold = 4;
                 renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
+                renderer.EarlyFlushShare = earlyFlush;
                 hide = 0;
                 Settings[s].Set(renderer);
                 Show(Hidden, false);
                 sw.Restart();
                 window.BeginFrame();
                 renderer.Draw(runtime);
+                sent[s].Add(sw.Elapsed.TotalMilliseconds);
                 window.EndFrame();
                 game[s].Add(sw.Elapsed.TotalMilliseconds);
                 Show(Hidden, true);
@@ -90,12 +96,35 @@ public static class FrozenFrameBench
         renderer.FarMeshes = renderer.FrustumCulling = true;
         renderer.InstanceThreshold = 4;
         renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
+        renderer.EarlyFlushShare = earlyFlush;
+        // Flushing early must not change a pixel.
+        var flushed = Grab(window, renderer, runtime);
+        renderer.EarlyFlushShare = 0f;
+        var whole = Grab(window, renderer, runtime);
+        renderer.EarlyFlushShare = earlyFlush;
+        int differ = 0;
+        for (int i = 0; i < flushed.Length; i += 4)
+            if (flushed[i] != whole[i] || flushed[i + 1] != whole[i + 1] || flushed[i + 2] != whole[i + 2]) differ++;
+        Console.WriteLine($"window: frozen frame {Time.frameCount}: the early flush changes {differ} of {flushed.Length / 4} pixels");
         double baseline = Median(game[0]);
         for (int s = 0; s < Settings.Length; s++)
         {
             double g = Median(game[s]), f = Median(floors[s]);
-            Console.WriteLine($"window: frozen frame {Time.frameCount}: {Settings[s].Name}: median {g:0.00} ms ({g - baseline:+0.00;-0.00;0.00} ms), floor {f:0.00} ms, ratio {g / f:0.00}; {calls[s]} draw calls, {tris[s]} triangles");
+            Console.WriteLine($"window: frozen frame {Time.frameCount}: {Settings[s].Name}: median {g:0.00} ms ({g - baseline:+0.00;-0.00;0.00} ms), floor {f:0.00} ms, ratio {g / f:0.00}, sent by {Median(sent[s]):0.00} ms; {calls[s]} draw calls, {tris[s]} triangles");
         }
+    }
+
+    /// <summary>The frame as drawn, read back before it is presented.</summary>
+    static unsafe byte[] Grab(Window window, RaylibRenderer renderer, Runtime runtime)
+    {
+        window.BeginFrame();
+        renderer.Draw(runtime);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        Raylib_cs.Raylib.UnloadImage(image);
+        window.EndFrame();
+        return bytes;
     }
 
     static double Median(List<double> values)

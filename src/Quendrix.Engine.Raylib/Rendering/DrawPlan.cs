@@ -39,6 +39,9 @@ internal sealed class DrawPlan
     /// <summary>Transparent renderers in drawing order, after <see cref="Finish"/>.</summary>
     public List<PlannedDraw> Transparent { get; } = new();
 
+    /// <summary>The triangles of the pass's opaque draws, after <see cref="Finish"/>.</summary>
+    public int OpaqueTriangles { get; private set; }
+
     /// <summary>The opaque groups of mesh and material in this pass.</summary>
     public int GroupCount => passGroups.Count;
 
@@ -93,6 +96,9 @@ internal sealed class DrawPlan
         }
         Opaque.AddRange(singles);
         Opaque.Sort(OpaqueOrder);
+        int total = 0;
+        for (int i = 0; i < Opaque.Count; i++) total += Opaque[i].Group is { } g ? g.Gpu.Triangles * g.Count : Opaque[i].Single.Gpu.Triangles;
+        OpaqueTriangles = total;
         Transparent.Sort(TransparentOrder);
     }
 

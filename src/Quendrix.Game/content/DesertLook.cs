@@ -55,8 +55,9 @@ public static class DesertLook
             var chunk = new GameObject("chunk " + z.ToString("0", System.Globalization.CultureInfo.InvariantCulture), scenery.transform);
             chunk.transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, z + ChunkLength / 2f);
             Far(Part(chunk, "road", meshes[next++], roadMaterial), SharedMeshes.Get("road chunk far", () => RoadChunk(far: true)));
-            Part(chunk, "sand", meshes[next++], sandMaterial);
-            Part(chunk, "props", meshes[next++], propMaterial);
+            Far(Part(chunk, "sand", meshes[next], sandMaterial), meshes[next + 1]);
+            Far(Part(chunk, "props", meshes[next + 2], propMaterial), meshes[next + 3]);
+            next += 4;
         }
         Part(scenery, "mesas", meshes[next], propMaterial).transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, 0f);
     }
@@ -65,7 +66,7 @@ public static class DesertLook
     static Mesh[]? madeMeshes;
     static float madeLength;
 
-    /// <summary>Road, sand and props of each chunk along the road in order, then the mesas.</summary>
+    /// <summary>Road, sand, far sand, props and far props of each chunk along the road in order, then the mesas.</summary>
     static Mesh[] SceneryMeshes(float length)
     {
         if (madeMeshes is { } made && madeLength == length) return made;
@@ -74,8 +75,12 @@ public static class DesertLook
         for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadStartZ + length; z += ChunkLength)
         {
             meshes.Add(SharedMeshes.Get("road chunk", () => RoadChunk(far: false)));
-            meshes.Add(SandChunk(random));
-            meshes.Add(PropChunk(random));
+            var (sand, farSand) = SandChunk(random);
+            meshes.Add(sand);
+            meshes.Add(farSand);
+            var (props, farProps) = PropChunk(random);
+            meshes.Add(props);
+            meshes.Add(farProps);
         }
         meshes.Add(Mesas(random));
         madeLength = length;
@@ -196,10 +201,14 @@ public static class DesertLook
     static void Strip(MeshBuilder b, float x0, float x1, float length, Color color) =>
         b.AddPolygon([new(x0, 0f, -length / 2f), new(x1, 0f, -length / 2f), new(x1, 0f, length / 2f), new(x0, 0f, length / 2f)], Vector3.UnitY, [], color);
 
-    /// <summary>Sand either side with faceted dunes, their crests lit and their lee in shadow.</summary>
-    static Mesh SandChunk(SeededRandom random)
+    /// <summary>
+    /// Sand either side with faceted dunes, their crests lit and their lee in shadow; and the same sand as seen from
+    /// beyond <see cref="FarFrom"/>, its dunes in fewer facets (a facet there is a few pixels).
+    /// </summary>
+    static (Mesh Near, Mesh Far) SandChunk(SeededRandom random)
     {
         var b = new MeshBuilder();
+        var f = new MeshBuilder();
         const float l = ChunkLength;
         for (int i = 0; i < 14; i++)
         {
@@ -212,17 +221,25 @@ public static class DesertLook
             var shade = new Color(k, k, k);
             var m = Matrix4x4.CreateScale(rx, h, rz) * Matrix4x4.CreateRotationY(random.Range(-0.5f, 0.5f)) * Matrix4x4.CreateTranslation(x, -0.2f, z);
             b.Append(Dune, m, shade);
+            f.Append(FarDune, m, shade);
         }
         // The flat sand last, so what the dunes cover of it is never shaded; it stops under the shoulders, since
         // the road covers the rest (sand under it would be rasterized every frame for nothing).
         const float inner = DesertWorld.RoadWidth / 2f + 1.6f, outer = 300f;
         foreach (float side in new[] { -1f, 1f })
-            b.Append(MeshBuilder.Plane(outer - inner, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(side * (inner + outer) / 2f, -0.03f, 0f));
-        return b.ToMesh("sand chunk");
+            foreach (var builder in new[] { b, f })
+                builder.Append(MeshBuilder.Plane(outer - inner, l, 1, 1, Palette.Sand), Matrix4x4.CreateTranslation(side * (inner + outer) / 2f, -0.03f, 0f));
+        return (b.ToMesh("sand chunk"), f.ToMesh("sand chunk far"));
     }
 
     /// <summary>A low dune: a faceted dome whose crest is lighter and whose foot is in the dune shadow's colour.</summary>
     internal static readonly Mesh Dune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 4, 9)), Palette.SandDark, Palette.SandLight);
+
+    /// <summary>The dune from afar: the same dome in a third of the facets (the same segments, so no wider).</summary>
+    static readonly Mesh FarDune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 2, 9)), Palette.SandDark, Palette.SandLight);
+
+    /// <summary>A far prism of four sides is this much thinner than the six-sided one it stands for, so it is no wider.</summary>
+    const float FourSided = 0.86f;
 
     /// <summary>A copy of <paramref name="mesh"/> coloured from <paramref name="low"/> at its foot to <paramref name="high"/> at its top.</summary>
     static Mesh Shaded(Mesh mesh, Color low, Color high)
@@ -239,10 +256,15 @@ public static class DesertLook
         return mesh;
     }
 
-    /// <summary>Rocks, saguaros, shrubs, dry brush, a warning sign and telephone poles with sagging wires beside the road.</summary>
-    static Mesh PropChunk(SeededRandom random)
+    /// <summary>
+    /// Rocks, saguaros, shrubs, dry brush, a warning sign and telephone poles with sagging wires beside the road;
+    /// and the same props as seen from beyond <see cref="FarFrom"/>: the saguaros, big rocks, signs and poles in
+    /// fewer sides, without the shrubs, the small stones and the wires (each under a pixel across there).
+    /// </summary>
+    static (Mesh Near, Mesh Far) PropChunk(SeededRandom random)
     {
         var b = new MeshBuilder();
+        var f = new MeshBuilder();
         const float l = ChunkLength;
         float edge = DesertWorld.RoadWidth / 2f + 2.5f;
         for (int i = 0; i < 10; i++)
@@ -252,23 +274,25 @@ public static class DesertLook
             float z = random.Range(-l / 2f, l / 2f);
             switch (random.Range(0, 4))
             {
-                case 0: Cactus(b, new Vector3(x, 0f, z), random.Range(1.6f, 3.6f), random); break;
-                case 1: Rock(b, new Vector3(x, 0f, z), random.Range(0.5f, 2.2f), random); break;
+                case 0: Cactus(b, f, new Vector3(x, 0f, z), random.Range(1.6f, 3.6f), random); break;
+                case 1: Rock(b, f, new Vector3(x, 0f, z), random.Range(0.5f, 2.2f), random); break;
                 case 2: Shrub(b, new Vector3(x, 0f, z), random.Range(0.4f, 0.9f), random); break;
-                default: Rock(b, new Vector3(x, 0f, z), random.Range(0.3f, 0.8f), random); break;
+                default: Rock(b, null, new Vector3(x, 0f, z), random.Range(0.3f, 0.8f), random); break;
             }
         }
-        Sign(b, new Vector3((random.Range(0, 2) == 0 ? -1f : 1f) * (edge + 0.8f), 0f, random.Range(-l / 2f, l / 2f)));
+        Sign(b, f, new Vector3((random.Range(0, 2) == 0 ? -1f : 1f) * (edge + 0.8f), 0f, random.Range(-l / 2f, l / 2f)));
         // A telephone pole every 50 units on the right, two wires sagging to the next.
         float poleX = edge + 3f;
         for (float z = -l / 2f; z < l / 2f; z += 50f)
         {
             b.Append(MeshBuilder.Prism(0.13f, 0.11f, 7f, 6), Matrix4x4.CreateTranslation(poleX, 3.5f, z), Palette.Wood);
             b.Append(MeshBuilder.BevelBox(new Vector3(1.8f, 0.12f, 0.12f), 0.03f), Matrix4x4.CreateTranslation(poleX, 6.6f, z), Palette.Wood);
+            f.Append(MeshBuilder.Prism(0.13f * FourSided, 0.11f * FourSided, 7f, 4), Matrix4x4.CreateTranslation(poleX, 3.5f, z), Palette.Wood);
+            f.Append(MeshBuilder.Box(new Vector3(1.8f, 0.12f, 0.12f)), Matrix4x4.CreateTranslation(poleX, 6.6f, z), Palette.Wood);
             foreach (float dx in new[] { -0.75f, 0.75f })
                 Wire(b, new Vector3(poleX + dx, 6.7f, z), new Vector3(poleX + dx, 6.7f, z + 50f), 0.9f);
         }
-        return b.ToMesh("prop chunk");
+        return (b.ToMesh("prop chunk"), f.ToMesh("prop chunk far"));
     }
 
     /// <summary>A wire between two poles sagging by <paramref name="sag"/> in the middle, in six straight pieces.</summary>
@@ -289,9 +313,11 @@ public static class DesertLook
         }
     }
 
-    /// <summary>A warning diamond on a post, yellow with a dark border and a bar, facing the oncoming rider.</summary>
-    static void Sign(MeshBuilder b, Vector3 at)
+    /// <summary>A warning diamond on a post, yellow with a dark border and a bar, facing the oncoming rider (afar, the post and the diamond).</summary>
+    static void Sign(MeshBuilder b, MeshBuilder far, Vector3 at)
     {
+        far.Append(MeshBuilder.Prism(0.05f * FourSided, 0.05f * FourSided, 2f, 4), Matrix4x4.CreateTranslation(at + new Vector3(0f, 1f, 0f)), Palette.Metal);
+        far.Append(MeshBuilder.Box(new Vector3(0.8f, 0.8f, 0.04f)), Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 2.1f, -0.06f)), Palette.Warning);
         b.Append(MeshBuilder.Prism(0.05f, 0.05f, 2f, 6), Matrix4x4.CreateTranslation(at + new Vector3(0f, 1f, 0f)), Palette.Metal);
         var face = Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 2.1f, -0.06f));
         b.Append(MeshBuilder.Box(new Vector3(0.8f, 0.8f, 0.04f)), face, Palette.Black);
@@ -300,21 +326,33 @@ public static class DesertLook
         b.Append(MeshBuilder.Box(new Vector3(0.08f, 0.08f, 0.01f)), Matrix4x4.CreateTranslation(at + new Vector3(0f, 1.92f, -0.1f)), Palette.Black);
     }
 
-    /// <summary>A saguaro of six-sided prisms whose ribs alternate lighter and darker.</summary>
-    internal static void Cactus(MeshBuilder b, Vector3 at, float height, SeededRandom random)
+    /// <summary>A saguaro of six-sided prisms whose ribs alternate lighter and darker (afar, four plain sides).</summary>
+    internal static void Cactus(MeshBuilder b, MeshBuilder? far, Vector3 at, float height, SeededRandom random)
     {
+        var farTrunk = MeshBuilder.Prism(0.24f * FourSided, 0.2f * FourSided, height, 4, Axis.Y, Palette.Cactus);
+        var farArm = MeshBuilder.Prism(0.14f * FourSided, 0.13f * FourSided, 1f, 4, Axis.Y, Palette.Cactus);
+        var farElbow = MeshBuilder.Prism(0.14f * FourSided, 0.14f * FourSided, 1f, 4, Axis.X, Palette.Cactus);
+        far?.Append(farTrunk, Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)));
         var trunk = Ribbed(MeshBuilder.Prism(0.24f, 0.2f, height, 6, Axis.Y, Palette.Cactus));
         var arm = Ribbed(MeshBuilder.Prism(0.14f, 0.13f, 1f, 6, Axis.Y, Palette.Cactus));
         var elbow = Ribbed(MeshBuilder.Prism(0.14f, 0.14f, 1f, 6, Axis.X, Palette.Cactus));
         b.Append(trunk, Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)));
         b.Append(MeshBuilder.Prism(0.2f, 0.08f, 0.12f, 6, Axis.Y, Palette.Cactus), Matrix4x4.CreateTranslation(at + new Vector3(0f, height + 0.06f, 0f)));
         float armY = height * random.Range(0.4f, 0.65f);
-        b.Append(elbow, Matrix4x4.CreateScale(0.7f, 1f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.45f, armY, 0f)));
-        b.Append(arm, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.8f, armY + 0.4f, 0f)));
+        var rightElbow = Matrix4x4.CreateScale(0.7f, 1f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.45f, armY, 0f));
+        var rightArm = Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.8f, armY + 0.4f, 0f));
+        b.Append(elbow, rightElbow);
+        b.Append(arm, rightArm);
+        far?.Append(farElbow, rightElbow);
+        far?.Append(farArm, rightArm);
         if (random.Range(0, 2) == 0)
         {
-            b.Append(elbow, Matrix4x4.CreateScale(0.55f, 0.85f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.38f, armY * 0.8f, 0f)));
-            b.Append(arm, Matrix4x4.CreateScale(0.85f, 0.6f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.66f, armY * 0.8f + 0.28f, 0f)));
+            var leftElbow = Matrix4x4.CreateScale(0.55f, 0.85f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.38f, armY * 0.8f, 0f));
+            var leftArm = Matrix4x4.CreateScale(0.85f, 0.6f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.66f, armY * 0.8f + 0.28f, 0f));
+            b.Append(elbow, leftElbow);
+            b.Append(arm, leftArm);
+            far?.Append(farElbow, leftElbow);
+            far?.Append(farArm, leftArm);
         }
     }
 
@@ -333,11 +371,21 @@ public static class DesertLook
         return prism;
     }
 
-    /// <summary>A rock: a faceted lump, each corner pushed in or out by up to 15%, darker at its foot.</summary>
-    internal static void Rock(MeshBuilder b, Vector3 at, float size, SeededRandom random)
+    /// <summary>A rock: a faceted lump, each corner pushed in or out by up to 15%, darker at its foot (afar, a coarser lump).</summary>
+    internal static void Rock(MeshBuilder b, MeshBuilder? far, Vector3 at, float size, SeededRandom random)
     {
         float seed = random.Range(0f, 100f);
-        var lump = MeshBuilder.Sphere(1f, 4, 7);
+        var top = Color.Lerp(Palette.RockDark, Palette.Rock, random.Range(0f, 1f));
+        var m = Matrix4x4.CreateScale(size * random.Range(0.8f, 1.6f), size * random.Range(0.5f, 0.9f), size)
+            * Matrix4x4.CreateRotationY(random.Range(0f, 6.28f)) * Matrix4x4.CreateTranslation(at);
+        b.Append(Lump(4, 7, seed, top), m);
+        // Its corners are some of the near lump's, so it is no bigger.
+        far?.Append(Lump(2, 7, seed, top), m);
+    }
+
+    static Mesh Lump(int rings, int segments, float seed, Color top)
+    {
+        var lump = MeshBuilder.Sphere(1f, rings, segments);
         var v = lump.vertices;
         for (int i = 0; i < v.Length; i++)
         {
@@ -346,10 +394,7 @@ public static class DesertLook
             v[i] *= 1f + 0.15f * (2f * (h - MathF.Floor(h)) - 1f);
         }
         lump.vertices = v;
-        var shaded = Shaded(MeshBuilder.Faceted(lump), Palette.StrataBase, Color.Lerp(Palette.RockDark, Palette.Rock, random.Range(0f, 1f)));
-        var m = Matrix4x4.CreateScale(size * random.Range(0.8f, 1.6f), size * random.Range(0.5f, 0.9f), size)
-            * Matrix4x4.CreateRotationY(random.Range(0f, 6.28f)) * Matrix4x4.CreateTranslation(at);
-        b.Append(shaded, m);
+        return Shaded(MeshBuilder.Faceted(lump), Palette.StrataBase, top);
     }
 
     internal static void Shrub(MeshBuilder b, Vector3 at, float size, SeededRandom random) =>

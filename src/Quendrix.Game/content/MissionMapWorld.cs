@@ -168,8 +168,8 @@ public static class MissionMapWorld
             at.Y = Height(at.X, at.Z, road) - 0.1f;
             switch (random.Range(0, 5))
             {
-                case 0: case 1: DesertLook.Cactus(b, at, random.Range(1.6f, 3f), random); break;
-                case 2: DesertLook.Rock(b, at, random.Range(0.6f, 1.8f), random); break;
+                case 0: case 1: DesertLook.Cactus(b, null, at, random.Range(1.6f, 3f), random); break;
+                case 2: DesertLook.Rock(b, null, at, random.Range(0.6f, 1.8f), random); break;
                 default: DesertLook.Shrub(b, at, random.Range(0.4f, 0.8f), random); break;
             }
         }

@@ -261,6 +261,8 @@ public static class PickupBuilder
             audio.playOnAwake = false;
             var look = new GameObject("coinMesh", coin.transform);
             var shown = PickupLook.Show(look, PickupLook.Coin);
+            shown.farMesh = PickupLook.FarCoin;
+            shown.farFrom = PickupLook.CoinFarFrom;
             script.coinModels[i] = look.transform;
 
             var manager = coin.AddComponent<coinManager>();

@@ -42,6 +42,12 @@ public static class PickupLook
     };
 
     public static Mesh Coin => SharedMeshes.Get("coin", CoinMesh);
+
+    /// <summary>The coin from beyond <see cref="CoinFarFrom"/>: one eight-sided gold disc (the rim is under a pixel there).</summary>
+    public static Mesh FarCoin => SharedMeshes.Get("coin far", () => Baked(new MeshBuilder().Append(MeshBuilder.Prism(0.2f, 0.2f, 0.06f, 8, Axis.Z), Matrix4x4.Identity, CoinGold), "coin far"));
+
+    /// <summary>World units beyond which a coin is drawn as <see cref="FarCoin"/>: about seven pixels across at 1280x720.</summary>
+    public const float CoinFarFrom = 35f;
     public static Mesh Magnet => SharedMeshes.Get("pickup magnet", MagnetMesh);
 
     /// <summary>Shows <paramref name="mesh"/> on <paramref name="go"/> in the shared unlit material.</summary>

@@ -97,8 +97,8 @@ public static class ShowcaseLook
             var at = new Vector3(side * (inner + 1.5f + random.Range(0f, 35f)), 0f, random.Range(-l / 2f, l / 2f));
             switch (random.Range(0, 3))
             {
-                case 0: DesertLook.Cactus(b, at, random.Range(1.6f, 3.6f), random); break;
-                case 1: DesertLook.Rock(b, at, random.Range(0.4f, 1.8f), random); break;
+                case 0: DesertLook.Cactus(b, null, at, random.Range(1.6f, 3.6f), random); break;
+                case 1: DesertLook.Rock(b, null, at, random.Range(0.4f, 1.8f), random); break;
                 default: DesertLook.Shrub(b, at, random.Range(0.4f, 0.9f), random); break;
             }
         }

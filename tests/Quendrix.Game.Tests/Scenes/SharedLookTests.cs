@@ -97,7 +97,8 @@ public sealed class SharedLookTests
         foreach (var o in runtime.World.Objects.Where(o => !o.IsDestroyed && o.transform.parent is null))
             all.AddRange(o.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
         var far = all.Where(r => r.farMesh is not null).ToList();
-        Assert.Contains(far, r => r.mesh!.name == "road chunk");
+        foreach (string name in new[] { "road chunk", "sand chunk", "prop chunk", "coin" })
+            Assert.Contains(far, r => r.mesh!.name == name);
         foreach (var group in far.GroupBy(r => r.mesh!))
         {
             var farMeshes = group.Select(r => r.farMesh!).Distinct().ToList();
@@ -108,7 +109,9 @@ public sealed class SharedLookTests
             Assert.True(under.X > -1e-4f && under.Y > -1e-4f && under.Z > -1e-4f,
                 $"{farMeshes[0].name} {farBox.min}..{farBox.max} is not inside {group.Key.name} {near.min}..{near.max}");
             Assert.True(farMeshes[0].triangleCount * 3 < group.Key.triangleCount * 2, $"{farMeshes[0].name} has {farMeshes[0].triangleCount} triangles, {group.Key.name} {group.Key.triangleCount}");
-            Assert.All(group, r => Assert.True(r.farFrom >= 100f, $"{r.gameObject.name} turns far at {r.farFrom}"));
+            // Scenery turns far where its finest detail is under a pixel; a coin, at seven pixels across.
+            float nearest = group.Key.name == "coin" ? PickupLook.CoinFarFrom : 100f;
+            Assert.All(group, r => Assert.True(r.farFrom >= nearest, $"{r.gameObject.name} turns far at {r.farFrom}"));
         }
         Assert.Equal(0, Log.ErrorCount);
     }

@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace Quendrix.Engine;
+
+/// <summary>
+/// glFlush, taken from the system's GL library since Raylib does not wrap it; Raylib's own batch of 2D and
+/// immediate-mode vertices is sent first, so nothing queued on our side is left behind.
+/// </summary>
+internal static unsafe class GlFlush
+{
+    static readonly delegate* unmanaged<void> Flush = Load();
+
+    static delegate* unmanaged<void> Load()
+    {
+        string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(lib, out var handle) && NativeLibrary.TryGetExport(handle, "glFlush", out var f)
+            ? (delegate* unmanaged<void>)f
+            : null;
+    }
+
+    /// <summary>Sends what is drawn so far to the GPU; without the GL library it does nothing (the frame's end sends it).</summary>
+    public static void Now()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (Flush != null) Flush();
+    }
+}
