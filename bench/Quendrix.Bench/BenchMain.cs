@@ -15,7 +15,8 @@ namespace Quendrix.Bench;
 ///   hash    the cost of the state hash a run that records, traces or replays reads after every frame (the bar is 0 bytes)
 ///   hunt    which behaviour types allocate in steady riding (switches each type off in turn)
 ///   window  frame times in the window at 1280x720 (median, 95th percentile, draw calls); needs a display; with
-///           --frozen, one steady frame drawn again with the renderer's settings taking turns
+///           --frozen, one steady frame drawn again with the renderer's settings taking turns (--by-root: and
+///           with each scene root hidden in turn, what each costs)
 ///   scenes  the mission map's and the services screens' load time and frame times in the window; needs a display
 ///   menu    the main menu's frame times in the window at 1280x720, and without its 3D backdrop or its canvases
 /// <c>--scale N</c> plays the scene with N times its rivals and hazards (<see cref="ScaledScene"/>).
@@ -31,18 +32,19 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight] [--frozen]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight] [--frozen] [--by-root]";
 
     public static int Run(string[] args)
     {
         string mode = "all";
         int level = 1, scale = 1;
-        bool gunFight = false, frozen = false;
+        bool gunFight = false, frozen = false, byRoot = false;
         var positional = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--gunfight") gunFight = true;
             else if (args[i] == "--frozen") frozen = true;
+            else if (args[i] == "--by-root") frozen = byRoot = true;
             else if (args[i] == "--scale")
             {
                 if (i + 1 >= args.Length || !int.TryParse(args[++i], out scale) || scale is < 1 or > 64) return UsageError();
@@ -60,7 +62,7 @@ public static class BenchMain
             case "reload": Reload(level, scale); break;
             case "hash": Hash(level, scale); break;
             case "gunfight": GunFightBench.Run(level); break;
-            case "window": return WindowBench.Run(level, scale, gunFight, frozen);
+            case "window": return WindowBench.Run(level, scale, gunFight, frozen, byRoot);
             case "menu-window": return MenuWindowBench.Run();
             case "showcase": return ShowcaseBench.Run();
             case "scenes": return MenuSceneBench.Run();

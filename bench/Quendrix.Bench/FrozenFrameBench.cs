@@ -37,7 +37,11 @@ public static class FrozenFrameBench
     /// <summary>Which of them the setting being drawn hides: none, the rivals, the player's rider, his bike, the rival riders, the left rival.</summary>
     static int hide;
 
-    static MeshRenderer[] Hidden => hide switch { 1 => Rivals, 2 => PlayerRider, 3 => PlayerBike, 4 => RivalRiders, 5 => LeftRival, _ => [] };
+    static MeshRenderer[] Hidden => hide switch { 1 => Rivals, 2 => PlayerRider, 3 => PlayerBike, 4 => RivalRiders, 5 => LeftRival, >= RootsFrom => Roots[hide - RootsFrom].Parts, _ => [] };
+
+    /// <summary>With the by-root settings, the drawn renderers under each scene root; setting <see cref="RootsFrom"/> + k hides root k.</summary>
+    static List<(string Name, MeshRenderer[] Parts)> Roots = new();
+    const int RootsFrom = 100;
 
     static void FindParts()
     {
@@ -55,15 +59,22 @@ public static class FrozenFrameBench
         foreach (var m in parts) m.enabled = on;
     }
 
-    public static void Run(Window window, RaylibRenderer renderer, Runtime runtime, FloorFrame floor)
+    public static void Run(Window window, RaylibRenderer renderer, Runtime runtime, FloorFrame floor, bool byRoot)
     {
-        var game = Settings.Select(_ => new List<double>()).ToArray();
-        var floors = Settings.Select(_ => new List<double>()).ToArray();
+        var settings = Settings;
+        if (byRoot)
+        {
+            Roots = RenderRegistry.Of(runtime.World).Renderers.Where(static m => m.enabled && m.gameObject.activeInHierarchy)
+                .GroupBy(static m => m.transform.root.gameObject.name).Select(static g => (g.Key, g.ToArray())).ToList();
+            settings = [.. settings, .. Roots.Select((r, k) => ($"no {r.Name} ({r.Parts.Length} renderers)", new Action<RaylibRenderer>(_ => hide = RootsFrom + k)))];
+        }
+        var game = settings.Select(_ => new List<double>()).ToArray();
+        var floors = settings.Select(_ => new List<double>()).ToArray();
         // The renderer's own early flush, put back before every setting.
         float earlyFlush = renderer.EarlyFlushShare;
-        var sent = Settings.Select(_ => new List<double>()).ToArray();
-        var calls = new int[Settings.Length];
-        var tris = new int[Settings.Length];
+        var sent = settings.Select(_ => new List<double>()).ToArray();
+        var calls = new int[settings.Length];
+        var tris = new int[settings.Length];
         var sw = new Stopwatch();
         FindParts();
         static string List(MeshRenderer[] parts) => string.Join(", ", parts.Select(static m => m.gameObject.name + (m.enabled && m.gameObject.activeInHierarchy ? "" : " (off)") + " " + (m.mesh?.triangles.Length / 3 ?? 0)));
@@ -71,14 +82,14 @@ public static class FrozenFrameBench
         Console.WriteLine($"window: frozen places: camera {Camera.main?.transform.position.ToString("0.0", null)}, player {At(ObjectNames.heavyBike)}, left rival {At(ObjectNames.leftRival)}, right rival {At(ObjectNames.rightRival)}");
         Console.WriteLine($"window: frozen parts (triangles): rivals {List(Rivals)}; the player's rider {List(PlayerRider)}; his bike {List(PlayerBike)}");
         for (int round = 0; round < Rounds; round++)
-            for (int s = 0; s < Settings.Length; s++)
+            for (int s = 0; s < settings.Length; s++)
             {
                 renderer.FarMeshes = renderer.FrustumCulling = true;
                 renderer.InstanceThreshold = 4;
                 renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
                 renderer.EarlyFlushShare = earlyFlush;
                 hide = 0;
-                Settings[s].Set(renderer);
+                settings[s].Set(renderer);
                 Show(Hidden, false);
                 sw.Restart();
                 window.BeginFrame();
@@ -107,10 +118,10 @@ public static class FrozenFrameBench
             if (flushed[i] != whole[i] || flushed[i + 1] != whole[i + 1] || flushed[i + 2] != whole[i + 2]) differ++;
         Console.WriteLine($"window: frozen frame {Time.frameCount}: the early flush changes {differ} of {flushed.Length / 4} pixels");
         double baseline = Median(game[0]);
-        for (int s = 0; s < Settings.Length; s++)
+        for (int s = 0; s < settings.Length; s++)
         {
             double g = Median(game[s]), f = Median(floors[s]);
-            Console.WriteLine($"window: frozen frame {Time.frameCount}: {Settings[s].Name}: median {g:0.00} ms ({g - baseline:+0.00;-0.00;0.00} ms), floor {f:0.00} ms, ratio {g / f:0.00}, sent by {Median(sent[s]):0.00} ms; {calls[s]} draw calls, {tris[s]} triangles");
+            Console.WriteLine($"window: frozen frame {Time.frameCount}: {settings[s].Name}: median {g:0.00} ms ({g - baseline:+0.00;-0.00;0.00} ms), floor {f:0.00} ms, ratio {g / f:0.00}, sent by {Median(sent[s]):0.00} ms; {calls[s]} draw calls, {tris[s]} triangles");
         }
     }
 

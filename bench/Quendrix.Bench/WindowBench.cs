@@ -28,7 +28,7 @@ public static class WindowBench
     /// <summary>With <c>frozen</c>, the frame at which the run stops and <see cref="FrozenFrameBench"/> takes over.</summary>
     const int FrozenAt = 700;
 
-    public static int Run(int level, int scale = 1, bool gunFight = false, bool frozen = false)
+    public static int Run(int level, int scale = 1, bool gunFight = false, bool frozen = false, bool byRoot = false)
     {
         using var bench = BenchWindow.Open("window");
         if (bench is null) return 1;
@@ -51,7 +51,7 @@ public static class WindowBench
         {
             if (frozen && i == FrozenAt)
             {
-                FrozenFrameBench.Run(window, renderer, runtime, floor);
+                FrozenFrameBench.Run(window, renderer, runtime, floor, byRoot);
                 return 0;
             }
             if (gunFight && i >= FightFrom) GunFightBench.Fight(runtime, weapons, i - FightFrom, backUp: false);

@@ -245,6 +245,21 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// The two caps of a <see cref="Prism"/> without its sides, for a part whose edge is hidden inside another (a
+    /// wheel's rim inside its tyre): the same corners, a third of the triangles.
+    /// </summary>
+    public static Mesh Caps(float radius, float height, int sides = 6, Axis axis = Axis.Y, Color? color = null)
+    {
+        sides = Math.Max(3, sides);
+        float h = height * 0.5f;
+        var b = new MeshBuilder();
+        Color32 c = color ?? Color.white;
+        b.Cap(radius, h, true, sides, c);
+        b.Cap(radius, -h, false, sides, c);
+        return Faceted(Along(b, axis, "caps"));
+    }
+
+    /// <summary>
     /// A faceted copy of <paramref name="mesh"/> whose width along x and z grows from 1 at its lowest point to
     /// <paramref name="topX"/> and <paramref name="topZ"/> at its highest (a torso widening to the shoulders).
     /// </summary>

@@ -56,8 +56,9 @@ public static class BikeModel
         var b = new MeshBuilder();
         b.Append(MeshBuilder.Cylinder(radius, width * 0.7f, 16, Axis.Z), Matrix4x4.Identity, Palette.Rubber);
         b.Append(MeshBuilder.Cylinder(radius * 0.93f, width, 16, Axis.Z), Matrix4x4.Identity, Palette.Sidewall);
-        b.Append(MeshBuilder.Prism(radius * 0.74f, radius * 0.74f, width + 0.01f, 16, Axis.Z), Matrix4x4.Identity, Palette.Chrome);
-        b.Append(MeshBuilder.Prism(radius * 0.64f, radius * 0.64f, width + 0.015f, 16, Axis.Z), Matrix4x4.Identity, Palette.DarkMetal);
+        // The rim's faces only: their edges stand out of the sidewall by under a pixel.
+        b.Append(MeshBuilder.Caps(radius * 0.74f, width + 0.01f, 16, Axis.Z), Matrix4x4.Identity, Palette.Chrome);
+        b.Append(MeshBuilder.Caps(radius * 0.64f, width + 0.015f, 16, Axis.Z), Matrix4x4.Identity, Palette.DarkMetal);
         b.Append(MeshBuilder.Prism(radius * 0.15f, radius * 0.15f, width + 0.06f, 8, Axis.Z), Matrix4x4.Identity, Palette.Chrome);
         b.Append(MeshBuilder.Prism(radius * 0.48f, radius * 0.48f, 0.012f, 12, Axis.Z), At(0f, 0f, width / 2f + 0.012f), Palette.Metal);
         bool wire = spokes > 6;

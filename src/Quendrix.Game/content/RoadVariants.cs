@@ -23,13 +23,14 @@ public static class RoadVariants
     public static GameObject?[] Build()
     {
         var tracks = new GameObject?[3];
-        Func<Mesh>[] builds = { () => Highway(far: false), OldRoad, CanyonRoad };
+        Func<bool, Mesh>[] builds = { Highway, OldRoad, CanyonRoad };
         for (int v = 0; v < tracks.Length; v++)
         {
             var track = new GameObject("track " + Names[v]);
-            var mesh = SharedMeshes.Get("road variant " + v, builds[v]);
-            // Only the highway has details too small to see far off (its studs); the others draw the same at any distance.
-            var far = v == 0 ? SharedMeshes.Get("road variant 0 far", () => Highway(far: true)) : null;
+            var build = builds[v];
+            var mesh = SharedMeshes.Get("road variant " + v, () => build(false));
+            // Beyond the far distance a chunk is drawn without what is thinner than a pixel there.
+            var far = SharedMeshes.Get("road variant " + v + " far", () => build(true));
             for (float z = DesertWorld.RoadStartZ; z < DesertWorld.RoadEndZ; z += ChunkLength)
             {
                 var chunk = new GameObject("track chunk", track.transform);
@@ -37,7 +38,7 @@ public static class RoadVariants
                 var r = chunk.AddComponent<MeshRenderer>();
                 r.mesh = mesh;
                 r.material = Look;
-                if (far is not null) DesertLook.Far(chunk, far);
+                DesertLook.Far(chunk, far);
             }
             JunctionBuilder.Build(track, v);
             track.SetActive(false);
@@ -75,7 +76,11 @@ public static class RoadVariants
         return b.ToMesh(far ? "road variant highway far" : "road variant highway");
     }
 
-    static Mesh OldRoad()
+    /// <summary>
+    /// The old concrete road; the <paramref name="far"/> one has no joints (a tenth of a unit) and a fence post every
+    /// 12 instead of 6, three-sided.
+    /// </summary>
+    static Mesh OldRoad(bool far)
     {
         var b = new MeshBuilder();
         var random = new SeededRandom(4711);
@@ -85,6 +90,11 @@ public static class RoadVariants
             {
                 float x0 = lane == 0 ? -W / 2f : 0.04f, x1 = lane == 0 ? -0.04f : W / 2f;
                 float k = random.Range(0.92f, 1.05f);
+                if (far)
+                {
+                    Flat(b, x0, x1, z, z + 5f, Surface, Palette.Shade(Concrete, k));
+                    continue;
+                }
                 Flat(b, x0, x1, z + 0.05f, z + 4.95f, Surface, Palette.Shade(Concrete, k));
                 Flat(b, x0, x1, z - 0.05f, z + 0.05f, Surface, ConcreteJoint);
             }
@@ -101,15 +111,24 @@ public static class RoadVariants
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * (W / 2f + 2.2f);
-            for (float z = -L / 2f; z < L / 2f; z += 6f)
-                b.Append(MeshBuilder.Prism(0.06f, 0.05f, 0.9f, 5), Matrix4x4.CreateRotationZ(side * random.Range(-0.08f, 0.08f)) * Matrix4x4.CreateTranslation(x, 0.45f, z), Fence);
+            int post = 0;
+            for (float z = -L / 2f; z < L / 2f; z += 6f, post++)
+            {
+                var lean = Matrix4x4.CreateRotationZ(side * random.Range(-0.08f, 0.08f)) * Matrix4x4.CreateTranslation(x, 0.45f, z);
+                if (!far) b.Append(MeshBuilder.Prism(0.06f, 0.05f, 0.9f, 5), lean, Fence);
+                else if (post % 2 == 0) b.Append(MeshBuilder.Prism(0.04f, 0.035f, 0.9f, 3), lean, Fence);
+            }
             b.AddBox(new Vector3(x, 0.7f, 0f), new Vector3(0.03f, 0.03f, L), Palette.Shade(Fence, 0.8f));
             b.AddBox(new Vector3(x, 0.4f, 0f), new Vector3(0.03f, 0.03f, L), Palette.Shade(Fence, 0.8f));
         }
-        return b.ToMesh("road variant old");
+        return b.ToMesh(far ? "road variant old far" : "road variant old");
     }
 
-    static Mesh CanyonRoad()
+    /// <summary>
+    /// The canyon road; the <paramref name="far"/> one has its kerbs as one strip of their blended colour (a block
+    /// is a tenth of a pixel deep there), each wall as one long section and coarser boulders.
+    /// </summary>
+    static Mesh CanyonRoad(bool far)
     {
         var b = new MeshBuilder();
         var random = new SeededRandom(1337);
@@ -122,20 +141,27 @@ public static class RoadVariants
         {
             Flat(b, side * (W / 2f - 0.45f) - 0.07f, side * (W / 2f - 0.45f) + 0.07f, -L / 2f, L / 2f, Paint, Palette.LaneWhite);
             // Kerb blocks as flat strips: only their tops are ever seen.
-            for (float z = -L / 2f; z < L / 2f; z += 1f)
-                Flat(b, MathF.Min(side * (W / 2f - 0.3f), side * W / 2f), MathF.Max(side * (W / 2f - 0.3f), side * W / 2f), z, z + 1f, Paint, (int)((z + L) / 1f) % 2 == 0 ? Palette.HazardRed : Palette.LaneWhite);
+            float k0 = MathF.Min(side * (W / 2f - 0.3f), side * W / 2f), k1 = MathF.Max(side * (W / 2f - 0.3f), side * W / 2f);
+            if (far) Flat(b, k0, k1, -L / 2f, L / 2f, Paint, Color.Lerp(Palette.HazardRed, Palette.LaneWhite, 0.5f));
+            else
+                for (float z = -L / 2f; z < L / 2f; z += 1f)
+                    Flat(b, k0, k1, z, z + 1f, Paint, (int)((z + L) / 1f) % 2 == 0 ? Palette.HazardRed : Palette.LaneWhite);
             // A low concrete wall on the shoulder, in 4 u sections.
             float wx = side * (W / 2f + 1.0f);
-            for (float z = -L / 2f; z < L / 2f; z += 4f)
-                b.Append(MeshBuilder.Tapered(MeshBuilder.Box(new Vector3(0.45f, 0.55f, 3.9f)), 0.45f, 1f), Matrix4x4.CreateTranslation(wx, 0.27f, z + 2f), Palette.Shade(Palette.LaneWhite, 0.72f));
+            var wall = Palette.Shade(Palette.LaneWhite, 0.72f);
+            if (far) b.Append(MeshBuilder.Tapered(MeshBuilder.Box(new Vector3(0.45f, 0.55f, L - 0.1f)), 0.45f, 1f), Matrix4x4.CreateTranslation(wx, 0.27f, 0f), wall);
+            else
+                for (float z = -L / 2f; z < L / 2f; z += 4f)
+                    b.Append(MeshBuilder.Tapered(MeshBuilder.Box(new Vector3(0.45f, 0.55f, 3.9f)), 0.45f, 1f), Matrix4x4.CreateTranslation(wx, 0.27f, z + 2f), wall);
             // Red boulders fallen beside the wall.
             for (int i = 0; i < 5; i++)
             {
                 float r = random.Range(0.4f, 1.3f);
                 var at = new Vector3(side * (W / 2f + random.Range(2.2f, 7f)), r * 0.4f, random.Range(-L / 2f, L / 2f));
-                b.Append(MeshBuilder.Faceted(MeshBuilder.Sphere(r, 3, 6)), Matrix4x4.CreateScale(1f, 0.7f, 1.1f) * Matrix4x4.CreateTranslation(at), Palette.Shade(RedRock, random.Range(0.85f, 1.1f)));
+                // Afar in two bands, as wide as the three-band one is at its widest, so no bigger.
+                b.Append(MeshBuilder.Faceted(far ? MeshBuilder.Sphere(r * 0.86f, 2, 6) : MeshBuilder.Sphere(r, 3, 6)), Matrix4x4.CreateScale(1f, 0.7f, 1.1f) * Matrix4x4.CreateTranslation(at), Palette.Shade(RedRock, random.Range(0.85f, 1.1f)));
             }
         }
-        return b.ToMesh("road variant canyon");
+        return b.ToMesh(far ? "road variant canyon far" : "road variant canyon");
     }
 }
