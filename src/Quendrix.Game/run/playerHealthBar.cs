@@ -29,6 +29,7 @@ public sealed class playerHealthBar : Behaviour
     public int bikeNo;
     /// <summary>The finish object.</summary>
     public Transform? levelClearTransform;
+    /// <summary>Where the finish is now: the table's place at the start, then wherever the finish object has moved.</summary>
     public float levelClearLoc;
     public float distance, speed;
     public string distanceRemained = "";
@@ -84,6 +85,8 @@ public sealed class playerHealthBar : Behaviour
             else if (gameOver == endlessmodeGraphics.Idle) healthSlider.enabled = true;
         }
 
+        // The finish object itself: the jeep's wreck moves it, and the distance follows.
+        if (levelClearTransform is not null) levelClearLoc = levelClearTransform.position.Z;
         if (target is not null)
         {
             distance = Mathf.Round(levelClearLoc - target.position.Z);
