@@ -31,7 +31,7 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight] [--frozen]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|missiles|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight] [--frozen]";
 
     public static int Run(string[] args)
     {
@@ -60,6 +60,7 @@ public static class BenchMain
             case "reload": Reload(level, scale); break;
             case "hash": Hash(level, scale); break;
             case "gunfight": GunFightBench.Run(level); break;
+            case "missiles": GunFightBench.Run(13, missiles: true); break;
             case "window": return WindowBench.Run(level, scale, gunFight, frozen);
             case "menu-window": return MenuWindowBench.Run();
             case "showcase": return ShowcaseBench.Run();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
@@ -55,8 +54,8 @@ public sealed class playerHealthBar : Behaviour
         if (heavyBikeTurnsScript?.player is { } rider) target = rider.transform;
         body = heavyBikeTurnsScript?.GetComponent<Rigidbody>();
         tempHealth = 4;
-        levelClearLoc = FinishFor(StoreKeys.levels.Get());
-        if (levelClearTransform is not null) levelClearTransform.position = new Vector3(2.85f, -0.075f, levelClearLoc);
+        // The finish gate is placed for the level as the scene is built; the HUD counts down to wherever it stands.
+        levelClearLoc = levelClearTransform?.position.Z ?? FinishFor(StoreKeys.levels.Get());
         bikeNo = ActiveRider.BikeNumber;
         if (blinkImage is not null) restColor = blinkImage.color;
         InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
