@@ -15,10 +15,10 @@ public sealed partial class AutoPlayer
     /// <summary>
     /// How far ahead a car still to wreck is shot at: the launch comes 0.83 s after the key while the bike closes in
     /// at about 35 units/s, and the missile gains 30 units/s on the bike for 2 s. Until the launch the bike keeps
-    /// behind the car it shot at, down to 15 from it. Past 120 a car that drives on or jumps a lane's queue is mostly
-    /// out of the missile's reach by the time it gets there.
+    /// behind the car it shot at, down to 15 from it. In level 14 a car starts changing lanes once the bike is near,
+    /// so a missile that reaches it late finds it off its line: there the bike shoots from 120 at most.
     /// </summary>
-    const float CarFireNear = 50f, CarFireFar = 120f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.7f;
+    const float CarFireNear = 50f, CarFireFar = 135f, LaneChangerFireFar = 120f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.7f;
 
     readonly List<Transform> projectiles = new();
     readonly List<startMove> targetCars = new();
@@ -178,7 +178,8 @@ public sealed partial class AutoPlayer
         if (weapons.pistolSelected != 2 || Target(bike) is not { } target || target == shotAt) return false;
         var car = target.transform.GetChild(0).position;
         float ahead = car.Z - bike.Z;
-        if (ahead < CarFireNear || ahead > CarFireFar || MathF.Abs(car.X - bike.X) >= CarAimAcross || MathF.Abs(Across(target) - bike.X) >= CarAimAcross) return false;
+        float far = StoreKeys.levels.Get() == 14 ? LaneChangerFireFar : CarFireFar;
+        if (ahead < CarFireNear || ahead > far || MathF.Abs(car.X - bike.X) >= CarAimAcross || MathF.Abs(Across(target) - bike.X) >= CarAimAcross) return false;
         shotAt = target;
         return true;
     }
