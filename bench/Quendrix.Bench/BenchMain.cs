@@ -32,7 +32,7 @@ public static class BenchMain
     /// <summary>Frames of fighting ridden before the allocation windows (three minutes of game time).</summary>
     const int FightWarmUp = 3 * SampleFrames;
 
-    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight] [--frozen] [--by-root]";
+    const string Usage = "usage: bench [all|level|sim|alloc|gunfight|missiles|hash|reload|hunt|window|menu|menu-window|showcase|scenes] [level] [--scale N] [--gunfight] [--frozen] [--by-root]";
 
     public static int Run(string[] args)
     {
@@ -62,6 +62,7 @@ public static class BenchMain
             case "reload": Reload(level, scale); break;
             case "hash": Hash(level, scale); break;
             case "gunfight": GunFightBench.Run(level); break;
+            case "missiles": GunFightBench.Run(13, missiles: true); break;
             case "window": return WindowBench.Run(level, scale, gunFight, frozen, byRoot);
             case "menu-window": return MenuWindowBench.Run();
             case "showcase": return ShowcaseBench.Run();

@@ -7,21 +7,24 @@ namespace Quendrix.Bench;
 /// <summary>
 /// Steady riding with a gun fight in progress: the pistol fires every second and a swing goes every
 /// other second, with their tracers, shells, flashes and clips, on a bullet stock that never runs out.
-/// Prints the speed (the bar: 200 times real time) and the bytes per frame (the bar: 0).
+/// Prints the speed (the bar: 200 times real time) and the bytes per frame (the bar: 0). With the launcher
+/// (<c>missiles</c>, level 13) it fires whenever the launcher is ready, so two missiles are often in flight at once.
 /// </summary>
 public static class GunFightBench
 {
     const int Frames = 3600, FireEvery = 60, SwingEvery = 120;
 
-    public static void Run(int level)
+    public static void Run(int level, bool missiles = false)
     {
         Log.ResetCounters();
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        if (missiles) StoreKeys.pistolSelect.Set(runtime.Prefs, 2);
         GameSetup.StartLevel(runtime, level);
         BenchMain.OnFreeLane(runtime);
         for (int i = 0; i < 300; i++) runtime.Frame();
         // A stock as a player may have it (its count's text is cached), topped up before it runs out.
         StoreKeys.ammos.Set(runtime.Prefs, 4000);
+        StoreKeys.missile.Set(runtime.Prefs, 4000);
         NumberText.Warm(4000);
         var weapons = runtime.World.FindObjectOfType<weaponAI>()!;
         int frame = 0;
@@ -38,7 +41,7 @@ public static class GunFightBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 600; i++) Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"gunfight: window {w + 1}: {bytes} bytes over 600 frames = {bytes / 600.0:0.00} bytes per frame, {weapons.pistolControl!.shotsShown} shots seen so far");
+            Console.WriteLine($"gunfight: window {w + 1}: {bytes} bytes over 600 frames = {bytes / 600.0:0.00} bytes per frame, {weapons.pistolControl!.shotsShown} shots seen so far, {4000 - StoreKeys.missile.Get(runtime.Prefs)} missiles launched");
         }
         var times = new List<double>();
         for (int r = 0; r < 5; r++)
@@ -60,7 +63,12 @@ public static class GunFightBench
     public static void Fight(Runtime runtime, weaponAI weapons, int frame, bool backUp = true)
     {
         if (backUp && frame % 200 == 0) BenchMain.BackToStart(runtime);
-        if (frame % FireEvery == 0)
+        if (weapons.pistolSelected == 2)
+        {
+            // The launcher fires again as soon as it is ready: the next missile leaves while the last still flies.
+            if (weapons.missileOnce && !weapons.missileAttack) weapons.WeaponFire();
+        }
+        else if (frame % FireEvery == 0)
         {
             if (StoreKeys.ammos.Get(runtime.Prefs) < 100) StoreKeys.ammos.Set(runtime.Prefs, 4000);
             weapons.WeaponFire();

@@ -15,16 +15,20 @@ public sealed partial class AutoPlayer
     /// <summary>
     /// How far ahead a car still to wreck is shot at: the launch comes 0.83 s after the key while the bike closes in
     /// at about 35 units/s, and the missile gains 30 units/s on the bike for 2 s. Until the launch the bike keeps
-    /// behind the car it shot at, down to 15 from it.
+    /// behind the car it shot at, down to 15 from it. In level 14 a car starts changing lanes once the bike is near,
+    /// so a missile that reaches it late finds it off its line: there the bike shoots from 120 at most.
     /// </summary>
-    const float CarFireNear = 50f, CarFireFar = 135f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.7f;
+    const float CarFireNear = 50f, CarFireFar = 135f, LaneChangerFireFar = 120f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.7f;
 
     readonly List<Transform> projectiles = new();
     readonly List<startMove> targetCars = new();
     jeepControl? jeep;
     /// <summary>The car the last missile was fired at, kept in line with until the missile is away.</summary>
     startMove? shotAt;
-    PlayerRocket? playerRocket;
+    /// <summary>The launcher's missiles, whether each flew last frame, and the car each in flight is heading for.</summary>
+    readonly List<PlayerRocket> playerRockets = new();
+    readonly List<bool> rocketFlew = new();
+    readonly List<startMove?> rocketAt = new();
 
     void ScanEnemies(Runtime runtime)
     {
@@ -39,7 +43,13 @@ public sealed partial class AutoPlayer
             // Pooled projectiles wait hidden: they are kept, and looked at only while they fly.
             if (go.GetComponent<RocketDestroy>() is not null || go.GetComponent<heliMissileScript>() is not null || go.GetComponent<missileRocket>() is not null) projectiles.Add(go.transform);
             else if (go.GetComponent<jeepControl>() is { } j) jeep = j;
-            else if (go.GetComponent<PlayerRocket>() is { } r) playerRocket = r;
+            // The missiles are kept over the scans, with what each in flight is heading for.
+            else if (go.GetComponent<PlayerRocket>() is { } r && !playerRockets.Contains(r))
+            {
+                playerRockets.Add(r);
+                rocketFlew.Add(r.flying);
+                rocketAt.Add(null);
+            }
             else if (go.activeInHierarchy && go.GetComponent<startMove>() is { } car && go.GetComponentInChildren<newLevelCarMove>() is { } body && body.CompareTag(Tags.newLevelHurdle)) targetCars.Add(car);
         }
     }
@@ -95,17 +105,15 @@ public sealed partial class AutoPlayer
     {
         if (!MissileLevel) return null;
         // Kept from the key to the launch (the missile leaves 50 frames after it).
-        if (shotAt is { IsDestroyed: false, missileHit: false } s && playerRocket is not { flying: true } && now - lastShot < 60
+        if (shotAt is { IsDestroyed: false, missileHit: false } s && now - lastShot < 60
             && s.transform.GetChild(0).position.Z - bike.Z > ShotAtNear) return s;
-        // The car a missile in flight is heading for is left to it: a launch now would call that missile back.
-        if (shotAt is not null && playerRocket is { flying: true }) flyingAt = shotAt;
-        else if (playerRocket is not { flying: true }) flyingAt = null;
         shotAt = null;
         startMove? best = null;
         float bestCost = float.MaxValue;
         foreach (var car in targetCars)
         {
-            if (car.IsDestroyed || car.missileHit || car == flyingAt) continue;
+            // A car a missile in flight is heading for is left to it; the next missile goes for another.
+            if (car.IsDestroyed || car.missileHit || rocketAt.Contains(car)) continue;
             var body = car.transform.GetChild(0);
             if (!body.gameObject.activeInHierarchy) continue;
             float dz = body.position.Z - bike.Z;
@@ -122,8 +130,31 @@ public sealed partial class AutoPlayer
         return best;
     }
 
+    /// <summary>A missile that has just left takes the car it was fired at with it; one that has burst lets it go.</summary>
+    void TrackRockets()
+    {
+        for (int i = playerRockets.Count - 1; i >= 0; i--)
+        {
+            if (playerRockets[i].IsDestroyed)
+            {
+                playerRockets.RemoveAt(i);
+                rocketFlew.RemoveAt(i);
+                rocketAt.RemoveAt(i);
+                continue;
+            }
+            bool flying = playerRockets[i].flying;
+            if (flying && !rocketFlew[i])
+            {
+                rocketAt[i] = shotAt;
+                shotAt = null;
+            }
+            else if (!flying) rocketAt[i] = null;
+            rocketFlew[i] = flying;
+        }
+    }
+
     /// <summary>The car it lined up with last, and what keeping to it and a nearer car are worth in its choice.</summary>
-    startMove? lined, flyingAt;
+    startMove? lined;
     const float KeepLined = 0.5f, NearerFirst = 0.01f;
 
     /// <summary>A car still to wreck, far enough ahead to line up behind rather than keep out of its lane.</summary>
@@ -147,7 +178,8 @@ public sealed partial class AutoPlayer
         if (weapons.pistolSelected != 2 || Target(bike) is not { } target || target == shotAt) return false;
         var car = target.transform.GetChild(0).position;
         float ahead = car.Z - bike.Z;
-        if (ahead < CarFireNear || ahead > CarFireFar || MathF.Abs(car.X - bike.X) >= CarAimAcross || MathF.Abs(Across(target) - bike.X) >= CarAimAcross) return false;
+        float far = StoreKeys.levels.Get() == 14 ? LaneChangerFireFar : CarFireFar;
+        if (ahead < CarFireNear || ahead > far || MathF.Abs(car.X - bike.X) >= CarAimAcross || MathF.Abs(Across(target) - bike.X) >= CarAimAcross) return false;
         shotAt = target;
         return true;
     }

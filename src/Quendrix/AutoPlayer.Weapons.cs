@@ -37,7 +37,8 @@ public sealed partial class AutoPlayer
             Tap(frame, weaponAI.BoostKey);
             lastBoost = frame;
         }
-        else if (frame - lastSwing > 40 && SwingSide(bike) is { } swing)
+        // A swing before the missile is away breaks the launch off, and the missile is spent all the same.
+        else if (frame - lastSwing > 40 && !MissileLeaving(weapons, frame) && SwingSide(bike) is { } swing)
         {
             Tap(frame, swing);
             lastSwing = frame;
@@ -109,6 +110,11 @@ public sealed partial class AutoPlayer
         }
         return false;
     }
+    /// <summary>The launcher's clip runs and its missile is not away yet (it leaves about 50 frames after the press).</summary>
+    bool MissileLeaving(weaponAI w, int frame) => w.missileAttack && frame - lastShot < MissileAway;
+
+    const int MissileAway = 56;
+
     /// <summary>The gun can start a shot now (a press while the last one runs is lost).</summary>
     static bool GunReady(weaponAI w) => w.pistolSelected switch { 0 => w.pistolAttackOnce, 1 => w.shotgunAttackOnce, _ => w.missileOnce && !w.missileAttack };
 

@@ -99,6 +99,7 @@ public sealed partial class AutoPlayer
         if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
         now = frame;
+        TrackRockets();
         // A shot to line up (the jeep, a car to wreck) comes before the prizes on the road.
         Steer(frame, p, Fight(frame, p) ?? (AimLane(p) is null ? Goodie(p) : null) ?? ChooseLane(p));
         Attack(frame, p);

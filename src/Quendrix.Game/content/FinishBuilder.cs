@@ -24,6 +24,9 @@ public static class FinishBuilder
         // The armed jeep of levels 7 and 8; level 8 needs it destroyed.
         var jeep = JeepBuilder.Build(bike, finish);
 
+        // The HUD counts down to the finish object itself, wherever the jeep's wreck moves it.
+        if (Object.FindObjectOfType<playerHealthBar>() is { } hud) hud.levelClearTransform = finish.transform;
+
         var track = bike.Root.AddComponent<desertTrack>();
         track.levelClearObject = finish;
         track.mainCamera = views;

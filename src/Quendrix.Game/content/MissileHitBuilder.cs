@@ -8,9 +8,8 @@ public static class MissileHitBuilder
 {
     public const int Blasts = 2, Debris = 9;
 
-    public static missileScript Build(weaponAI weapons, cameraShake? shake)
+    public static missileScript Build(weaponAI weapons, GameObject rocket, cameraShake? shake)
     {
-        var rocket = weapons.rocket!;
         var hits = rocket.AddComponent<missileScript>();
         hits.rocket = rocket.GetComponent<PlayerRocket>();
         hits.cameraShakeScript = shake;

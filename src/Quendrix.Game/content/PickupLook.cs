@@ -235,7 +235,34 @@ public static class PickupLook
     public static Mesh PullRing => SharedMeshes.Get("magnet ring", () => DashedRing("magnet ring", 1.05f, 1.17f, MagnetRed, Silver, 40));
 
     /// <summary>The gold ring on the road that marks the level's last stretch before the finish line.</summary>
-    public static Mesh LevelRing => SharedMeshes.Get("level ring", () => DashedRing("level ring", 2.2f, 2.6f, CoinGold, CoinRim, 24));
+    public static Mesh LevelRing => SharedMeshes.Get("level ring", LevelRingMesh);
+
+    /// <summary>Light gold for the ring's turning bands.</summary>
+    static readonly Color PaleGold = Palette.Hex(0xFFE08A);
+
+    /// <summary>
+    /// From the riding camera a flat ring shrinks to a hairline, so the level ring is a whole band in gold and pale
+    /// gold (its turn shows in the bands), edged in the coin's dark rim against the road, with a low gold wall
+    /// round it that stands up in the rider's view.
+    /// </summary>
+    static Mesh LevelRingMesh()
+    {
+        const int Segments = 48;
+        const float Edge = 1.85f, Inner = 2.0f, Outer = 2.7f, Wall = 0.3f;
+        var b = new MeshBuilder();
+        Vector2[] uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        for (int i = 0; i < Segments; i++)
+        {
+            float a0 = i * MathF.Tau / Segments, a1 = (i + 1) * MathF.Tau / Segments;
+            static Vector3 P(float a, float rr, float y = 0f) => new(MathF.Cos(a) * rr, y, MathF.Sin(a) * rr);
+            b.AddPolygon([P(a0, Edge), P(a0, Inner), P(a1, Inner), P(a1, Edge)], Vector3.UnitY, uv, CoinRim);
+            b.AddPolygon([P(a0, Inner), P(a0, Outer), P(a1, Outer), P(a1, Inner)], Vector3.UnitY, uv, i / 4 % 2 == 0 ? CoinGold : PaleGold);
+            var outward = P((a0 + a1) / 2f, 1f);
+            b.AddPolygon([P(a0, Outer), P(a0, Outer, Wall), P(a1, Outer, Wall), P(a1, Outer)], outward, uv, CoinGold);
+            b.AddPolygon([P(a1, Outer), P(a1, Outer, Wall), P(a0, Outer, Wall), P(a0, Outer)], -outward, uv, CoinRim);
+        }
+        return b.ToMesh("level ring");
+    }
 
     static Mesh DashedRing(string name, float inner, float outer, Color first, Color second, int segments)
     {

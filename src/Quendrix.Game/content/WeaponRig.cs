@@ -48,7 +48,8 @@ public static class WeaponRig
         booster.player = harley ? fat.transform : tall.transform;
         weapons.booster = booster;
 
-        weapons.rocket = Rocket();
+        weapons.rockets = [Rocket(), Rocket()];
+        weapons.rocket = weapons.rockets[0];
     }
 
     static WeaponLauncher Launcher(GameObject root, string name, GameObject armed, string gunName, Mesh projectile, int perShot,
@@ -114,10 +115,11 @@ public static class WeaponRig
             booster.mainCamera = views;
             booster.motionBlurScript = views.blur;
         }
-        if (weapons.rocket?.GetComponent<PlayerRocket>() is { } rocket)
+        foreach (var go in weapons.rockets)
         {
+            if (go.GetComponent<PlayerRocket>() is not { } rocket) continue;
             rocket.shake = shake;
-            MissileHitBuilder.Build(weapons, shake);
+            MissileHitBuilder.Build(weapons, go, shake);
         }
         GangsterBuilder.Build(weapons.popups);
     }

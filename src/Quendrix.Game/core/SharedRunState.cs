@@ -17,7 +17,7 @@ public static class SharedRunState
         typeof(handleArrow), typeof(startAnimation),
         typeof(weaponAI),
         typeof(RocketDestroy), typeof(Rocketshoot), typeof(findTarget), typeof(heliControls), typeof(magnetScript),
-        typeof(jeepControl), typeof(missileScript), typeof(MissleDestroy),
+        typeof(jeepControl), typeof(MissleDestroy),
         typeof(endlessmodeGraphics), typeof(fillingSprite), typeof(playerHealthBar), typeof(revivePlayer),
         typeof(CameraSettings), typeof(camFollow), typeof(cameraMove), typeof(PhycamViews),
         typeof(CallBack), typeof(CorvaneManager), typeof(GameAnalytics),

@@ -240,12 +240,13 @@ public sealed partial class weaponAI
     public void missileDamage()
     {
         missileInner?.SetActive(false);
-        if (rocket is not null)
+        if (NextRocket() is { } next)
         {
-            rocket.transform.position = Root + (bikeID == 1 ? new Vector3(0f, 0.25f, 0.1f) : new Vector3(0.05f, 0.387f, 0.205f));
-            rocket.SetActive(true);
-            rocket.GetComponent<PlayerRocket>()?.Launch(GetComponent<Rigidbody>()?.velocity.Z ?? 0f, flat: levelID is 13 or 14);
-            missileScript._enabled = true;
+            rocket = next;
+            next.transform.position = Root + (bikeID == 1 ? new Vector3(0f, 0.25f, 0.1f) : new Vector3(0.05f, 0.387f, 0.205f));
+            next.SetActive(true);
+            next.GetComponent<PlayerRocket>()?.Launch(GetComponent<Rigidbody>()?.velocity.Z ?? 0f, flat: levelID is 13 or 14);
+            if (next.GetComponent<missileScript>() is { } hits) hits._enabled = true;
         }
         if (missileSound is not null && StoreKeys.SoundOff.Get() == 0) audioSource?.PlayOneShot(missileSound);
         if (levelID is 7 or 8) jeepControl.gunName = "missile";
@@ -253,6 +254,18 @@ public sealed partial class weaponAI
     }
 
     public void missileAttackEnd() { missileAttack = false; missileOnce = true; }
+
+    /// <summary>
+    /// The pooled missile to launch: they take turns, so the one that goes is the one launched longest ago, and a
+    /// missile still in flight is called back only when every one of them is.
+    /// </summary>
+    GameObject? NextRocket()
+    {
+        if (rockets.Length == 0) return rocket;
+        var next = rockets[nextRocket];
+        nextRocket = (nextRocket + 1) % rockets.Length;
+        return next;
+    }
 
     /// <summary>
     /// A shot's hits: the level's target in range and in the same lane, then each rival that is far enough

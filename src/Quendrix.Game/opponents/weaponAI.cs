@@ -58,8 +58,11 @@ public sealed partial class weaponAI : Behaviour
     public heavyBikeTurnControls? heavyBikeScript;
     public turnLevelcontrols? harleyBikescript;
     public cameraShake? cameraShakeScript;
-    /// <summary>The player's missile, flown by its own behaviour once launched.</summary>
+    /// <summary>The player's missile last launched, flown by its own behaviour.</summary>
     public GameObject? rocket;
+    /// <summary>The launcher's missiles, made once: one can fly while the next is launched.</summary>
+    public GameObject[] rockets = [];
+    int nextRocket;
     public ScorePopups? popups;
     public AudioSource? audioSource;
 

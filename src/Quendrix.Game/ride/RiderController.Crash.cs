@@ -145,7 +145,8 @@ public abstract partial class RiderController
     /// <summary>The fatal crash: the rider's rag doll flies on along the road and the revival offer follows.</summary>
     public void playerDeath()
     {
-        if (!collideOnce) return;
+        // Past the line the level is won: no blow or crash takes that back.
+        if (!collideOnce || LevelClear) return;
         if (audioplayOnce)
         {
             if (!Harley || riderAudio is { enabled: true }) PlayOneShot(deathSound);
@@ -215,7 +216,7 @@ public abstract partial class RiderController
     /// <summary>Knocked down by the rivals: the rider stays on the upright bike and the revival offer follows.</summary>
     public void playerSurvivalDeath()
     {
-        if (!collideOnce) return;
+        if (!collideOnce || LevelClear) return;
         if (audioplayOnce)
         {
             if (Harley || StoreKeys.SoundOff.Get() == 0)

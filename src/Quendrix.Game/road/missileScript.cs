@@ -22,8 +22,8 @@ public sealed class missileScript : Behaviour
     public PlayerRocket? rocket;
     public MissleDestroy[] blasts = [];
     public missileHitEffect[] debris = [];
-    /// <summary>The missile has just been fired.</summary>
-    public static bool _enabled;
+    /// <summary>This missile has just been fired (each of the launcher's missiles keeps its own).</summary>
+    public bool _enabled;
     /// <summary>Cars this missile object has wrecked, for checks.</summary>
     public int carsWrecked;
     Vector3 last;

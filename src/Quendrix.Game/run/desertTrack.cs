@@ -4,7 +4,8 @@ namespace Quendrix.Game;
 
 /// <summary>
 /// Decides the level's end once, when the bike passes the finish: cleared (the rider's finish stunt, a
-/// finish view, the level-complete panel 3 s later) or, when the level's goal was not met, time over.
+/// finish view, the level-complete panel 3 s later) or, when the level's goal was not met, time over. A rider
+/// knocked down on the line is decided once he is back on the bike.
 /// </summary>
 public sealed class desertTrack : Behaviour
 {
@@ -31,13 +32,19 @@ public sealed class desertTrack : Behaviour
     {
         if (levelClearObject is null || player is null) return;
         distance = levelClearObject.transform.position.Z - player.transform.position.Z;
-        if (distance <= -1f && playOnce) Decide();
+        if (distance <= -1f && playOnce && !RiderDown) Decide();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.TagContains(Tags.Finish) && playOnce) Decide();
+        if (other.TagContains(Tags.Finish) && playOnce && !RiderDown) Decide();
     }
+
+    /// <summary>
+    /// A rider lying on the road has not finished: the revival offer is his, and a revived rider, set down past
+    /// the line, finishes on his first frame back.
+    /// </summary>
+    static bool RiderDown => heavyBikeTurns.isdead || ActiveRider.IsDead;
 
     /// <summary>Has the level's goal been met, now that the finish is reached?</summary>
     public static bool GoalMet(int level, jeepControl? jeep) => level switch

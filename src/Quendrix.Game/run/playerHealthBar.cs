@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quendrix.Engine;
 
 namespace Quendrix.Game;
@@ -29,6 +28,7 @@ public sealed class playerHealthBar : Behaviour
     public int bikeNo;
     /// <summary>The finish object.</summary>
     public Transform? levelClearTransform;
+    /// <summary>Where the finish is now: the table's place at the start, then wherever the finish object has moved.</summary>
     public float levelClearLoc;
     public float distance, speed;
     public string distanceRemained = "";
@@ -54,8 +54,8 @@ public sealed class playerHealthBar : Behaviour
         if (heavyBikeTurnsScript?.player is { } rider) target = rider.transform;
         body = heavyBikeTurnsScript?.GetComponent<Rigidbody>();
         tempHealth = 4;
-        levelClearLoc = FinishFor(StoreKeys.levels.Get());
-        if (levelClearTransform is not null) levelClearTransform.position = new Vector3(2.85f, -0.075f, levelClearLoc);
+        // The finish gate is placed for the level as the scene is built; the HUD counts down to wherever it stands.
+        levelClearLoc = levelClearTransform?.position.Z ?? FinishFor(StoreKeys.levels.Get());
         bikeNo = ActiveRider.BikeNumber;
         if (blinkImage is not null) restColor = blinkImage.color;
         InvokeRepeating(nameof(UpdateDistance), 1f, 0.1f);
@@ -84,6 +84,8 @@ public sealed class playerHealthBar : Behaviour
             else if (gameOver == endlessmodeGraphics.Idle) healthSlider.enabled = true;
         }
 
+        // The finish object itself: the jeep's wreck moves it, and the distance follows.
+        if (levelClearTransform is not null) levelClearLoc = levelClearTransform.position.Z;
         if (target is not null)
         {
             distance = Mathf.Round(levelClearLoc - target.position.Z);

@@ -139,14 +139,7 @@ public sealed class HelicopterTests
 public sealed class PlayerMissileTests
 {
     /// <summary>A target car of level 13 on the bike's lane, <paramref name="ahead"/> in front of it.</summary>
-    static startMove CarAhead(GameHarness run, float ahead)
-    {
-        var row = new GameObject("row");
-        row.transform.position = Vector3.Zero;
-        var root = LaneCarBuilder.Build(row.transform, run.Bike.transform.position.X, 1, Tags.newLevelHurdle);
-        root.transform.position = new Vector3(run.Bike.transform.position.X, 0f, run.Bike.transform.position.Z + ahead);
-        return root.GetComponent<startMove>()!;
-    }
+    static startMove CarAhead(GameHarness run, float ahead) => CarAt(run.Bike.transform.position with { Z = run.Bike.transform.position.Z + ahead });
 
     static GameHarness Riding() => GameHarness.RidingFree(13, prepare: p => StoreKeys.pistolSelect.Set(p, 2));
 
@@ -182,5 +175,56 @@ public sealed class PlayerMissileTests
         Assert.True(hits.Touch(next.transform.GetChild(0).Find("rear")!));
         Assert.True(next.missileHit);
         Assert.Equal(0, weaponAI.noOfCarsHit);
+    }
+
+    [Fact]
+    public void Two_launches_in_quick_succession_both_fly_each_wrecks_its_own_car_and_spend_one_missile_each()
+    {
+        using var run = Riding();
+        run.Frames(200);
+        var w = run.Find<weaponAI>();
+        int missiles = StoreKeys.missile.Get(run.Runtime.Prefs);
+        w.WeaponFire();
+        var first = w.rockets[0].GetComponent<PlayerRocket>()!;
+        run.FramesUntil(() => first.flying, 80, "the first launch");
+        run.FramesUntil(() => w.missileOnce, 80, "the launcher ready again");
+        w.WeaponFire();
+        var second = w.rockets[1].GetComponent<PlayerRocket>()!;
+        run.FramesUntil(() => second.flying, 80, "the second launch");
+        Assert.True(first.flying, "the second launch called the first missile back");
+        Assert.Equal(missiles - 2, StoreKeys.missile.Get(run.Runtime.Prefs));
+
+        // A car just ahead of each missile, on its line: the one in front is the first's, the one behind the second's.
+        var ahead = CarAt(first.transform.position + new Vector3(0f, 0f, 4f));
+        var behind = CarAt(second.transform.position + new Vector3(0f, 0f, 4f));
+        run.FramesUntil(() => ahead.missileHit && behind.missileHit, 60, "both cars wrecked");
+        Assert.Equal(1, first.GetComponent<missileScript>()!.carsWrecked);
+        Assert.Equal(1, second.GetComponent<missileScript>()!.carsWrecked);
+        Assert.Equal(8, weaponAI.noOfCarsHit);
+        Assert.False(first.flying || second.flying, "each missile ends at its car");
+    }
+
+    [Fact]
+    public void A_launch_with_no_missile_left_flies_nothing_and_offers_more()
+    {
+        using var run = GameHarness.RidingFree(13, prepare: p => { StoreKeys.pistolSelect.Set(p, 2); StoreKeys.missile.Set(p, 0); });
+        var w = run.Find<weaponAI>();
+        w.WeaponFire();
+        Assert.True(weaponAI.missileBundleOpened);
+        w.closeBundle();
+        run.Frames(90);
+        Assert.All(w.rockets, r => Assert.False(r.GetComponent<PlayerRocket>()!.flying));
+        Assert.Equal(0, StoreKeys.missile.Get(run.Runtime.Prefs));
+        Assert.Equal(10, weaponAI.noOfCarsHit);
+    }
+
+    /// <summary>A target car of level 13 standing at <paramref name="at"/>.</summary>
+    static startMove CarAt(Vector3 at)
+    {
+        var row = new GameObject("row");
+        row.transform.position = Vector3.Zero;
+        var root = LaneCarBuilder.Build(row.transform, at.X, 1, Tags.newLevelHurdle);
+        root.transform.position = at with { Y = 0f };
+        return root.GetComponent<startMove>()!;
     }
 }

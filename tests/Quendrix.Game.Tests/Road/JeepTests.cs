@@ -57,6 +57,25 @@ public sealed class JeepTests
         Assert.True(desertTrack.GoalMet(8, jeep));
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_HUD_counts_down_to_the_finish_the_wreck_has_moved(int level)
+    {
+        using var run = Riding(level);
+        var jeep = Shadowing(run);
+        var bar = run.Find<playerHealthBar>();
+        jeep.health = 1;
+        jeepControl.gunName = "pistol";
+        jeep.onFire();
+        run.Frame();
+        float left = jeep.levelClear!.position.Z - bar.target!.position.Z;
+        Assert.InRange(left, 5f, 40f);
+        Assert.Equal(MathF.Round(left), playerHealthBar.Remainingdistance, 0);
+        bar.UpdateDistance();
+        Assert.Equal(playerHealthBar.DistanceText(playerHealthBar.Remainingdistance), bar.distanceText!.text);
+    }
+
     [Fact]
     public void It_closes_in_from_205_ahead_then_keeps_20_ahead_weaving_inside_the_road()
     {

@@ -6,9 +6,9 @@ namespace Quendrix.Game.Tests.Run;
 public sealed class FinishTests
 {
     /// <summary>Riding on the free lane, put just before the level's finish.</summary>
-    static GameHarness NearFinish(int level)
+    static GameHarness NearFinish(int level, int bike = 1, Action<PreferencesStore>? prepare = null)
     {
-        var run = GameHarness.RidingFree(level);
+        var run = GameHarness.RidingFree(level, bike, prepare);
         run.ToFreeLane(LevelTable.FinishFor(level) - 12f);
         run.Body.velocity = new Vector3(0f, 0f, 30f);
         return run;
@@ -77,5 +77,42 @@ public sealed class FinishTests
         run.Frames(30);
         Assert.False(heavyBikeTurnControls.levelClear);
         Assert.True(heavyBikeTurnControls.timeover);
+    }
+
+    [Theory]
+    // the bike, whether the knock-down comes before the line or the line before the blow
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void A_knock_down_on_the_line_and_the_finish_exclude_each_other(int bike, bool knockedFirst)
+    {
+        using var run = NearFinish(14, bike, p => p.SetInt("helmets", 1));
+        weaponAI.noOfCarsHit = 0;
+        RiderController rider = bike == 2 ? run.Find<turnLevelcontrols>() : run.Find<heavyBikeTurnControls>();
+        var track = run.Find<desertTrack>();
+        if (knockedFirst)
+        {
+            run.FramesUntil(() => track.distance < 2f, 120, "the bike at the line");
+            rider.playerSurvivalDeath();
+            // Down, he slides over the line: the revival offer is his, and the level waits for him.
+            run.Bike.transform.position += new Vector3(0f, 0f, 3f);
+            run.Frames(60);
+            Assert.True(track.playOnce, "the finish was decided over the knock-down");
+            Assert.False(ActiveRider.LevelClear);
+            Assert.Equal(endlessmodeGraphics.Revival, endlessmodeGraphics.gameMode);
+            run.Find<revivePlayer>().revival();
+            run.FramesUntil(() => !track.playOnce, 30, "the finish once he is back on the bike");
+            Assert.True(ActiveRider.LevelClear);
+        }
+        else
+        {
+            run.FramesUntil(() => !track.playOnce, 120, "the finish");
+            rider.playerSurvivalDeath();
+            rider.playerDeath();
+            Assert.False(ActiveRider.IsDead, "a blow past the line took the won level back");
+        }
+        run.FramesUntil(() => endlessmodeGraphics.gameMode != endlessmodeGraphics.Idle, 300, "the end of the run");
+        Assert.Equal(endlessmodeGraphics.LevelComplete, endlessmodeGraphics.gameMode);
     }
 }

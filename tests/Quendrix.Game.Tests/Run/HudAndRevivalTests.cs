@@ -18,7 +18,8 @@ public sealed class HudAndRevivalTests
         using var h = GameHarness.RidingFree();
         Time.timeScale = 0f;
         var bar = h.Find<playerHealthBar>();
-        bar.levelClearLoc = bar.target!.position.Z + left;
+        var finish = bar.levelClearTransform!;
+        finish.position = finish.position with { Z = bar.target!.position.Z + left };
         h.Frame();
         bar.UpdateDistance();
         Assert.Equal(shown, bar.distanceText!.text);
