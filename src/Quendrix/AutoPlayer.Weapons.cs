@@ -43,7 +43,8 @@ public sealed partial class AutoPlayer
             Tap(frame, swing);
             lastSwing = frame;
         }
-        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && GunReady(weapons) && ShotLands(weapons, bike))
+        // A shot spends the first kick of a rival alongside as a blow would; in the car levels the cars come first.
+        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && GunReady(weapons) && (MissileLevel || !FirstKickAwaited(bike)) && ShotLands(weapons, bike))
         {
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;

@@ -160,7 +160,7 @@ public sealed partial class AutoPlayer
     float? Fight(int frame, Vector3 bike)
     {
         int reaction = TakenABlow() ? 0 : SlowReaction;
-        int near = -1, kicker = -1;
+        int near = -1, kicker = -1, firstKick = -1, weakened = -1;
         float nearDx = float.MaxValue;
         for (int i = 0; i < rivals.Count; i++)
         {
@@ -178,17 +178,25 @@ public sealed partial class AutoPlayer
             bool kept = kicker >= 0 && kicker == dodging;
             if (kicks && frame - kickSeen[i] >= reaction && !kept
                 && (kicker < 0 || i == dodging || MathF.Abs(dx) < MathF.Abs(rivals[kicker].position.X - bike.X))) kicker = i;
+            else if (kicks && reaction > 0) firstKick = i;
             if (MathF.Abs(dx) < nearDx)
             {
                 nearDx = MathF.Abs(dx);
                 near = i;
             }
+            if (weakened < 0 && r.GetComponent<newLevelCrashed>() is { count: > 0 }) weakened = i;
         }
         dodging = kicker;
         if (near < 0) return null;
         bool kicking = kicker >= 0;
-        // With a shot to line up (the jeep, a car to wreck) it leaves a rival be unless he kicks.
-        if (!kicking && AimLane(bike) is not null) return null;
+        // With a shot to line up (the jeep, a car to wreck) it leaves a rival be unless he kicks: it gets away from
+        // his kick, or rides into the first one of a rider who has taken no blow yet. Lined up with the jeep it also
+        // rides up to a rival being knocked down to finish him (a car to wreck waits for no one).
+        if (!kicking && AimLane(bike) is not null)
+        {
+            near = firstKick >= 0 ? firstKick : MissileLevel ? -1 : weakened;
+            if (near < 0) return null;
+        }
         var rival = rivals[kicking ? kicker : near].position;
         float side = MathF.Sign(rival.X - bike.X);
         // A rival on the left is kept at a bat's length, one on the right within a kick's; until the rider has taken
@@ -321,7 +329,23 @@ public sealed partial class AutoPlayer
     /// Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
     /// </summary>
     bool WaitsForKick(int rival, Vector3 bike) =>
-        !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()));
+        !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()) || FirstKickAwaited(bike));
+
+    /// <summary>
+    /// The rider has taken no blow yet and a rival alongside, on either side, is ready to kick or kicking: a blow at
+    /// the other rival, or a shot, would spend that kick.
+    /// </summary>
+    bool FirstKickAwaited(Vector3 bike)
+    {
+        if (TakenABlow()) return false;
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            var r = rivals[i];
+            if (r.IsDestroyed || rivalFights[i] is not ({ attackOnce: true } or { isAttacking: true })) continue;
+            if (MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= fightAcross) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// Something stands close in the bike's lane while a rival rides alongside it, or it rides between two rivals

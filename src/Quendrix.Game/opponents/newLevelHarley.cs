@@ -43,6 +43,12 @@ public sealed partial class newLevelHarley : Behaviour
     /// <summary>The rival chases; off while it waits, parked behind after a crash, a boost or a knock-down.</summary>
     public bool FollowPlayer;
     public bool isCrashed;
+
+    /// <summary>
+    /// The rival is riding the chase this frame: the race is on, the player neither down nor boosting, and the
+    /// rival neither crashed nor parked. Read by traces and sweeps; the chase itself branches in SwitchState.
+    /// </summary>
+    public bool Chasing => handleArrow.start && !crash && !death && !itselfCrashed && !heavyBikeTurns.boostbool && FollowPlayer;
     public int layerMask = 1 << Layers.PlayerProbe;
     public bool resetOnce = true;
     public GameObject? targetObj;

@@ -42,6 +42,24 @@ public sealed class AutoPlayTests
     }
 
     [Theory]
+    [InlineData(3f, 0, true)]       // the other rival far across: the bat goes to the one in reach, who is not ready
+    [InlineData(0.6f, 0, false)]    // the other rival alongside and ready to kick: his first kick comes first
+    [InlineData(0.6f, 1, true)]     // once knocked, it waits for no one
+    public void Before_its_first_blow_it_holds_the_bat_while_the_rival_on_the_other_side_is_ready_to_kick(float rightDx, int blowsTaken, bool swings)
+    {
+        using var run = GameHarness.Chasing();
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) rival.GetComponent<newPlayerDetection>()!.enabled = false;
+        run.PlaceRival(run.LeftRival, -0.86f);
+        run.PlaceRival(run.RightRival, rightDx);
+        run.Bike.GetComponent<heavyBikeTurns>()!.heavyBikeScript!.attackCount = blowsTaken;
+        // The rival in the bat's reach rests after a kick of his own; the other is ready.
+        run.LeftRival.GetComponentInChildren<knockOutControl>()!.attackOnce = false;
+        Assert.True(run.RightRival.GetComponentInChildren<knockOutControl>()!.attackOnce);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(swings, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.LeftSwingKey));
+    }
+
+    [Theory]
     [InlineData("13")]
     [InlineData("14")]
     public void With_the_launcher_and_missiles_bought_it_wrecks_the_cars_a_car_level_asks_for(string level)

@@ -7,6 +7,25 @@ public sealed class RivalChaseTests
 {
     static newLevelHarley Chase(GameObject rival) => rival.GetComponent<newLevelHarley>()!;
 
+    [Fact]
+    public void A_rival_counts_as_chasing_only_while_it_rides_the_chase_not_while_it_drops_back_or_lies_parked()
+    {
+        using var run = GameHarness.Chasing();
+        var chase = Chase(run.LeftRival);
+        run.Frame();
+        Assert.True(chase.Chasing);
+        run.LeftRival.GetComponent<newLevelCrashed>()!.opponentAttacked("axe");
+        run.FramesUntil(() => !chase.FollowPlayer, 400, "the rival parked");
+        Assert.False(chase.Chasing);
+        run.FramesUntil(() => chase.FollowPlayer, 200, "the rival back in the chase");
+        Assert.True(chase.Chasing);
+        // The player's boost leaves the rival in the chase but shedding speed behind him.
+        heavyBikeTurns.boostbool = true;
+        run.Frame();
+        Assert.True(chase.FollowPlayer);
+        Assert.False(chase.Chasing);
+    }
+
     [Theory]
     [InlineData(-4f, 2f)]   // behind by more than 3: torque grows
     [InlineData(-2.9f, 0f)] // just inside 3 behind: nothing changes
