@@ -190,11 +190,11 @@ public sealed partial class AutoPlayer
         if (near < 0) return null;
         bool kicking = kicker >= 0;
         // With a shot to line up (the jeep, a car to wreck) it leaves a rival be unless he kicks: it gets away from
-        // his kick, or rides into the first one of a rider who has taken no blow yet. Lined up with the jeep it also
-        // rides up to a rival being knocked down to finish him (a car to wreck waits for no one).
+        // his kick; lined up with the jeep it also rides into the first kick of a rider who has taken no blow yet,
+        // and up to a rival being knocked down to finish him (a car to wreck waits for no one).
         if (!kicking && AimLane(bike) is not null)
         {
-            near = firstKick >= 0 ? firstKick : MissileLevel ? -1 : weakened;
+            near = MissileLevel ? -1 : firstKick >= 0 ? firstKick : weakened;
             if (near < 0) return null;
         }
         var rival = rivals[kicking ? kicker : near].position;
