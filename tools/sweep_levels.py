@@ -4,6 +4,9 @@ what a player would have bought by that level. Prints one row per run (final mod
 the store it started from) and a summary per level.
 
     python3 tools/sweep_levels.py [path/to/quendrix]   (SEEDS="1 2 3 4 5" LEVELS="1 .. 16" JOBS=8)
+
+LOADOUT=turns gives the runs their weapons in turn (gun: pistol, shotgun, launcher; melee: bat, axe), except
+the launcher that levels 8, 13 and 14 ask for, which stays.
 """
 import json, os, subprocess, sys, tempfile, concurrent.futures as cf
 
@@ -26,10 +29,23 @@ def store(level):
     return s
 
 
+def loadout(level, seed, bike):
+    """The store of one run: what the level asks for, and with LOADOUT=turns the weapons in turn."""
+    s = store(level)
+    if os.environ.get("LOADOUT") == "turns":
+        k = (level - 1) * len(SEEDS) * len(BIKES) + SEEDS.index(seed) * len(BIKES) + BIKES.index(bike)
+        s["batSelect"] = str(k % 2)
+        if level not in (8, 13, 14):
+            s["pistolSelect"] = str(k % 3)
+            if k % 3 == 2:
+                s.update({"missilePurchased": "true", "missile": "20"})
+    return s
+
+
 def run(job):
     level, seed, bike = job
     tag = f"{OUT}/{level}-{seed}-{bike}"
-    sets = [a for k, v in store(level).items() for a in ("--set", f"prefs:{k}={v}@start")]
+    sets = [a for k, v in loadout(level, seed, bike).items() for a in ("--set", f"prefs:{k}={v}@start")]
     p = subprocess.run([Q, "--headless", "--autoplay", "--level", str(level), "--seed", str(seed), "--bike", str(bike),
                         "--frames", "9000", "--data-dir", ":memory:", "--report", tag + ".json",
                         "--trace", "endlessmodeGraphics.gameMode", "--trace-file", tag + ".jsonl", *sets],
@@ -42,7 +58,7 @@ def run(job):
             ended = (f["endlessmodeGraphics.gameMode"], f["frame"])
             break
     mode, frame = ended or (rep.get("gameMode"), rep.get("frames"))
-    return level, seed, bike, mode, frame, rep.get("errorCount"), p.returncode, store(level)
+    return level, seed, bike, mode, frame, rep.get("errorCount"), p.returncode, loadout(level, seed, bike)
 
 
 if __name__ == "__main__":
@@ -58,6 +74,7 @@ if __name__ == "__main__":
         won = [r for r in mine if r[3] == "LevelComplete"]
         frames = [r[4] for r in won]
         span = f"{min(frames)}..{max(frames)}" if frames else "-"
-        print(f"{level:5d}  {len(won):3d}/{len(mine):<4d}  {span:17s}  {store(level) or 'first-start stock'}")
+        stores = {str(r[7]) for r in mine}
+        print(f"{level:5d}  {len(won):3d}/{len(mine):<4d}  {span:17s}  {stores.pop() if len(stores) == 1 else 'weapons in turn'}")
     bad = [r for r in rows if r[3] != "LevelComplete" or r[5]]
     print("runs not won or with errors:", len(bad))
