@@ -27,6 +27,11 @@ public sealed partial class AutoPlayer
     /// <summary>A rival on the left of the wide road is met at the middle of a punch's reach.</summary>
     const float PunchGap = 0.5f;
     const float LookAhead = 70f, HazardHalfWidth = 0.75f, LaneReached = 0.08f;
+    /// <summary>
+    /// A hazard no longer stands in a lane once it is this far behind the bike; one longer than the bike stands there
+    /// until its own tail is past the bike's (half the bike's length behind its middle).
+    /// </summary>
+    const float PassedBehind = 1f, BikeHalfLength = 0.65f;
     /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
     const float CrossingLook = 15f;
     /// <summary>
@@ -50,6 +55,8 @@ public sealed partial class AutoPlayer
     readonly List<Transform> hazards = new();
     /// <summary>Each hazard's lane-car drive, if it is a lane car (it may be changing lanes).</summary>
     readonly List<newLevelCarMove?> hazardCars = new();
+    /// <summary>How far behind the bike each hazard still stands beside it: a long car reaches past the bike's tail.</summary>
+    readonly List<float> hazardTails = new();
     readonly List<Transform> rivals = new();
     Transform? bike;
     /// <summary>The frame each rival's current kick was first seen, or -1 while he does not kick.</summary>
@@ -114,6 +121,7 @@ public sealed partial class AutoPlayer
         lastScan = frame;
         hazards.Clear();
         hazardCars.Clear();
+        hazardTails.Clear();
         rivals.Clear();
         kickSeen.Clear();
         dodging = -1;
@@ -139,6 +147,7 @@ public sealed partial class AutoPlayer
             {
                 hazards.Add(go.transform);
                 hazardCars.Add(go.GetComponent<newLevelCarMove>());
+                hazardTails.Add(Tail(go.transform));
             }
             else if (go.transform.parent is null && (go.name.Contains(ObjectNames.heavybikeEndless) || go.name.Contains(ObjectNames.opponentFatguy) || go.name.Contains(ObjectNames.opponentTallguys)))
             {
@@ -225,7 +234,7 @@ public sealed partial class AutoPlayer
             var h = hazards[i];
             if (h.IsDestroyed || !h.gameObject.activeInHierarchy) continue;
             float dz = h.position.Z - bike.Z;
-            if (dz < -1f || dz > within || AimingAt(h, hazardCars[i], dz)) continue;
+            if (dz < -hazardTails[i] || dz > within || AimingAt(h, hazardCars[i], dz)) continue;
             float reach = Reach(h);
             // A car changing lanes blocks the lane it is heading for as well.
             bool blocks = MathF.Abs(h.position.X - lane) < reach
@@ -233,6 +242,12 @@ public sealed partial class AutoPlayer
             if (blocks) cost += 100f / MathF.Max(dz, 1f);
         }
         return cost + ProjectileCost(lane, bike, within);
+    }
+
+    static float Tail(Transform h)
+    {
+        float half = h.GetComponent<BoxCollider>() is { } box ? box.size.Z * MathF.Abs(h.lossyScale.Z) / 2f : 0f;
+        return MathF.Max(PassedBehind, half + BikeHalfLength);
     }
 
     /// <summary>How far across a hazard reaches: a ramp's width, a crossing car's length, a barrier's throw (3 from it).</summary>

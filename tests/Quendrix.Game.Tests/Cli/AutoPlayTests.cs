@@ -60,6 +60,28 @@ public sealed class AutoPlayTests
     }
 
     [Theory]
+    [InlineData(2, -1.2f, false)]   // a van whose middle is just behind the bike still rides beside it
+    [InlineData(2, -1.7f, false)]
+    [InlineData(2, -2.3f, true)]    // its tail is past the bike's: the lane is free
+    [InlineData(-1, -1.2f, true)]   // a barrel as far behind is past
+    public void It_keeps_out_of_a_lane_while_a_long_car_in_it_is_still_beside_the_bike(int vanVariant, float dz, bool takesLane)
+    {
+        using var run = GameHarness.RidingFree();
+        var at = new System.Numerics.Vector3(2.1f, run.Bike.transform.position.Y, -880f);
+        run.Bike.transform.position = at;
+        run.Find<tiltControl>().z_position = at.X;
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) run.PlaceRival(rival, 0f, -200f);
+        // Barrels ahead in the bike's lane and the one left of it: the lane on the right looks the way out.
+        foreach (float x in new[] { 1.3f, 2.1f })
+            run.Obstacle(Tags.barrel, 12f, dynamic: false).transform.position = new System.Numerics.Vector3(x, 0.3f, at.Z + 12f);
+        var beside = new System.Numerics.Vector3(2.9f, 0f, at.Z + dz);
+        if (vanVariant >= 0) LaneCarBuilder.Build(new GameObject("test row").transform, beside.X, vanVariant).transform.position = beside;
+        else run.Obstacle(Tags.barrel, dz, dynamic: false).transform.position = beside;
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(takesLane, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == Key.Right));
+    }
+
+    [Theory]
     [InlineData("13")]
     [InlineData("14")]
     public void With_the_launcher_and_missiles_bought_it_wrecks_the_cars_a_car_level_asks_for(string level)
