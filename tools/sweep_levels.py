@@ -74,7 +74,7 @@ if __name__ == "__main__":
         won = [r for r in mine if r[3] == "LevelComplete"]
         frames = [r[4] for r in won]
         span = f"{min(frames)}..{max(frames)}" if frames else "-"
-        stores = {str(r[7]) for r in mine}
+        stores = {str(r[7] or "first-start stock") for r in mine}
         print(f"{level:5d}  {len(won):3d}/{len(mine):<4d}  {span:17s}  {stores.pop() if len(stores) == 1 else 'weapons in turn'}")
     bad = [r for r in rows if r[3] != "LevelComplete" or r[5]]
     print("runs not won or with errors:", len(bad))
