@@ -329,31 +329,31 @@ public static class DesertLook
     /// <summary>A saguaro of six-sided prisms whose ribs alternate lighter and darker (afar, four plain sides).</summary>
     internal static void Cactus(MeshBuilder b, MeshBuilder? far, Vector3 at, float height, SeededRandom random)
     {
-        var farTrunk = MeshBuilder.Prism(0.24f * FourSided, 0.2f * FourSided, height, 4, Axis.Y, Palette.Cactus);
-        var farArm = MeshBuilder.Prism(0.14f * FourSided, 0.13f * FourSided, 1f, 4, Axis.Y, Palette.Cactus);
-        var farElbow = MeshBuilder.Prism(0.14f * FourSided, 0.14f * FourSided, 1f, 4, Axis.X, Palette.Cactus);
-        far?.Append(farTrunk, Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)));
-        var trunk = Ribbed(MeshBuilder.Prism(0.24f, 0.2f, height, 6, Axis.Y, Palette.Cactus));
-        var arm = Ribbed(MeshBuilder.Prism(0.14f, 0.13f, 1f, 6, Axis.Y, Palette.Cactus));
-        var elbow = Ribbed(MeshBuilder.Prism(0.14f, 0.14f, 1f, 6, Axis.X, Palette.Cactus));
-        b.Append(trunk, Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)));
-        b.Append(MeshBuilder.Prism(0.2f, 0.08f, 0.12f, 6, Axis.Y, Palette.Cactus), Matrix4x4.CreateTranslation(at + new Vector3(0f, height + 0.06f, 0f)));
         float armY = height * random.Range(0.4f, 0.65f);
-        var rightElbow = Matrix4x4.CreateScale(0.7f, 1f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.45f, armY, 0f));
-        var rightArm = Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.8f, armY + 0.4f, 0f));
-        b.Append(elbow, rightElbow);
-        b.Append(arm, rightArm);
-        far?.Append(farElbow, rightElbow);
-        far?.Append(farArm, rightArm);
-        if (random.Range(0, 2) == 0)
+        bool leftArm = random.Range(0, 2) == 0;
+        Saguaro(b, at, height, armY, leftArm, 6, 1f);
+        if (far is not null) Saguaro(far, at, height, armY, leftArm, 4, FourSided);
+    }
+
+    /// <summary>A saguaro's trunk and arms as prisms of <paramref name="sides"/> sides: six ribbed and capped near, plain afar.</summary>
+    static void Saguaro(MeshBuilder b, Vector3 at, float height, float armY, bool leftArm, int sides, float thin)
+    {
+        bool near = sides == 6;
+        Mesh Part(float bottom, float top, float length, Axis axis)
         {
-            var leftElbow = Matrix4x4.CreateScale(0.55f, 0.85f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.38f, armY * 0.8f, 0f));
-            var leftArm = Matrix4x4.CreateScale(0.85f, 0.6f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.66f, armY * 0.8f + 0.28f, 0f));
-            b.Append(elbow, leftElbow);
-            b.Append(arm, leftArm);
-            far?.Append(farElbow, leftElbow);
-            far?.Append(farArm, leftArm);
+            var prism = MeshBuilder.Prism(bottom * thin, top * thin, length, sides, axis, Palette.Cactus);
+            return near ? Ribbed(prism) : prism;
         }
+        var trunk = Part(0.24f, 0.2f, height, Axis.Y);
+        var arm = Part(0.14f, 0.13f, 1f, Axis.Y);
+        var elbow = Part(0.14f, 0.14f, 1f, Axis.X);
+        b.Append(trunk, Matrix4x4.CreateTranslation(at + new Vector3(0f, height / 2f, 0f)));
+        if (near) b.Append(MeshBuilder.Prism(0.2f, 0.08f, 0.12f, 6, Axis.Y, Palette.Cactus), Matrix4x4.CreateTranslation(at + new Vector3(0f, height + 0.06f, 0f)));
+        b.Append(elbow, Matrix4x4.CreateScale(0.7f, 1f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.45f, armY, 0f)));
+        b.Append(arm, Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0.8f, armY + 0.4f, 0f)));
+        if (!leftArm) return;
+        b.Append(elbow, Matrix4x4.CreateScale(0.55f, 0.85f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.38f, armY * 0.8f, 0f)));
+        b.Append(arm, Matrix4x4.CreateScale(0.85f, 0.6f, 0.85f) * Matrix4x4.CreateTranslation(at + new Vector3(-0.66f, armY * 0.8f + 0.28f, 0f)));
     }
 
     /// <summary>A faceted prism's side faces shaded ±8% in turn (its caps as they are).</summary>
