@@ -12,7 +12,7 @@ namespace Quendrix.Bench;
 public static class FrozenFrameBench
 {
     /// <summary>Rounds of every setting once.</summary>
-    const int Rounds = 400;
+    static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("ROUNDS"), out int rounds) && rounds > 0 ? rounds : 400;
 
     static readonly (string Name, Action<RaylibRenderer> Set)[] Settings =
     [
@@ -24,6 +24,7 @@ public static class FrozenFrameBench
         ("no UI", static r => r.DrawUi = false),
         ("square UI corners", static r => r.RoundedCorners = false),
         ("clear UI graphics drawn", static r => Runtime.Current.Ui.SkipClearGraphics = false),
+        ("everything multisampled", static r => r.SelectiveMultisampling = false),
         ("no rivals", static r => hide = 1),
         ("no rival riders", static r => hide = 4),
         ("no left rival", static r => hide = 5),
@@ -81,6 +82,7 @@ public static class FrozenFrameBench
         static string At(string name) => GameObject.Find(name)?.transform.position.ToString("0.0", null) ?? "-";
         Console.WriteLine($"window: frozen places: camera {Camera.main?.transform.position.ToString("0.0", null)}, player {At(ObjectNames.heavyBike)}, left rival {At(ObjectNames.leftRival)}, right rival {At(ObjectNames.rightRival)}");
         Console.WriteLine($"window: frozen parts (triangles): rivals {List(Rivals)}; the player's rider {List(PlayerRider)}; his bike {List(PlayerBike)}");
+        if (byRoot) PrintParts(runtime);
         for (int round = 0; round < Rounds; round++)
             for (int s = 0; s < settings.Length; s++)
             {
@@ -88,6 +90,7 @@ public static class FrozenFrameBench
                 renderer.InstanceThreshold = 4;
                 renderer.DrawUi = renderer.RoundedCorners = runtime.Ui.SkipClearGraphics = true;
                 renderer.EarlyFlushShare = earlyFlush;
+                renderer.SelectiveMultisampling = true;
                 hide = 0;
                 settings[s].Set(renderer);
                 Show(Hidden, false);
@@ -117,12 +120,47 @@ public static class FrozenFrameBench
         for (int i = 0; i < flushed.Length; i += 4)
             if (flushed[i] != whole[i] || flushed[i + 1] != whole[i + 1] || flushed[i + 2] != whole[i + 2]) differ++;
         Console.WriteLine($"window: frozen frame {Time.frameCount}: the early flush changes {differ} of {flushed.Length / 4} pixels");
+        // Leaving the edges that never show unsmoothed may move a pixel by a rounding step, not more.
+        renderer.SelectiveMultisampling = false;
+        var smoothed = Grab(window, renderer, runtime);
+        renderer.SelectiveMultisampling = true;
+        int moved = 0, most = 0;
+        for (int i = 0; i < flushed.Length; i += 4)
+        {
+            int d = Math.Max(Math.Abs(flushed[i] - smoothed[i]), Math.Max(Math.Abs(flushed[i + 1] - smoothed[i + 1]), Math.Abs(flushed[i + 2] - smoothed[i + 2])));
+            if (d > 0) moved++;
+            most = Math.Max(most, d);
+        }
+        Console.WriteLine($"window: frozen frame {Time.frameCount}: multisampling only what shows its edges changes {moved} of {flushed.Length / 4} pixels, the most by {most} of 255");
         double baseline = Median(game[0]);
         for (int s = 0; s < settings.Length; s++)
         {
             double g = Median(game[s]), f = Median(floors[s]);
             Console.WriteLine($"window: frozen frame {Time.frameCount}: {settings[s].Name}: median {g:0.00} ms ({g - baseline:+0.00;-0.00;0.00} ms), floor {f:0.00} ms, ratio {g / f:0.00}, sent by {Median(sent[s]):0.00} ms; {calls[s]} draw calls, {tris[s]} triangles");
         }
+    }
+
+    /// <summary>The triangles in view by scene root and mesh (the far mesh where it is drawn), most first.</summary>
+    static void PrintParts(Runtime runtime)
+    {
+        var cam = Camera.main;
+        if (cam is null) return;
+        var eye = cam.transform.position;
+        var view = Camera.WorldToCamera(eye, cam.transform.rotation);
+        var frustum = Frustum.FromMatrix(view * Camera.Projection(cam.fieldOfView, Raylib_cs.Raylib.GetScreenWidth() / (float)Raylib_cs.Raylib.GetScreenHeight(), cam.nearClipPlane, cam.farClipPlane));
+        var rows = new Dictionary<string, (int Count, int Triangles)>();
+        foreach (var m in RenderRegistry.Of(runtime.World).Renderers)
+        {
+            if (!m.isActiveAndEnabled || m.mesh is null || (cam.cullingMask & 1 << m.gameObject.layer) == 0) continue;
+            var bounds = m.mesh.bounds.Transformed(m.transform.localToWorldMatrix);
+            if (!frustum.Intersects(bounds)) continue;
+            var mesh = m.DrawsFarMesh(bounds, eye) ? m.farMesh! : m.mesh;
+            string key = m.transform.root.gameObject.name + " / " + mesh.name;
+            rows.TryGetValue(key, out var row);
+            rows[key] = (row.Count + 1, row.Triangles + mesh.triangles.Length / 3);
+        }
+        foreach (var (key, row) in rows.OrderByDescending(static kv => kv.Value.Triangles))
+            Console.WriteLine($"window: frozen frame {Time.frameCount}: in view {row.Triangles,6} triangles in {row.Count,3} × {key}");
     }
 
     /// <summary>The frame as drawn, read back before it is presented.</summary>

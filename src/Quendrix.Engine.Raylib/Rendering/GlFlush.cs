@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quendrix.Engine;
 
 /// <summary>
@@ -8,17 +6,7 @@ namespace Quendrix.Engine;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    static readonly delegate* unmanaged<void> Flush = Load();
-
-    static delegate* unmanaged<void> Load()
-    {
-        string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        return NativeLibrary.TryLoad(lib, out var handle) && NativeLibrary.TryGetExport(handle, "glFlush", out var f)
-            ? (delegate* unmanaged<void>)f
-            : null;
-    }
+    static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     /// <summary>Sends what is drawn so far to the GPU; without the GL library it does nothing (the frame's end sends it).</summary>
     public static void Now()

@@ -119,6 +119,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw repeated mesh and material pairs as one instanced draw (on by default).</summary>
     public bool Instancing { get; set; } = true;
 
+    /// <summary>
+    /// Multisample only what shows its edges (on by default): a backdrop whose material does not ask for smooth
+    /// edges is drawn with whole-pixel coverage. Off multisamples everything, to measure what it buys.
+    /// </summary>
+    public bool SelectiveMultisampling { get; set; } = true;
+
     /// <summary>Draw the canvas UI and the immediate GUI (on by default; off measures what the 2D pass costs).</summary>
     public bool DrawUi { get; set; } = true;
 
@@ -322,9 +328,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 GlFlush.Now();
                 flushAt = int.MaxValue;
             }
-            if (opaque[i].Group is { } g) DrawGroup(g);
-            else DrawSingle(opaque[i].Single);
+            if (opaque[i].Group is { } g)
+            {
+                GlMultisample.Set(!SelectiveMultisampling || g.Material.smoothEdges);
+                DrawGroup(g);
+            }
+            else
+            {
+                GlMultisample.Set(!SelectiveMultisampling || (opaque[i].Single.Renderer.material ?? DrawPlan.DefaultMaterial).smoothEdges);
+                DrawSingle(opaque[i].Single);
+            }
         }
+        GlMultisample.Set(true);
         groupsDrawn += plan.GroupCount;
         var transparent = plan.Transparent;
         if (transparent.Count > 0)

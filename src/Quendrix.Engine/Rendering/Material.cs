@@ -24,6 +24,7 @@ public sealed class Material
         sky = source.sky;
         transparent = source.transparent;
         doubleSided = source.doubleSided;
+        smoothEdges = source.smoothEdges;
     }
 
     public string name { get; set; } = "";
@@ -44,6 +45,13 @@ public sealed class Material
 
     /// <summary>Draw back faces too (thin things: flags, leaves, single planes seen from below).</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>
+    /// Edges smoothed by the window's multisampling (on by default). Off for a surface whose own edges never show,
+    /// such as a backdrop behind everything that only fills what the rest left: a software rasterizer spends a large
+    /// share of a frame on multisampled coverage, and such a surface looks the same without it.
+    /// </summary>
+    public bool smoothEdges { get; set; } = true;
 
     public override string ToString() => name.Length > 0 ? name : "material " + color;
 }

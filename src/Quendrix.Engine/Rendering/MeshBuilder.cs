@@ -260,6 +260,19 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// The sides of a <see cref="Prism"/> without its caps, for a rod whose ends are buried in other parts (a wire
+    /// spoke between hub and rim): two triangles a side.
+    /// </summary>
+    public static Mesh Tube(float radius, float height, int sides = 6, Axis axis = Axis.Y, Color? color = null)
+    {
+        sides = Math.Max(3, sides);
+        float h = height * 0.5f;
+        var b = new MeshBuilder();
+        b.Lathe([new(radius, h, 1f, 0f, 1f), new(radius, -h, 1f, 0f, 0f)], sides, color ?? Color.white);
+        return Faceted(Along(b, axis, "tube"));
+    }
+
+    /// <summary>
     /// A faceted copy of <paramref name="mesh"/> whose width along x and z grows from 1 at its lowest point to
     /// <paramref name="topX"/> and <paramref name="topZ"/> at its highest (a torso widening to the shoulders).
     /// </summary>

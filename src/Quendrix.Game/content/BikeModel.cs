@@ -67,8 +67,10 @@ public static class BikeModel
             var turn = Matrix4x4.CreateRotationZ(i * MathF.Tau / spokes);
             // Wire spokes lace to alternate sides of the rim; cast ones are broad and flat.
             float z = wire ? (i % 2 == 0 ? 1f : -1f) * width * 0.2f : 0f;
-            var size = wire ? new Vector3(0.012f, radius * 0.6f, 0.012f) : new Vector3(0.05f, radius * 0.56f, width * 0.55f);
-            b.Append(MeshBuilder.Box(size), Matrix4x4.CreateTranslation(0f, radius * 0.38f, z) * turn, wire ? Palette.Chrome : Palette.Metal);
+            // A wire spoke is three pixels thick from the chase view: three sides read as round as four, and its ends
+            // are in the hub and the rim.
+            var spoke = wire ? MeshBuilder.Tube(0.007f, radius * 0.6f, 3) : MeshBuilder.Box(new Vector3(0.05f, radius * 0.56f, width * 0.55f));
+            b.Append(spoke, Matrix4x4.CreateTranslation(0f, radius * 0.38f, z) * turn, wire ? Palette.Chrome : Palette.Metal);
         }
         return SkinAtlas.Map(b.ToMesh("wheel"), false);
     }
@@ -83,7 +85,12 @@ public static class BikeModel
     static Matrix4x4 Tilt(float pitchDeg, float x, float y, float z) =>
         Matrix4x4.CreateRotationX(-pitchDeg * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(x, y, z);
 
-    static Mesh Box(float x, float y, float z) => MeshBuilder.BevelBox(new Vector3(x, y, z), 0.2f * MathF.Min(x, MathF.Min(y, z)));
+    /// <summary>A bevelled box; a thin one (a bevel of about two pixels in the chase view) plain, 12 triangles instead of 44.</summary>
+    static Mesh Box(float x, float y, float z)
+    {
+        float bevel = 0.2f * MathF.Min(x, MathF.Min(y, z));
+        return bevel < 0.009f ? MeshBuilder.Box(new Vector3(x, y, z)) : MeshBuilder.BevelBox(new Vector3(x, y, z), bevel);
+    }
 
     /// <summary>A round bar of <paramref name="sides"/> flat sides from <paramref name="from"/> to <paramref name="to"/>.</summary>
     static void Rod(MeshBuilder b, Vector3 from, Vector3 to, float radius, Color c, int sides = 6)

@@ -139,12 +139,13 @@ public static class DesertLook
             b.AddPolygon([new(side * w / 2f, 0f, -l / 2f), new(side * w / 2f, 0f, l / 2f), new(side * w / 2f, -0.1f, l / 2f), new(side * w / 2f, -0.1f, -l / 2f)], new Vector3(side, 0f, 0f), noUv, Palette.Asphalt);
         Slab(b, far, new Vector3(-w / 2f - 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         Slab(b, far, new Vector3(w / 2f + 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
-        Slab(b, far, new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
-        Slab(b, far, new Vector3(w / 2f - 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
+        // Paint, cracks and patches are their tops alone, near or far: their sides are under a pixel even beside the bike.
+        Slab(b, true, new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
+        Slab(b, true, new Vector3(w / 2f - 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
         for (float dz = -l / 2f + 2f; dz < l / 2f; dz += 8f)
         {
-            Slab(b, far, new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
-            Slab(b, far, new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
+            Slab(b, true, new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
+            Slab(b, true, new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
         }
         // The asphalt's edge crumbles into the shoulder.
         for (float dz = -l / 2f + 1f; dz < l / 2f; dz += random.Range(2.5f, 6f))
@@ -163,12 +164,12 @@ public static class DesertLook
                 float len = random.Range(0.4f, 1.1f);
                 heading += k % 2 == 0 ? 0.7f : -0.7f;
                 var dir = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-                if (!far) b.Append(MeshBuilder.Box(new Vector3(0.04f, 0.003f, len)), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
+                if (!far) b.Append(CrackTop(len), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
                 at += dir * len;
             }
         }
         for (int i = 0; i < 2; i++)
-            Slab(b, far, new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
+            Slab(b, true, new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
         // Guide posts on both shoulders, white with a red reflector.
         for (float dz = -l / 2f; dz < l / 2f; dz += 25f)
             foreach (float side in new[] { -1f, 1f })
@@ -183,6 +184,14 @@ public static class DesertLook
                 b.AddBox(new Vector3(x, 0.68f, dz - 0.062f), new Vector3(0.08f, 0.1f, 0.004f), Palette.HazardRed);
             }
         return b.ToMesh(far ? "road chunk far" : "road chunk");
+    }
+
+    /// <summary>A crack's segment: the top of a box 0.04 wide, 0.003 high and <paramref name="length"/> long, centred on the origin.</summary>
+    static Mesh CrackTop(float length)
+    {
+        var b = new MeshBuilder();
+        b.AddPolygon([new(-0.02f, 0.0015f, -length / 2f), new(0.02f, 0.0015f, -length / 2f), new(0.02f, 0.0015f, length / 2f), new(-0.02f, 0.0015f, length / 2f)], Vector3.UnitY, [], Color.white);
+        return b.ToMesh();
     }
 
     /// <summary>A box, or for a far chunk only its top, at the height the box's top would have.</summary>

@@ -38,16 +38,17 @@ public static class RiderModel
             skin.AddPart(belly.transform, Shirt(MeshBuilder.Faceted(MeshBuilder.Sphere(0.26f, 6, 10)), fat), Matrix4x4.CreateScale(1f, 0.92f, 0.85f));
             var jacket = new GameObject("biker_fat-022", bones[RiderRig.Spine1]);
             jacket.transform.localPosition = new Vector3(0f, 0.26f, 0f);
+            // Plain plates: the cloth is too thin for a bevel to show.
             var vest = new MeshBuilder()
-                .Append(MeshBuilder.BevelBox(new Vector3(0.5f, 0.035f, 0.3f), 0.012f), Matrix4x4.CreateTranslation(0f, -0.02f, 0f))
-                .Append(MeshBuilder.BevelBox(new Vector3(0.5f, 0.32f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(0f, -0.18f, -0.16f))
-                .Append(MeshBuilder.BevelBox(new Vector3(0.14f, 0.34f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(-0.19f, -0.19f, 0.165f))
-                .Append(MeshBuilder.BevelBox(new Vector3(0.14f, 0.34f, 0.03f), 0.01f), Matrix4x4.CreateTranslation(0.19f, -0.19f, 0.165f))
+                .Append(MeshBuilder.Box(new Vector3(0.5f, 0.035f, 0.3f)), Matrix4x4.CreateTranslation(0f, -0.02f, 0f))
+                .Append(MeshBuilder.Box(new Vector3(0.5f, 0.32f, 0.03f)), Matrix4x4.CreateTranslation(0f, -0.18f, -0.16f))
+                .Append(MeshBuilder.Box(new Vector3(0.14f, 0.34f, 0.03f)), Matrix4x4.CreateTranslation(-0.19f, -0.19f, 0.165f))
+                .Append(MeshBuilder.Box(new Vector3(0.14f, 0.34f, 0.03f)), Matrix4x4.CreateTranslation(0.19f, -0.19f, 0.165f))
                 .ToMesh("vest");
             // A club patch on the back: a dark rocker over an amber badge, so the vest reads from behind.
             var dressed = new MeshBuilder()
                 .Append(vest, Matrix4x4.Identity, Palette.Denim)
-                .Append(MeshBuilder.BevelBox(new Vector3(0.34f, 0.06f, 0.012f), 0.005f), Matrix4x4.CreateTranslation(0f, -0.07f, -0.18f), Palette.HalfShell)
+                .Append(MeshBuilder.Box(new Vector3(0.34f, 0.06f, 0.012f)), Matrix4x4.CreateTranslation(0f, -0.07f, -0.18f), Palette.HalfShell)
                 .Append(MeshBuilder.Prism(0.08f, 0.08f, 0.012f, 8, Axis.Z), Matrix4x4.CreateTranslation(0f, -0.19f, -0.18f), Palette.Amber)
                 .Append(MeshBuilder.Prism(0.045f, 0.045f, 0.014f, 8, Axis.Z), Matrix4x4.CreateTranslation(0f, -0.19f, -0.181f), Palette.HalfShell)
                 .ToMesh("vest");
@@ -65,10 +66,10 @@ public static class RiderModel
         : SkinAtlas.Map(mesh, true, RiderTextures.JacketLow, RiderTextures.JacketHigh);
 
     /// <summary>
-    /// A bevel narrower than this is under a pixel in the chase view: such small parts (eyes, buckle, glint) are plain
-    /// boxes, 12 triangles instead of 44.
+    /// A bevel narrower than this is about two pixels in the chase view, where its light edge does not read: such small
+    /// parts (eyes, buckle, glint, thumbs, heels, the belt) are plain boxes, 12 triangles instead of 44.
     /// </summary>
-    const float SmallestBevel = 0.005f;
+    const float SmallestBevel = 0.009f;
 
     static Mesh Box(float x, float y, float z, Color c)
     {

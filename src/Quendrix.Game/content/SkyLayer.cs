@@ -13,14 +13,24 @@ public sealed class SkyLayer : Behaviour
     /// <summary>Inside the camera's far plane, beyond the farthest mesa.</summary>
     public const float Radius = 300f;
 
-    /// <summary>The sky object, its mesh made once for every load.</summary>
+    /// <summary>
+    /// The sky object (the sun and the mountains, whose edges show against the dome) and its child the dome, whose
+    /// edges never show: it only fills what everything else left, so it is drawn without multisampling. Their
+    /// meshes are made once for every load.
+    /// </summary>
     public static GameObject Build(Vector3 sunDirection)
     {
         var go = new GameObject("sky");
         var r = go.AddComponent<MeshRenderer>();
-        r.mesh = SharedMeshes.Get("sky", () => Dome(sunDirection));
+        r.mesh = SharedMeshes.Get("sky", () => Hanging(sunDirection));
         r.material = new Material(Color.white) { name = "sky", sky = true };
         r.castShadows = false;
+        var dome = new GameObject(ObjectNames.skyDome);
+        dome.transform.SetParent(go.transform, false);
+        var d = dome.AddComponent<MeshRenderer>();
+        d.mesh = SharedMeshes.Get("sky dome", Dome);
+        d.material = new Material(Color.white) { name = "sky dome", sky = true, smoothEdges = false };
+        d.castShadows = false;
         go.AddComponent<SkyLayer>();
         return go;
     }
@@ -30,16 +40,22 @@ public sealed class SkyLayer : Behaviour
         if (Camera.main is { } cam) transform.position = cam.transform.position;
     }
 
-    /// <summary>Dome (16 round, 4 bands), sun disc with its glow, and the mountains: about 370 triangles.</summary>
-    static Mesh Dome(Vector3 sunDirection)
+    /// <summary>The sun disc with its glow and the two ranges of mountains: about 240 triangles.</summary>
+    static Mesh Hanging(Vector3 sunDirection)
     {
         var b = new MeshBuilder();
-        // What hangs in the sky first and the dome behind it last, so the dome's pixels behind them are never shaded.
         var sun = Vector3.Normalize(sunDirection);
         Disc(b, sun, Radius * 0.96f, 13f, Palette.Sun);
         Disc(b, sun, Radius * 0.97f, 26f, Color.Lerp(Palette.Horizon, Palette.Sun, 0.55f));
         Ridge(b, Radius * 0.9f, 0.05f, 7, Color.Lerp(Palette.Mountains, Palette.Horizon, 0.15f));
         Ridge(b, Radius * 0.93f, 0.075f, 3, Color.Lerp(Palette.Mountains, Palette.Horizon, 0.45f));
+        return b.ToMesh("sky");
+    }
+
+    /// <summary>The dome (16 round, 4 bands), drawn after what hangs in it, so its pixels behind them are never shaded.</summary>
+    static Mesh Dome()
+    {
+        var b = new MeshBuilder();
         const int around = 16, bands = 4;
         // Bands from a little above the horizon to the top: below that the camera's clear colour is the horizon's
         // own (cheaper than shading it), and the gradient starts from it without a step.
@@ -62,7 +78,7 @@ public sealed class SkyLayer : Behaviour
                 Facing(b, a0, a1, a2, p0, p1, p2, n);
                 Facing(b, a0, a2, a3, p0, p2, p3, n);
             }
-        return b.ToMesh("sky");
+        return b.ToMesh("sky dome");
     }
 
     static void Facing(MeshBuilder b, int i0, int i1, int i2, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 towardEye)

@@ -9,6 +9,9 @@ public static class ObjectNames
     // ---- Whole scene objects ----
     /// <summary>The run controller's object.</summary>
     public const string graphics = "graphics";
+
+    /// <summary>The sky's dome, a child of the sky object.</summary>
+    public const string skyDome = "sky dome";
     public const string healthBar = "healthBar";
     public const string shieldBtn = "shieldBtn";
     public const string AnimationCamera = "AnimationCamera";

@@ -18,6 +18,7 @@ public class MeshBuilderTests
         { "bevelled box", MeshBuilder.BevelBox(new Vector3(2, 3, 4), 0.2f), 96, 44, new Vector3(2, 3, 4) },
         { "bevel too big for the box", MeshBuilder.BevelBox(new Vector3(1, 0.2f, 1), 5f), 96, 44, new Vector3(1, 0.2f, 1) },
         { "tapered prism", MeshBuilder.Prism(1f, 0.5f, 2f, 6), 72, 24, new Vector3(2, 2, 1.7320508f) },
+        { "tube without caps", MeshBuilder.Tube(1f, 2f, 4), 24, 8, new Vector3(2, 2, 2) },
         { "faceted sphere", MeshBuilder.Faceted(MeshBuilder.Sphere(1.5f, 4, 8)), 144, 48, new Vector3(3, 3, 3) },
         { "ramp with a lip", MeshBuilder.Wedge(new Vector3(4, 2f, 8), 0.5f), 24, 12, new Vector3(4, 2f, 8) },
     };
