@@ -241,11 +241,30 @@ public static class DesertLook
         return (b.ToMesh("sand chunk"), f.ToMesh("sand chunk far"));
     }
 
-    /// <summary>A low dune: a faceted dome whose crest is lighter and whose foot is in the dune shadow's colour.</summary>
-    internal static readonly Mesh Dune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 4, 9)), Palette.SandDark, Palette.SandLight);
+    /// <summary>
+    /// A low dune: a faceted dome whose crest is lighter and whose foot is in the dune shadow's colour. Only the upper
+    /// half of the sphere is kept: a dune sits lower than its middle in the sand, so the rest is never seen.
+    /// </summary>
+    internal static readonly Mesh Dune = UpperHalf(Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 4, 9)), Palette.SandDark, Palette.SandLight));
 
     /// <summary>The dune from afar: the same dome in a third of the facets (the same segments, so no wider).</summary>
-    static readonly Mesh FarDune = Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 2, 9)), Palette.SandDark, Palette.SandLight);
+    static readonly Mesh FarDune = UpperHalf(Shaded(MeshBuilder.Faceted(MeshBuilder.Sphere(1f, 2, 9)), Palette.SandDark, Palette.SandLight));
+
+    /// <summary>The triangles of a faceted mesh that reach above its middle (y 0), each with its own corners.</summary>
+    static Mesh UpperHalf(Mesh mesh)
+    {
+        var b = new MeshBuilder();
+        var (v, n, uv, c, t) = (mesh.vertices, mesh.normals, mesh.uv, mesh.colors, mesh.triangles);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            if (MathF.Max(v[t[i]].Y, MathF.Max(v[t[i + 1]].Y, v[t[i + 2]].Y)) <= 1e-4f) continue;
+            int a = b.AddVertex(v[t[i]], n[t[i]], uv[t[i]], c[t[i]]);
+            int d = b.AddVertex(v[t[i + 1]], n[t[i + 1]], uv[t[i + 1]], c[t[i + 1]]);
+            int e = b.AddVertex(v[t[i + 2]], n[t[i + 2]], uv[t[i + 2]], c[t[i + 2]]);
+            b.AddTriangle(a, d, e);
+        }
+        return b.ToMesh(mesh.name);
+    }
 
     /// <summary>A far prism of four sides is this much thinner than the six-sided one it stands for, so it is no wider.</summary>
     const float FourSided = 0.86f;
@@ -318,7 +337,8 @@ public static class DesertLook
             Vector3 p = At(k), q = At(k + 1);
             var d = q - p;
             float pitch = MathF.Atan2(-d.Y, d.Z);
-            b.Append(MeshBuilder.Box(new Vector3(0.03f, 0.03f, d.Length())), Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation((p + q) / 2f), Palette.Black);
+            // Three sides: the wire is a pixel or two thick, and its pieces meet end to end.
+            b.Append(MeshBuilder.Tube(0.017f, d.Length(), 3, Axis.Z), Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation((p + q) / 2f), Palette.Black);
         }
     }
 

@@ -114,7 +114,7 @@ public static class JunctionBuilder
             var w = new GameObject(name, car.transform);
             w.transform.localPosition = (low ? new Vector3(along, 0.34f, across) : new Vector3(across, 0.34f, along)) * Scale;
             if (low) w.transform.localEulerAngles = new Vector3(0f, 90f, 0f);
-            ObstacleLook.Show(w, "car wheel", ObstacleLook.Wheel);
+            ObstacleLook.ShowWheel(w, Scale);
             return w.transform;
         }
         return (Wheel("chowkWheelFL", -0.85f, 1.35f), Wheel("chowkWheelRL", -0.85f, -1.35f), Wheel("chowkWheelFR", 0.85f, 1.35f), Wheel("chowkWheelRR", 0.85f, -1.35f));

@@ -37,7 +37,7 @@ public static class LaneCarBuilder
         {
             var wheel = new GameObject("carWheel" + name, car.transform);
             wheel.transform.localPosition = new Vector3(wx, 0.34f, wz) * Scale;
-            Show(wheel, "car wheel", ObstacleLook.Wheel);
+            ObstacleLook.ShowWheel(wheel, Scale);
             switch (name)
             {
                 case "FL": drive.WheelFL = wheel.transform; break;

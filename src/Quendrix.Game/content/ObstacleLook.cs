@@ -120,12 +120,40 @@ public static class ObstacleLook
         return b.ToMesh(wreck ? "car wreck" : "car body");
     }
 
+    /// <summary>A car's wheel: a twelve-sided tyre and the hub's faces (its edge stands out of the tyre by under a pixel).</summary>
     public static Mesh Wheel()
     {
         var b = new MeshBuilder();
         b.Append(MeshBuilder.Cylinder(0.34f, 0.24f, 12, Axis.X), Matrix4x4.Identity, Palette.Rubber);
-        b.Append(MeshBuilder.Cylinder(0.2f, 0.26f, 8, Axis.X), Matrix4x4.Identity, Palette.Metal);
+        b.Append(MeshBuilder.Caps(0.2f, 0.26f, 8, Axis.X), Matrix4x4.Identity, Palette.Metal);
         return b.ToMesh("car wheel");
+    }
+
+    /// <summary>Where a car's wheel turns to <see cref="FarWheel"/>: it is ten pixels across there.</summary>
+    public const float WheelFarFrom = 50f;
+
+    /// <summary>The wheel from beyond <see cref="WheelFarFrom"/>: an eight-sided tyre and a four-sided hub.</summary>
+    static Mesh FarWheel()
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshBuilder.Cylinder(0.34f, 0.24f, 8, Axis.X), Matrix4x4.Identity, Palette.Rubber);
+        b.Append(MeshBuilder.Caps(0.2f, 0.26f, 4, Axis.X), Matrix4x4.Identity, Palette.Metal);
+        return b.ToMesh("car wheel far");
+    }
+
+    /// <summary>
+    /// A car's wheel on <paramref name="go"/> at the cars' <paramref name="scale"/>, drawn lighter from afar. Lane and
+    /// junction cars share the meshes, so both are made at the scale of the car bodies.
+    /// </summary>
+    public static void ShowWheel(GameObject go, float scale)
+    {
+        static Func<Mesh> Scaled(Func<Mesh> build, string name, float scale) =>
+            () => new MeshBuilder().Append(build(), Matrix4x4.CreateScale(scale)).ToMesh(name);
+        string kind = SharedMeshes.Kind("car wheel", scale);
+        Show(go, kind, Scaled(Wheel, "car wheel", scale));
+        var r = go.GetComponent<MeshRenderer>()!;
+        r.farMesh = SharedMeshes.Get(SharedMeshes.Kind("car wheel far", scale), Scaled(FarWheel, "car wheel far", scale));
+        r.farFrom = WheelFarFrom;
     }
 
     public static Mesh Lamp(Vector3 size, Color color) => MeshBuilder.Box(size, color);

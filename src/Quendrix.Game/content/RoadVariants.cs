@@ -52,7 +52,7 @@ public static class RoadVariants
     static void Flat(MeshBuilder b, float x0, float x1, float z0, float z1, float y, Color c) =>
         b.AddPolygon([new(x0, y, z0), new(x1, y, z0), new(x1, y, z1), new(x0, y, z1)], Vector3.UnitY, [], c);
 
-    /// <summary>The highway's marks, studs, rails and boards; the <paramref name="far"/> one has no studs (a pixel's fraction there).</summary>
+    /// <summary>The highway's marks, studs, rails and boards; the <paramref name="far"/> one has no studs (a pixel's fraction there) and half the rail posts.</summary>
     static Mesh Highway(bool far)
     {
         var b = new MeshBuilder();
@@ -65,7 +65,8 @@ public static class RoadVariants
             float x = side * (W / 2f + 1.2f);
             b.AddBox(new Vector3(x, 0.42f, 0f), new Vector3(0.05f, 0.2f, L), RailSteel);
             b.AddBox(new Vector3(x, 0.47f, 0f), new Vector3(0.08f, 0.04f, L), Palette.Shade(RailSteel, 1.1f));
-            for (float z = -L / 2f; z < L / 2f; z += 4f)
+            // Afar every other post: a post there is under half a pixel wide.
+            for (float z = -L / 2f; z < L / 2f; z += far ? 8f : 4f)
                 b.AddBox(new Vector3(x + side * 0.08f, 0.25f, z), new Vector3(0.08f, 0.5f, 0.08f), Palette.DarkMetal);
         }
         // A green distance board on the right every chunk.

@@ -85,6 +85,26 @@ public sealed class SharedLookTests
             .GroupBy(r => r.gameObject.name).ToDictionary(g => g.Key, g => g.Select(r => r.mesh!).ToHashSet());
 
     /// <summary>
+    /// Lane and junction cars share their wheel meshes; the junctions are built first, and their wheels once came at
+    /// full size under half-size cars, twice too big and sunk into the road.
+    /// </summary>
+    [Fact]
+    public void Every_car_wheel_is_at_the_scale_of_the_car_bodies()
+    {
+        using var runtime = Desert(extraSets: 0);
+        var wheels = runtime.World.Objects.Where(o => !o.IsDestroyed && o.transform.parent is null)
+            .SelectMany(o => o.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            .Where(r => r.mesh?.name == "car wheel").ToList();
+        Assert.Contains(wheels, r => r.GetComponentInParent<newLevelCarMove>() is not null);
+        Assert.Contains(wheels, r => r.gameObject.name.StartsWith("chowkWheel", StringComparison.Ordinal));
+        foreach (var r in wheels)
+        {
+            Assert.Equal(0.68f * BikeBuilder.Scale, r.mesh!.bounds.size.Y, 3);
+            Assert.Equal(0.68f * BikeBuilder.Scale, r.farMesh!.bounds.size.Y, 3);
+        }
+    }
+
+    /// <summary>
     /// Far chunks are culled by their near mesh's box and drawn with their far mesh: a far mesh that stuck out of that
     /// box would vanish at the screen's edge while still in view, and one as heavy as the near mesh would save nothing.
     /// </summary>
@@ -109,8 +129,8 @@ public sealed class SharedLookTests
             Assert.True(under.X > -1e-4f && under.Y > -1e-4f && under.Z > -1e-4f,
                 $"{farMeshes[0].name} {farBox.min}..{farBox.max} is not inside {group.Key.name} {near.min}..{near.max}");
             Assert.True(farMeshes[0].triangleCount * 3 < group.Key.triangleCount * 2, $"{farMeshes[0].name} has {farMeshes[0].triangleCount} triangles, {group.Key.name} {group.Key.triangleCount}");
-            // Scenery turns far where its finest detail is under a pixel; a coin, at seven pixels across.
-            float nearest = group.Key.name == "coin" ? PickupLook.CoinFarFrom : 100f;
+            // Scenery turns far where its finest detail is under a pixel; a coin at seven pixels across, a car's wheel at ten.
+            float nearest = group.Key.name switch { "coin" => PickupLook.CoinFarFrom, "car wheel" => ObstacleLook.WheelFarFrom, _ => 100f };
             Assert.All(group, r => Assert.True(r.farFrom >= nearest, $"{r.gameObject.name} turns far at {r.farFrom}"));
         }
         Assert.Equal(0, Log.ErrorCount);
