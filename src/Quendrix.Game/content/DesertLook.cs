@@ -59,14 +59,25 @@ public static class DesertLook
             Far(Part(chunk, "props", meshes[next + 2], propMaterial), meshes[next + 3]);
             next += 4;
         }
-        Part(scenery, "mesas", meshes[next], propMaterial).transform.position = new Vector3(DesertWorld.RoadCentreX, 0f, 0f);
+        Mesas(scenery.transform, meshes[next..], new Vector3(DesertWorld.RoadCentreX, 0f, 0f), propMaterial);
+    }
+
+    /// <summary>
+    /// The object "mesas" under <paramref name="parent"/> at <paramref name="at"/>, one renderer for each mesa: the
+    /// camera sees two or three of them at a time, and the rest are culled whole instead of sent and clipped.
+    /// </summary>
+    internal static void Mesas(Transform parent, Mesh[] mesas, Vector3 at, Material material)
+    {
+        var root = new GameObject("mesas", parent);
+        root.transform.position = at;
+        foreach (var mesa in mesas) Part(root, "mesa", mesa, material);
     }
 
     // The scenery's own seed lays the same desert on every load: its meshes (28 MB of building) are made once.
     static Mesh[]? madeMeshes;
     static float madeLength;
 
-    /// <summary>Road, sand, far sand, props and far props of each chunk along the road in order, then the mesas.</summary>
+    /// <summary>Road, sand, far sand, props and far props of each chunk along the road in order, then each mesa.</summary>
     static Mesh[] SceneryMeshes(float length)
     {
         if (madeMeshes is { } made && madeLength == length) return made;
@@ -82,7 +93,7 @@ public static class DesertLook
             meshes.Add(props);
             meshes.Add(farProps);
         }
-        meshes.Add(Mesas(random));
+        meshes.AddRange(Mesas(random));
         madeLength = length;
         return madeMeshes = meshes.ToArray();
     }
@@ -432,17 +443,18 @@ public static class DesertLook
 
     /// <summary>
     /// Mesas far off on both sides: an irregular six- to nine-sided foot rising in three strata, each a step in
-    /// from the one below, a light cap and a skirt of fallen rock round the foot; all of them one mesh.
+    /// from the one below, a light cap and a skirt of fallen rock round the foot; a mesh for each.
     /// </summary>
-    internal static Mesh Mesas(SeededRandom random)
+    internal static Mesh[] Mesas(SeededRandom random)
     {
-        var b = new MeshBuilder();
         Color[] strata = { Palette.StrataBase, Palette.RockDark, Palette.Rock };
         var cap = Color.Lerp(Palette.Rock, Palette.SandLight, 0.45f);
         var talus = Color.Lerp(Palette.SandDark, Palette.StrataBase, 0.4f);
         const int count = 16;
+        var mesas = new Mesh[count];
         for (int i = 0; i < count; i++)
         {
+            var b = new MeshBuilder();
             float side = i % 2 == 0 ? -1f : 1f;
             var centre = new Vector3(side * random.Range(110f, 220f), 0f, DesertWorld.RoadStartZ + i * 170f + random.Range(0f, 90f));
             int sides = random.Range(6, 10);
@@ -468,8 +480,9 @@ public static class DesertLook
             var capCorners = ring.Select(p => centre + p * (inset / 0.92f) + new Vector3(0f, height, 0f)).ToArray();
             b.AddPolygon(capCorners, Vector3.UnitY, ReadOnlySpan<Vector2>.Empty, cap);
             Wall(b, centre, ring, height * 0.1f, 1.02f, -0.5f, 1.4f, talus);
+            mesas[i] = b.ToMesh("mesa");
         }
-        return b.ToMesh("mesas");
+        return mesas;
     }
 
     /// <summary>A band of quads round a ring from (<paramref name="y0"/>, scale <paramref name="s0"/>) to (<paramref name="y1"/>, <paramref name="s1"/>), facing out or up.</summary>

@@ -33,7 +33,7 @@ public static class ShowcaseLook
             DesertLook.Part(chunk, "sand", meshes[next++], sandMaterial);
         }
         for (float z = startZ; z < startZ + length; z += MesaSpan)
-            DesertLook.Part(scenery, "mesas", meshes[^1], sandMaterial).transform.position = new Vector3(ShowcaseScene.RoadCentreX, 0f, z - DesertWorld.RoadStartZ);
+            DesertLook.Mesas(scenery.transform, meshes[next..], new Vector3(ShowcaseScene.RoadCentreX, 0f, z - DesertWorld.RoadStartZ), sandMaterial);
     }
 
     static Mesh[]? made;
@@ -46,7 +46,7 @@ public static class ShowcaseLook
         var random = new SeededRandom(ScenerySeed);
         var meshes = new List<Mesh>();
         for (float z = 0f; z < length; z += ChunkLength) meshes.Add(SandChunk(random));
-        meshes.Add(DesertLook.Mesas(random));
+        meshes.AddRange(DesertLook.Mesas(random));
         madeLength = length;
         return made = meshes.ToArray();
     }
