@@ -68,8 +68,6 @@ public sealed partial class AutoPlayer
     readonly List<WideRoadChase?> wideChases = new();
     int seenLoad = -1;
     int lastScan = -1000;
-    /// <summary>The frame being decided.</summary>
-    int now;
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
@@ -105,8 +103,7 @@ public sealed partial class AutoPlayer
         }
         if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
-        now = frame;
-        TrackRockets();
+        TrackRockets(p);
         // A shot to line up (the jeep, a car to wreck) comes before the prizes on the road.
         Steer(frame, p, Fight(frame, p) ?? (AimLane(p) is null ? Goodie(p) : null) ?? ChooseLane(p));
         Attack(frame, p);
@@ -215,7 +212,24 @@ public sealed partial class AutoPlayer
         bool wide = fightAcross >= WideFightAcross;
         float gap = kicking ? DodgeGap : side > 0f ? FightGap : wide ? PunchGap : TakenABlow() ? SwingGap : FightGap;
         float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
+        if (kicking && LaneCarNear(target, bike)) return null;
         return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
+    }
+
+    /// <summary>How far ahead a lane car in a lane rules out getting away there from a kick: a kick knocks, a car kills.</summary>
+    const float CarTooNear = 25f;
+
+    /// <summary>A lane car (or one changing lanes into it) stands in <paramref name="lane"/> within <see cref="CarTooNear"/> ahead.</summary>
+    bool LaneCarNear(float lane, Vector3 bike)
+    {
+        for (int i = 0; i < hazards.Count; i++)
+        {
+            if (hazardCars[i] is not { } car || hazards[i].IsDestroyed || !hazards[i].gameObject.activeInHierarchy) continue;
+            float dz = hazards[i].position.Z - bike.Z;
+            if (dz < -hazardTails[i] || dz > CarTooNear) continue;
+            if (MathF.Abs(hazards[i].position.X - lane) < HazardHalfWidth || (car.movingLeft || car.movingRight) && MathF.Abs(car.target - lane) < HazardHalfWidth) return true;
+        }
+        return false;
     }
 
     /// <summary>The rider on the bike has been knocked since he last got back on (a kick his shield took does not count).</summary>
