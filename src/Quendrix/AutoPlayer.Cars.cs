@@ -25,8 +25,8 @@ public sealed partial class AutoPlayer
     const float KeepLined = 0.5f, NearerFirst = 0.03f;
 
     readonly List<startMove> targetCars = new();
-    /// <summary>The car it lines up with, and the one whose line it weighs (it stands in that line to be shot, not in the way).</summary>
-    startMove? lined, weighed;
+    /// <summary>The car it lines up with.</summary>
+    startMove? lined;
     /// <summary>The launcher's missiles, whether each flew last frame, and the car each in flight is heading for.</summary>
     readonly List<PlayerRocket> playerRockets = new();
     readonly List<bool> rocketFlew = new();
@@ -69,7 +69,9 @@ public sealed partial class AutoPlayer
     /// <summary>
     /// The car to line up with for a missile that leaves in <paramref name="left"/> seconds, and the line to ride: of
     /// the cars the missile can reach, whose line the bike can get to and ride until the launch, the nearest (it is the
-    /// one passed first), keeping to the one it lines up with unless another is plainly better.
+    /// one passed first), keeping to the one it lines up with unless another is plainly better. The missile meets the
+    /// first car on its line, so a car nearer on that line is the one aimed at, and one the bike would be on before the
+    /// launch rules the line out.
     /// </summary>
     startMove? CarToShoot(Vector3 bike, float left, out float line)
     {
@@ -81,14 +83,15 @@ public sealed partial class AutoPlayer
         float bestCost = float.MaxValue;
         foreach (var car in targetCars)
         {
-            if (car.IsDestroyed || car.missileHit || rocketAt.Contains(car) || !car.transform.GetChild(0).gameObject.activeInHierarchy) continue;
-            if (!InReach(car, bike, speed, left, out float ahead, out float at)) continue;
+            if (!StillToWreck(car) || !Predict(car, bike, speed, left, out float ahead, out float at) || ahead < LaunchNear) continue;
             // As near its line as the rivals alongside let the bike get: the missile's sweep takes a car a little off it.
             float x = Math.Clamp(at, lo, hi);
             if (MathF.Abs(x - at) > HitAcross || MathF.Abs(x - bike.X) > AcrossPerSecond * left + HitAcross) continue;
-            weighed = car;
+            if (FirstOnLine(x, bike, speed, left) != car) continue;
+            // Lane cars on the line are the missile's; anything else there until the launch is in the bike's way.
+            aimingAtLine = true;
             float inTheWay = HazardCost(x, bike, run);
-            weighed = null;
+            aimingAtLine = false;
             if (inTheWay > 0f) continue;
             float cost = CrossingCost(x, bike) + ahead * NearerFirst + (car == lined ? -KeepLined : 0f);
             if (cost >= bestCost) continue;
@@ -99,6 +102,40 @@ public sealed partial class AutoPlayer
         lined = best;
         return best;
     }
+
+    /// <summary>A car not wrecked, on the road, and no missile in flight heading for it.</summary>
+    bool StillToWreck(startMove car) =>
+        !car.IsDestroyed && !car.missileHit && !rocketAt.Contains(car) && car.transform.GetChild(0).gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// The first car still to wreck on line <paramref name="x"/> for a missile leaving in <paramref name="left"/>
+    /// seconds (one the bike would reach before the launch included), or none.
+    /// </summary>
+    startMove? FirstOnLine(float x, Vector3 bike, float speed, float left)
+    {
+        startMove? first = null;
+        float nearest = float.MaxValue;
+        foreach (var car in targetCars)
+        {
+            if (!StillToWreck(car)) continue;
+            // A car the bike has not passed yet is on the line even if the bike would be level with it by the launch.
+            if (car.transform.GetChild(0).position.Z - bike.Z < -CarHalfLength) continue;
+            Predict(car, bike, speed, left, out float ahead, out float at);
+            if (ahead >= nearest || MathF.Abs(at - x) > missileScript.HalfWidth + CarHalfWidth) continue;
+            nearest = ahead;
+            first = car;
+        }
+        return first;
+    }
+
+    /// <summary>How near the bike's line a car must be for a missile leaving to be sure of it: one further off is left in the way.</summary>
+    const float SureAcross = 0.6f;
+
+    /// <summary>Half a lane car's width and length.</summary>
+    const float CarHalfWidth = 0.47f, CarHalfLength = 1.2f;
+
+    /// <summary>While a line is weighed for a shot, the lane cars on it are the missile's, not in the bike's way.</summary>
+    bool aimingAtLine;
 
     /// <summary>How near a rival alongside on the left and on the right the steering takes the bike.</summary>
     const float LeftRivalGap = 0.5f, RightRivalGap = 0.6f;
@@ -123,10 +160,9 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Where a car will be for a missile that leaves in <paramref name="left"/> seconds: how far ahead of the bike at the
-    /// launch, and across when the missile gets to it; false when the missile cannot get to it in its flight, or the
-    /// bike would be on it first.
+    /// launch, and across when the missile gets to it; false when the missile cannot get to it in its flight.
     /// </summary>
-    static bool InReach(startMove car, Vector3 bike, float speed, float left, out float ahead, out float across)
+    static bool Predict(startMove car, Vector3 bike, float speed, float left, out float ahead, out float across)
     {
         var body = car.transform.GetChild(0);
         var drive = body.GetComponent<newLevelCarMove>();
@@ -135,16 +171,14 @@ public sealed partial class AutoPlayer
         bool drives = car.startMoving || dz - speed * left <= startMove.DrivesWithin;
         ahead = dz - (speed - (drives ? carSpeed : 0f)) * left;
         across = body.position.X;
-        if (ahead < LaunchNear) return false;
-        float flight = ahead / MathF.Max(1f, speed + missileScript.OwnSpeed - carSpeed);
-        if (flight > missileScript.Life * FlightShare) return false;
+        float flight = MathF.Max(0f, ahead) / MathF.Max(1f, speed + missileScript.OwnSpeed - carSpeed);
         // A car changing lanes goes on across meanwhile.
         if (drive is { movingLeft: true } or { movingRight: true })
         {
             float shift = drive.tiltSpeed * (left + flight);
             across = drive.target > across ? MathF.Min(drive.target, across + shift) : MathF.Max(drive.target, across - shift);
         }
-        return true;
+        return flight <= missileScript.Life * FlightShare;
     }
 
     /// <summary>
@@ -168,28 +202,19 @@ public sealed partial class AutoPlayer
                 leftSincePress = true;
                 rocketAt[i] = FirstInLine(bike);
             }
-            else if (!flying) rocketAt[i] = null;
+            // One that has flown past its car without a hit has missed it: the car is in the way again.
+            else if (!flying || rocketAt[i] is { } car && playerRockets[i].transform.position.Z > car.transform.GetChild(0).position.Z + CarHalfLength) rocketAt[i] = null;
             rocketFlew[i] = flying;
         }
     }
 
-    /// <summary>The nearest car still to wreck that a missile leaving now down the bike's line will meet.</summary>
+    /// <summary>The car a missile leaving now down the bike's line will meet, if it can get to it in its flight.</summary>
     startMove? FirstInLine(Vector3 bike)
     {
-        startMove? first = null;
-        float nearest = float.MaxValue, speed = BikeSpeed;
-        foreach (var car in targetCars)
-        {
-            if (car.IsDestroyed || car.missileHit || rocketAt.Contains(car) || !car.transform.GetChild(0).gameObject.activeInHierarchy) continue;
-            if (!InReach(car, bike, speed, 0f, out float ahead, out float x) || MathF.Abs(x - bike.X) > missileScript.HalfWidth + CarHalfWidth || ahead >= nearest) continue;
-            nearest = ahead;
-            first = car;
-        }
-        return first;
+        float speed = BikeSpeed;
+        return FirstOnLine(bike.X, bike, speed, 0f) is { } car && Predict(car, bike, speed, 0f, out _, out float at)
+            && MathF.Abs(at - bike.X) <= SureAcross ? car : null;
     }
-
-    /// <summary>Half a lane car's width.</summary>
-    const float CarHalfWidth = 0.47f;
 
     /// <summary>
     /// A car still to wreck that stands ahead to be shot (or that a missile heads for), rather than one to keep out of
@@ -197,7 +222,7 @@ public sealed partial class AutoPlayer
     /// </summary>
     bool AimingAt(Transform h, newLevelCarMove? car, float dz) =>
         car is not null && dz > ShotAtNear && MissileLevel && h.parent?.GetComponent<startMove>() is { missileHit: false } s
-        && (s == lined || s == weighed || rocketAt.Contains(s) || dz > StandingFar);
+        && (aimingAtLine || s == lined || rocketAt.Contains(s) || dz > StandingFar);
 
     /// <summary>A lane away from the shot's line costs a little, so the bike lines up when the road lets it; more while a missile is about to leave.</summary>
     float AimCost(float lane, float? aim)
