@@ -82,6 +82,25 @@ public sealed class AutoPlayTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]    // a lane car 15 ahead where the dodge would take it: a kick knocks, the car kills
+    public void It_gets_away_from_a_kick_into_no_lane_a_car_is_about_to_fill(bool carThere, bool dodgesLeft)
+    {
+        using var run = GameHarness.Chasing();
+        var at = new System.Numerics.Vector3(2.1f, run.Bike.transform.position.Y, -880f);
+        run.Bike.transform.position = at;
+        run.Find<tiltControl>().z_position = at.X;
+        run.PlaceRival(run.LeftRival, 0f, -200f);
+        run.PlaceRival(run.RightRival, 0.5f);
+        // Knocked once already, the rider sees the kick at once.
+        run.Bike.GetComponent<heavyBikeTurns>()!.heavyBikeScript!.attackCount = 1;
+        run.RightRival.GetComponentInChildren<knockOutControl>()!.isAttacking = true;
+        if (carThere) LaneCarBuilder.Build(new GameObject("test row").transform, 1.8f, 0).transform.position = new System.Numerics.Vector3(1.8f, 0f, at.Z + 15f);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(dodgesLeft, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == Key.Left));
+    }
+
+    [Theory]
     [InlineData("13")]
     [InlineData("14")]
     public void With_the_launcher_and_missiles_bought_it_wrecks_the_cars_a_car_level_asks_for(string level)
