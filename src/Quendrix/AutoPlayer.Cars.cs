@@ -35,8 +35,11 @@ public sealed partial class AutoPlayer
     float pressedAt = float.MinValue;
     bool leftSincePress = true;
 
-    /// <summary>A car level: its cars are shot at while there are missiles, the ones the level asks for and the ones left in the way after.</summary>
+    /// <summary>A car level: its cars are wrecked with missiles, the ones the level asks for and the ones left in the way after.</summary>
     static bool MissileLevel => StoreKeys.levels.Get() is 13 or 14;
+
+    /// <summary>In a car level with the launcher and a missile left: the cars ahead are there to be shot.</summary>
+    bool ShootingCars => MissileLevel && Launcher is not null && StoreKeys.missile.Get() >= 1;
 
     float BikeSpeed => bike?.GetComponent<Rigidbody>()?.velocity.Z ?? 0f;
 
@@ -76,7 +79,7 @@ public sealed partial class AutoPlayer
     startMove? CarToShoot(Vector3 bike, float left, out float line)
     {
         line = bike.X;
-        if (!MissileLevel) return null;
+        if (!ShootingCars) return null;
         float speed = BikeSpeed, run = MathF.Max(0f, speed) * left + ClearPastLaunch;
         var (lo, hi) = ReachableAcross(bike);
         startMove? best = null;
@@ -221,7 +224,7 @@ public sealed partial class AutoPlayer
     /// the lane of.
     /// </summary>
     bool AimingAt(Transform h, newLevelCarMove? car, float dz) =>
-        car is not null && dz > ShotAtNear && MissileLevel && h.parent?.GetComponent<startMove>() is { missileHit: false } s
+        car is not null && dz > ShotAtNear && ShootingCars && h.parent?.GetComponent<startMove>() is { missileHit: false } s
         && (aimingAtLine || s == lined || rocketAt.Contains(s) || dz > StandingFar);
 
     /// <summary>A lane away from the shot's line costs a little, so the bike lines up when the road lets it; more while a missile is about to leave.</summary>
