@@ -45,8 +45,11 @@ public sealed partial class AutoPlayer
 
     weaponAI? Launcher => bike?.GetComponent<weaponAI>() is { pistolSelected: 2 } w ? w : null;
 
-    /// <summary>A launcher press was taken and its missile has not left yet.</summary>
-    bool Launching(weaponAI w) => !leftSincePress && w.missileAttack;
+    /// <summary>A launcher press was taken and its missile has not left yet (nor is it past due: one may leave and burst between two looks).</summary>
+    bool Launching(weaponAI w) => !leftSincePress && w.missileAttack && Time.time - pressedAt < w.missileAnimLength + LaunchLate;
+
+    /// <summary>How long past its time a launch is still awaited.</summary>
+    const float LaunchLate = 0.1f;
 
     /// <summary>
     /// Seconds until a missile can leave: the one pressed for, or one pressed as soon as the launcher is ready again (its
