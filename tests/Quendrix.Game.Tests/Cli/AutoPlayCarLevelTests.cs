@@ -61,4 +61,26 @@ public sealed class AutoPlayCarLevelTests
         Assert.True(frames < 150, "the missile left within a second of the press and met the car in its flight, after " + frames + " frames");
         Assert.Equal(14, weaponAI.noOfCarsHit);
     }
+
+    [Fact]
+    public void Once_the_launch_is_past_due_it_no_longer_rides_in_line_for_it()
+    {
+        // Lined up behind a car: it presses and holds no steering.
+        using var run = Riding(ObstacleSets.L3);
+        CarAt(run, ObstacleSets.L3, 80f);
+        var player = new AutoPlayer();
+        var w = run.Find<weaponAI>();
+        run.Frame(player.Decide(run.Runtime, run.Runtime.Clock.FrameCount).ToArray());
+        Assert.True(w.missileAttack, "the launcher pressed");
+        // Unseen by the self-player, the missile leaves and bursts at once.
+        var rocket = w.rockets[0].GetComponent<PlayerRocket>()!;
+        run.FramesUntil(() => rocket.flying, 80, "the launch");
+        rocket.Burst();
+        run.Frames(10);
+        Assert.True(w.missileAttack, "the launcher's clip runs on");
+        // A car just ahead on the bike's line: no missile can leave in time for that one, so the bike gets out of its lane.
+        CarAt(run, run.Bike.transform.position.X, 12f);
+        var keys = player.Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Contains(keys, e => e.Type == InputEventType.KeyDown && e.Key is Key.Left or Key.Right);
+    }
 }
