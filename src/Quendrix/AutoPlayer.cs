@@ -34,6 +34,8 @@ public sealed partial class AutoPlayer
     const float PassedBehind = 1f, BikeHalfLength = 0.65f;
     /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
     const float CrossingLook = 15f;
+    /// <summary>How fast the bike gets across the road, and how far beyond where it crosses a lane that lane must be clear.</summary>
+    const float AcrossSpeed = 5f, CrossingMargin = 8f;
     /// <summary>
     /// How close across it rides up to a rival to fight (it stops anywhere within <see cref="LaneReached"/> of that,
     /// and a rival's leg reaches only a bike within 0.43 of him), and how far it swerves off from a kick.
@@ -288,14 +290,17 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// What stands close ahead in the lanes between the bike and a lane: it rides across them before it gets
-    /// there, so a car just ahead in the next lane rules out the lanes beyond it.
+    /// there, so a car just ahead in the next lane rules out the lanes beyond it (and one a little further ahead, in a
+    /// lane it gets to only after a while, rules out those beyond that).
     /// </summary>
     float CrossingCost(float lane, Vector3 bike)
     {
-        float cost = 0f, lo = MathF.Min(bike.X, lane), hi = MathF.Max(bike.X, lane);
+        float cost = 0f, lo = MathF.Min(bike.X, lane), hi = MathF.Max(bike.X, lane), speed = MathF.Max(BikeSpeed, 0f);
         foreach (float between in Lanes)
         {
-            if (between > lo + LaneReached && between < hi - LaneReached) cost = MathF.Max(cost, HazardCost(between, bike, CrossingLook));
+            // A lane further across is reached later, that much further up the road.
+            float look = MathF.Max(CrossingLook, speed * MathF.Abs(between - bike.X) / AcrossSpeed + CrossingMargin);
+            if (between > lo + LaneReached && between < hi - LaneReached) cost = MathF.Max(cost, HazardCost(between, bike, look));
         }
         return cost;
     }
