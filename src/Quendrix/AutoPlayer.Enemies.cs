@@ -10,25 +10,8 @@ public sealed partial class AutoPlayer
 {
     /// <summary>How near across a projectile's crossing point still hits, and what riding there costs.</summary>
     const float ProjectileReach = 0.75f, ProjectileWeight = 600f;
-    /// <summary>What a lane away from the target costs while a target is there to line up with.</summary>
-    const float OffTarget = 3f;
-    /// <summary>
-    /// How far ahead a car still to wreck is shot at: the launch comes 0.83 s after the key while the bike closes in
-    /// at about 35 units/s, and the missile gains 30 units/s on the bike for 2 s. Until the launch the bike keeps
-    /// behind the car it shot at, down to 15 from it. In level 14 a car starts changing lanes once the bike is near,
-    /// so a missile that reaches it late finds it off its line: there the bike shoots from 120 at most.
-    /// </summary>
-    const float CarFireNear = 50f, CarFireFar = 135f, LaneChangerFireFar = 120f, CarAimFar = 145f, ShotAtNear = 15f, CarAimAcross = 0.7f;
-
     readonly List<Transform> projectiles = new();
-    readonly List<startMove> targetCars = new();
     jeepControl? jeep;
-    /// <summary>The car the last missile was fired at, kept in line with until the missile is away.</summary>
-    startMove? shotAt;
-    /// <summary>The launcher's missiles, whether each flew last frame, and the car each in flight is heading for.</summary>
-    readonly List<PlayerRocket> playerRockets = new();
-    readonly List<bool> rocketFlew = new();
-    readonly List<startMove?> rocketAt = new();
 
     void ScanEnemies(Runtime runtime)
     {
@@ -86,87 +69,14 @@ public sealed partial class AutoPlayer
     /// <summary>The jeep while it shadows the bike, or none.</summary>
     jeepControl? LiveJeep => jeep is { IsDestroyed: false, health: > 0, InPlay: true } j && j.gameObject.activeInHierarchy && !jeepControl.towardPlayer ? j : null;
 
-    /// <summary>The place across to ride for a shot: the jeep's own line, or the nearest car still to wreck ahead.</summary>
+    /// <summary>The place across to ride for a shot: the jeep's own line, or the line of the car to wreck next.</summary>
     float? AimLane(Vector3 bike)
     {
         if (LiveJeep is { } j) return Math.Clamp(j.transform.position.X, Lanes[0], Lanes[^1]);
-        return Target(bike) is { } car ? Across(car) : null;
+        return CarLine(bike);
     }
 
-    /// <summary>Where across a car will be: the lane it is moving to while it changes lanes.</summary>
-    static float Across(startMove car)
-    {
-        var body = car.transform.GetChild(0);
-        return body.GetComponent<newLevelCarMove>() is { } drive && (drive.movingLeft || drive.movingRight) ? drive.target : body.position.X;
-    }
-
-    /// <summary>The car to line up with: the one shot at until the missile is away, else the nearest that can still be shot.</summary>
-    startMove? Target(Vector3 bike)
-    {
-        if (!MissileLevel) return null;
-        // Kept from the key to the launch (the missile leaves 50 frames after it).
-        if (shotAt is { IsDestroyed: false, missileHit: false } s && now - lastShot < 60
-            && s.transform.GetChild(0).position.Z - bike.Z > ShotAtNear) return s;
-        shotAt = null;
-        startMove? best = null;
-        float bestCost = float.MaxValue;
-        foreach (var car in targetCars)
-        {
-            // A car a missile in flight is heading for is left to it; the next missile goes for another.
-            if (car.IsDestroyed || car.missileHit || rocketAt.Contains(car)) continue;
-            var body = car.transform.GetChild(0);
-            if (!body.gameObject.activeInHierarchy) continue;
-            float dz = body.position.Z - bike.Z;
-            if (dz < CarFireNear - 5f || dz > CarAimFar) continue;
-            // The car whose line is clearest to ride in (a nearer car in that lane blocks it), the nearer of equals,
-            // and the one it lines up with already unless another is plainly better (else it swings between two).
-            float x = Across(car);
-            float cost = HazardCost(x, bike) + CrossingCost(x, bike) + dz * NearerFirst + (car == lined ? -KeepLined : 0f);
-            if (cost >= bestCost) continue;
-            bestCost = cost;
-            best = car;
-        }
-        lined = best;
-        return best;
-    }
-
-    /// <summary>A missile that has just left takes the car it was fired at with it; one that has burst lets it go.</summary>
-    void TrackRockets()
-    {
-        for (int i = playerRockets.Count - 1; i >= 0; i--)
-        {
-            if (playerRockets[i].IsDestroyed)
-            {
-                playerRockets.RemoveAt(i);
-                rocketFlew.RemoveAt(i);
-                rocketAt.RemoveAt(i);
-                continue;
-            }
-            bool flying = playerRockets[i].flying;
-            if (flying && !rocketFlew[i])
-            {
-                rocketAt[i] = shotAt;
-                shotAt = null;
-            }
-            else if (!flying) rocketAt[i] = null;
-            rocketFlew[i] = flying;
-        }
-    }
-
-    /// <summary>The car it lined up with last, and what keeping to it and a nearer car are worth in its choice.</summary>
-    startMove? lined;
-    const float KeepLined = 0.5f, NearerFirst = 0.01f;
-
-    /// <summary>A car still to wreck, far enough ahead to line up behind rather than keep out of its lane.</summary>
-    bool AimingAt(Transform h, newLevelCarMove? car, float dz) =>
-        car is not null && dz > ShotAtNear && MissileLevel && h.parent?.GetComponent<startMove>() is { missileHit: false } s && (s == shotAt || dz > CarFireNear - 5f);
-
-    bool MissileLevel => weaponAI.noOfCarsHit > 0 && StoreKeys.levels.Get() is 13 or 14;
-
-    /// <summary>A lane away from the shot's line costs a little, so the bike lines up when the road lets it.</summary>
-    float AimCost(float lane, float? aim) => aim is { } a && MathF.Abs(lane - a) > 0.2f ? OffTarget : 0f;
-
-    /// <summary>The jeep or a car still to wreck is where the gun will hit it.</summary>
+    /// <summary>The jeep is where the gun will hit it, or (in the car levels) a missile can reach a car still to wreck.</summary>
     bool EnemyInSights(weaponAI weapons, Vector3 bike, float range)
     {
         if (LiveJeep is { } j)
@@ -175,12 +85,6 @@ public sealed partial class AutoPlayer
             float d = Vector3.Distance(at, bike);
             return d > 1f && d < range - 2f && weapons.SameLane(at.X, bike.X) && MathF.Abs(at.X - bike.X) < 0.5f;
         }
-        if (weapons.pistolSelected != 2 || Target(bike) is not { } target || target == shotAt) return false;
-        var car = target.transform.GetChild(0).position;
-        float ahead = car.Z - bike.Z;
-        float far = StoreKeys.levels.Get() == 14 ? LaneChangerFireFar : CarFireFar;
-        if (ahead < CarFireNear || ahead > far || MathF.Abs(car.X - bike.X) >= CarAimAcross || MathF.Abs(Across(target) - bike.X) >= CarAimAcross) return false;
-        shotAt = target;
-        return true;
+        return weapons.pistolSelected == 2 && CarToShoot(bike, weapons.missileAnimLength, out _) is not null;
     }
 }

@@ -38,16 +38,19 @@ public sealed partial class AutoPlayer
             lastBoost = frame;
         }
         // A swing before the missile is away breaks the launch off, and the missile is spent all the same.
-        else if (frame - lastSwing > 40 && !MissileLeaving(weapons, frame) && SwingSide(bike) is { } swing)
+        else if (frame - lastSwing > 40 && !MissileLeaving(weapons) && SwingSide(bike) is { } swing)
         {
             Tap(frame, swing);
             lastSwing = frame;
         }
         // A shot spends the first kick of a rival alongside as a blow would; in the car levels the cars come first.
-        else if (frame - lastShot > 90 && HasStock(runtime, weapons) && GunReady(weapons) && (MissileLevel || !FirstKickAwaited(bike)) && ShotLands(weapons, bike))
+        // A launcher press while the rider wobbles is broken off at once, and the missile leaves all the same, wherever the bike is.
+        else if (frame - lastShot > (MissileLevel ? LostShot : 90) && HasStock(runtime, weapons) && GunReady(weapons) && !(weapons.pistolSelected == 2 && (weapons.unstable || weapons.crash))
+            && (MissileLevel || !FirstKickAwaited(bike)) && ShotLands(weapons, bike))
         {
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
+            if (weapons.pistolSelected == 2) PressedLauncher();
         }
         // In the car levels the time on the road is the time for shots: no boost for speed's sake there.
         else if (frame - lastBoost > BoostEvery && boostLeft && !MissileLevel && HazardCost(bike.X, bike) < 0.2f && !KnockDownUnderWay())
@@ -111,10 +114,8 @@ public sealed partial class AutoPlayer
         }
         return false;
     }
-    /// <summary>The launcher's clip runs and its missile is not away yet (it leaves about 50 frames after the press).</summary>
-    bool MissileLeaving(weaponAI w, int frame) => w.missileAttack && frame - lastShot < MissileAway;
-
-    const int MissileAway = 56;
+    /// <summary>The launcher's clip runs and its missile is not away yet (it leaves 0.83 s after the press).</summary>
+    bool MissileLeaving(weaponAI w) => w.pistolSelected == 2 && Launching(w);
 
     /// <summary>The gun can start a shot now (a press while the last one runs is lost).</summary>
     static bool GunReady(weaponAI w) => w.pistolSelected switch { 0 => w.pistolAttackOnce, 1 => w.shotgunAttackOnce, _ => w.missileOnce && !w.missileAttack };

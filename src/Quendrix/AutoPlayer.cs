@@ -34,6 +34,8 @@ public sealed partial class AutoPlayer
     const float PassedBehind = 1f, BikeHalfLength = 0.65f;
     /// <summary>How far ahead a hazard in a lane on the way still stands when the bike rides across that lane.</summary>
     const float CrossingLook = 15f;
+    /// <summary>How fast the bike gets across the road, and how far beyond where it crosses a lane that lane must be clear.</summary>
+    const float AcrossSpeed = 5f, CrossingMargin = 8f;
     /// <summary>
     /// How close across it rides up to a rival to fight (it stops anywhere within <see cref="LaneReached"/> of that,
     /// and a rival's leg reaches only a bike within 0.43 of him), and how far it swerves off from a kick.
@@ -68,8 +70,6 @@ public sealed partial class AutoPlayer
     readonly List<WideRoadChase?> wideChases = new();
     int seenLoad = -1;
     int lastScan = -1000;
-    /// <summary>The frame being decided.</summary>
-    int now;
     Key held = Key.None;
     int attackUntil = -1;
     Key attackKey = Key.None;
@@ -105,8 +105,7 @@ public sealed partial class AutoPlayer
         }
         if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
-        now = frame;
-        TrackRockets();
+        TrackRockets(p);
         // A shot to line up (the jeep, a car to wreck) comes before the prizes on the road.
         Steer(frame, p, Fight(frame, p) ?? (AimLane(p) is null ? Goodie(p) : null) ?? ChooseLane(p));
         Attack(frame, p);
@@ -215,7 +214,24 @@ public sealed partial class AutoPlayer
         bool wide = fightAcross >= WideFightAcross;
         float gap = kicking ? DodgeGap : side > 0f ? FightGap : wide ? PunchGap : TakenABlow() ? SwingGap : FightGap;
         float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
+        if (kicking && LaneCarNear(target, bike)) return null;
         return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
+    }
+
+    /// <summary>How far ahead a lane car in a lane rules out getting away there from a kick: a kick knocks, a car kills.</summary>
+    const float CarTooNear = 25f;
+
+    /// <summary>A lane car (or one changing lanes into it) stands in <paramref name="lane"/> within <see cref="CarTooNear"/> ahead.</summary>
+    bool LaneCarNear(float lane, Vector3 bike)
+    {
+        for (int i = 0; i < hazards.Count; i++)
+        {
+            if (hazardCars[i] is not { } car || hazards[i].IsDestroyed || !hazards[i].gameObject.activeInHierarchy) continue;
+            float dz = hazards[i].position.Z - bike.Z;
+            if (dz < -hazardTails[i] || dz > CarTooNear) continue;
+            if (MathF.Abs(hazards[i].position.X - lane) < HazardHalfWidth || (car.movingLeft || car.movingRight) && MathF.Abs(car.target - lane) < HazardHalfWidth) return true;
+        }
+        return false;
     }
 
     /// <summary>The rider on the bike has been knocked since he last got back on (a kick his shield took does not count).</summary>
@@ -274,14 +290,17 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// What stands close ahead in the lanes between the bike and a lane: it rides across them before it gets
-    /// there, so a car just ahead in the next lane rules out the lanes beyond it.
+    /// there, so a car just ahead in the next lane rules out the lanes beyond it (and one a little further ahead, in a
+    /// lane it gets to only after a while, rules out those beyond that).
     /// </summary>
     float CrossingCost(float lane, Vector3 bike)
     {
-        float cost = 0f, lo = MathF.Min(bike.X, lane), hi = MathF.Max(bike.X, lane);
+        float cost = 0f, lo = MathF.Min(bike.X, lane), hi = MathF.Max(bike.X, lane), speed = MathF.Max(BikeSpeed, 0f);
         foreach (float between in Lanes)
         {
-            if (between > lo + LaneReached && between < hi - LaneReached) cost = MathF.Max(cost, HazardCost(between, bike, CrossingLook));
+            // A lane further across is reached later, that much further up the road.
+            float look = MathF.Max(CrossingLook, speed * MathF.Abs(between - bike.X) / AcrossSpeed + CrossingMargin);
+            if (between > lo + LaneReached && between < hi - LaneReached) cost = MathF.Max(cost, HazardCost(between, bike, look));
         }
         return cost;
     }

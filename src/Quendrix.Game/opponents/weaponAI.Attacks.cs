@@ -246,7 +246,7 @@ public sealed partial class weaponAI
             next.transform.position = Root + (bikeID == 1 ? new Vector3(0f, 0.25f, 0.1f) : new Vector3(0.05f, 0.387f, 0.205f));
             next.SetActive(true);
             next.GetComponent<PlayerRocket>()?.Launch(GetComponent<Rigidbody>()?.velocity.Z ?? 0f, flat: levelID is 13 or 14);
-            if (next.GetComponent<missileScript>() is { } hits) hits._enabled = true;
+            next.GetComponent<missileScript>()?.Fired();
         }
         if (missileSound is not null && StoreKeys.SoundOff.Get() == 0) audioSource?.PlayOneShot(missileSound);
         if (levelID is 7 or 8) jeepControl.gunName = "missile";

@@ -31,6 +31,16 @@ public sealed class missileScript : Behaviour
 
     protected override void Awake() => _enabled = false;
 
+    /// <summary>
+    /// A new shot. One called back in flight drops the end of its last flight at once: due in the same frame, it
+    /// would burst the missile where it has just left.
+    /// </summary>
+    public void Fired()
+    {
+        CancelInvoke(nameof(hide));
+        _enabled = true;
+    }
+
     protected override void Update()
     {
         if (_enabled)

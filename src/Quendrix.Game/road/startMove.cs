@@ -5,6 +5,8 @@ namespace Quendrix.Game;
 /// <summary>A lane car's start switch: it may drive once the player is within 40 and the finish is not right ahead of it.</summary>
 public sealed class startMove : Behaviour, IShotCar
 {
+    /// <summary>How near behind it the player must be for the car to drive.</summary>
+    public const float DrivesWithin = 40f;
     /// <summary>A player missile hit the car: it stays where it is.</summary>
     public bool missileHit { get; set; }
     /// <summary>Gun hits taken: a pistol counts 1, a shotgun 2; at 3 the car is wrecked.</summary>
@@ -37,7 +39,7 @@ public sealed class startMove : Behaviour, IShotCar
             if (laser is not null) laser.brightness = 0.15f;
             if (subtle is not null) subtle.brightness = 0.15f;
         }
-        startMoving = !missileHit && finishLine is not null && finishLine.position.Z - z > 2f && d <= 40f;
+        startMoving = !missileHit && finishLine is not null && finishLine.position.Z - z > 2f && d <= DrivesWithin;
     }
 
     static void Brighten(LensFlare? flare)

@@ -82,6 +82,44 @@ public sealed class AutoPlayTests
     }
 
     [Theory]
+    [InlineData(30f, true)]
+    [InlineData(20f, false)]     // by the time the bike gets across to that lane, it is level with the car in it
+    public void It_crosses_the_road_only_where_the_lanes_on_the_way_are_clear_by_the_time_it_gets_there(float carAhead, bool crosses)
+    {
+        using var run = GameHarness.RidingFree();
+        var at = new System.Numerics.Vector3(1.3f, run.Bike.transform.position.Y, -880f);
+        run.Bike.transform.position = at;
+        run.Find<tiltControl>().z_position = at.X;
+        run.Body.velocity = new System.Numerics.Vector3(0f, 0f, 40f);
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) run.PlaceRival(rival, 0f, -200f);
+        // Barrels ahead in the bike's lane and the next: the lanes on the right look the way out, across a car's lane.
+        foreach (float x in new[] { 1.3f, 2.1f })
+            run.Obstacle(Tags.barrel, 40f, dynamic: false).transform.position = new System.Numerics.Vector3(x, 0.3f, at.Z + 40f);
+        LaneCarBuilder.Build(new GameObject("test row").transform, 2.9f, 0).transform.position = new System.Numerics.Vector3(2.9f, 0f, at.Z + carAhead);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(crosses, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == Key.Right));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]    // a lane car 15 ahead where the dodge would take it: a kick knocks, the car kills
+    public void It_gets_away_from_a_kick_into_no_lane_a_car_is_about_to_fill(bool carThere, bool dodgesLeft)
+    {
+        using var run = GameHarness.Chasing();
+        var at = new System.Numerics.Vector3(2.1f, run.Bike.transform.position.Y, -880f);
+        run.Bike.transform.position = at;
+        run.Find<tiltControl>().z_position = at.X;
+        run.PlaceRival(run.LeftRival, 0f, -200f);
+        run.PlaceRival(run.RightRival, 0.5f);
+        // Knocked once already, the rider sees the kick at once.
+        run.Bike.GetComponent<heavyBikeTurns>()!.heavyBikeScript!.attackCount = 1;
+        run.RightRival.GetComponentInChildren<knockOutControl>()!.isAttacking = true;
+        if (carThere) LaneCarBuilder.Build(new GameObject("test row").transform, 1.8f, 0).transform.position = new System.Numerics.Vector3(1.8f, 0f, at.Z + 15f);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(dodgesLeft, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == Key.Left));
+    }
+
+    [Theory]
     [InlineData("13")]
     [InlineData("14")]
     public void With_the_launcher_and_missiles_bought_it_wrecks_the_cars_a_car_level_asks_for(string level)

@@ -205,6 +205,29 @@ public sealed class PlayerMissileTests
     }
 
     [Fact]
+    public void A_missile_called_back_just_as_its_last_flight_ends_flies_its_new_flight()
+    {
+        using var run = Riding();
+        run.Frames(200);
+        var w = run.Find<weaponAI>();
+        w.WeaponFire();
+        var first = w.rockets[0].GetComponent<PlayerRocket>()!;
+        run.FramesUntil(() => first.flying, 80, "the first launch");
+        float launched = Time.time;
+        w.missileDamage();
+        // The first flight's end falls due in the next frame (it was set on the frame after the launch), and so does
+        // the launch after the second, which calls the first missile back.
+        run.FramesUntil(() => Time.time + Time.deltaTime / 2f >= launched + missileScript.Life, 200, "the first flight nearly over");
+        Assert.True(first.flying);
+        w.Invoke(nameof(weaponAI.missileDamage), 0f);
+        run.Frame();
+        float from = first.transform.position.Z;
+        run.Frames(3);
+        Assert.True(first.flying, "the new flight goes on past the old one's end");
+        Assert.True(first.transform.position.Z > from + 1f, "and the missile leaves the bike");
+    }
+
+    [Fact]
     public void A_launch_with_no_missile_left_flies_nothing_and_offers_more()
     {
         using var run = GameHarness.RidingFree(13, prepare: p => { StoreKeys.pistolSelect.Set(p, 2); StoreKeys.missile.Set(p, 0); });
