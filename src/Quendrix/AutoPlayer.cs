@@ -175,7 +175,7 @@ public sealed partial class AutoPlayer
         {
             var r = rivals[i];
             if (r.IsDestroyed) continue;
-            bool kicks = rivalFights[i]?.isAttacking ?? false;
+            bool kicks = KickLive(rivalFights[i]);
             if (!kicks) kickSeen[i] = -1;
             else if (kickSeen[i] < 0) kickSeen[i] = frame;
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
@@ -339,25 +339,47 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>
-    /// A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival who is ready
+    /// A rival's kick under way is dodged, not answered (one already spent is answered); until the rider has taken a kick he lets a rival who is ready
     /// to kick have the first go (a kick cannot land on a rider who is attacking himself, with fists or a weapon).
     /// Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
     /// </summary>
     bool WaitsForKick(int rival, Vector3 bike) =>
-        !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()) || FirstKickAwaited(bike));
+        !Pressed(bike) && rivalFights[rival] is { } fight && (KickLive(fight) || (fight.attackOnce && !(MissileLevel ? TakenABlow() : Kicked())) || FirstKickAwaited(bike, fightAcross));
 
     /// <summary>
-    /// The rider has taken no blow yet and a rival alongside, on either side, is ready to kick or kicking: a blow at
-    /// the other rival, or a shot, would spend that kick.
+    /// The rider has taken no kick yet and a rival alongside, on either side, is ready to kick, kicking or resting
+    /// before his next kick: a blow at the other rival, or a shot, would spend that kick (a swing or a shot lasts
+    /// longer than his rest). A shot lasts longer still, so it waits for a rival a little further across too.
     /// </summary>
-    bool FirstKickAwaited(Vector3 bike)
+    bool FirstKickAwaited(Vector3 bike, float across)
     {
-        if (TakenABlow()) return false;
+        if (MissileLevel ? TakenABlow() : Kicked()) return false;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];
-            if (r.IsDestroyed || rivalFights[i] is not ({ attackOnce: true } or { isAttacking: true })) continue;
-            if (MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= fightAcross) return true;
+            if (r.IsDestroyed || rivalChases[i] is { itselfCrashed: true } || rivalFights[i] is not { } fight || !(MissileLevel ? fight.attackOnce || fight.isAttacking : KickDue(fight))) continue;
+            if (MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= across) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The rival kicks and his kick may still land: one that met the bike (or a blow) is spent until the next. In the
+    /// car levels every kick under way is kept clear of: the time there is the cars' time.
+    /// </summary>
+    bool KickLive(knockOutControl? fight) => fight is { isAttacking: true } && (fight.callOnce || MissileLevel);
+
+    /// <summary>The rival is ready to kick, kicking, or resting with his next kick on the way.</summary>
+    static bool KickDue(knockOutControl fight) =>
+        !fight.crashed && (fight.attackOnce || fight.isAttacking || fight.IsInvoking(nameof(knockOutControl.resetBools)));
+
+    /// <summary>A rival's kick has reached the rider since he last got back on, or his shield took one this run.</summary>
+    bool Kicked()
+    {
+        if (TakenABlow()) return true;
+        foreach (var fight in rivalFights)
+        {
+            if (fight is { kicksOnShield: > 0 }) return true;
         }
         return false;
     }
