@@ -94,13 +94,16 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>
-    /// Where across the jeep will be when a shot fired now strikes: it drifts on at its weave's pace meanwhile (the
-    /// missile strikes half its clip after the key, and the jeep may have left the lane band by then).
+    /// Where across the jeep will be when a shot fired now (or the one on its way) strikes: it drifts on at its weave's
+    /// pace meanwhile (the missile strikes half its clip after the key, and the jeep may have left the lane band by then).
     /// </summary>
     float JeepWhenStruck(jeepControl j)
     {
         var w = bike?.GetComponent<weaponAI>();
         float delay = w is null ? 0f : w.pistolSelected switch { 0 => WeaponClips.PistolLength / 4f, 1 => WeaponClips.ShotgunLength / 2f, _ => w.missileAnimLength };
+        // A shot on its way strikes where the jeep will be then: the bike keeps to that place, not to a lead that moves on.
+        float since = (now - lastShot) / 60f;
+        if (since >= 0f && since < delay) delay -= since;
         return Math.Clamp(j.transform.position.X + j.val * jeepControl.WeaveRate * delay, jeepControl.MinX, jeepControl.MaxX);
     }
 

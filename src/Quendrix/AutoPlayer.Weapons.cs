@@ -16,7 +16,7 @@ public sealed partial class AutoPlayer
     /// <summary>How far across a rival still waits a shot for his first kick: he rides up within the shot's time.</summary>
     const float ShotWaitAcross = 2.5f;
     /// <summary>How far ahead in its lane a hazard hems the bike in between two rivals.</summary>
-    const float HemmedLook = 12f;
+    const float HemmedLook = 12f, CarLevelHemmedLook = 30f;
     /// <summary>How much further ahead than the gun's nearest reach a rival must be for the bike to ride to his side.</summary>
     const float RivalShotLead = 3f;
 
@@ -50,8 +50,9 @@ public sealed partial class AutoPlayer
             lastSwing = frame;
         }
         // A shot spends the first kick of a rival alongside as a blow would (the jeep's too); in the car levels the cars
-        // come first. Shots at the jeep are spaced out; a rival coming back from ahead is shot as soon as the gun is ready.
-        else if ((frame - lastShot > 90 || (LiveJeep is not null && RivalInShot(weapons, bike))) && HasStock(runtime, weapons) && GunReady(weapons) && (MissileLevel || !FirstKickAwaited(bike, ShotWaitAcross)) && ShotLands(weapons, bike))
+        // come first. Shots at the jeep are spaced out and wait while a rival alongside is finished off (a shot would keep
+        // the rider's fists and feet from him); a rival coming back from ahead is shot as soon as the gun is ready.
+        else if ((frame - lastShot > 90 || (LiveJeep is not null && RivalInShot(weapons, bike))) && HasStock(runtime, weapons) && GunReady(weapons) && (MissileLevel || !FirstKickAwaited(bike, ShotWaitAcross)) && !FinishingAny(bike) && ShotLands(weapons, bike))
         {
             Tap(frame, weaponAI.FireKey);
             lastShot = frame;
@@ -80,7 +81,7 @@ public sealed partial class AutoPlayer
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             if (MathF.Abs(dz) > 0.9f) continue;
             // A swing lasts a while, and a rival's kick cannot land on a rider swinging: the first kick comes first.
-            if (WaitsForKick(i, bike)) continue;
+            if (WaitsForKick(i, bike) || Wobbling(i, bike)) continue;
             if (dx is <= -0.78f and >= -1.0f) return weaponAI.LeftSwingKey;
             if (dx is >= 0.3f and <= 0.7f) return weaponAI.RightSwingKey;
         }
@@ -90,9 +91,9 @@ public sealed partial class AutoPlayer
     /// <summary>
     /// A rival alongside on each side of the bike and something standing close in its lane ahead: further ahead there
     /// is time to fight its way out, and a boost parks both rivals far behind (they come back healed). In the car
-    /// levels it boosts out at once: the time there is the cars' time.
+    /// levels it boosts out at once (the time there is the cars' time), unless a rival is being knocked down.
     /// </summary>
-    bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike, MissileLevel ? LookAhead : HemmedLook) > 0f && BothSides(bike);
+    bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike, !MissileLevel ? HemmedLook : KnockDownUnderWay() ? CarLevelHemmedLook : LookAhead) > 0f && BothSides(bike);
 
     /// <summary>A rival alongside on each side of the bike.</summary>
     bool BothSides(Vector3 bike)
