@@ -37,8 +37,18 @@ public sealed partial class AutoPlayer
         // A launcher press the rider could not take (he was in a kick or a swing) starts no attack: it may press again.
         if (weapons.pistolSelected == 2 && frame - lastShot is >= LostShot and < 90 && GunReady(weapons)) lastShot = -100;
         bool boostLeft = StoreKeys.boosts.Get(runtime.Prefs) >= 1 && !heavyBikeTurns.boostbool;
-        // Hemmed in by a rival on either side with something ahead in its lane: a boost leaves them behind.
-        if (boostLeft && frame - lastBoost > 60 && Hemmed(bike))
+        // Hemmed in by a rival on either side with something ahead in its lane: a boost leaves them behind. In the car
+        // levels (which boost out early and keep few moments for the fight) a swing that knocks a weakened rival down
+        // comes first while nothing is close in the lane: a boost would leave him behind to come back healed, and his
+        // kick cannot land on a rider swinging. Not in level 14, whose cars change lanes as the bike nears them.
+        bool hemmed = boostLeft && frame - lastBoost > 60 && Hemmed(bike);
+        if (MissileLevel && frame - lastSwing > 40 && StoreKeys.levels.Get() != 14 && !MissileLeaving(weapons, frame)
+            && HazardCost(bike.X, bike, HemmedLook) <= 0f && FinishingSwing(bike) is { } finish)
+        {
+            Tap(frame, finish);
+            lastSwing = frame;
+        }
+        else if (hemmed)
         {
             Tap(frame, weaponAI.BoostKey);
             lastBoost = frame;
@@ -94,6 +104,24 @@ public sealed partial class AutoPlayer
     /// levels it boosts out at once (the time there is the cars' time), unless a rival is being knocked down.
     /// </summary>
     bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike, !MissileLevel ? HemmedLook : KnockDownUnderWay() ? CarLevelHemmedLook : LookAhead) > 0f && BothSides(bike);
+
+    /// <summary>
+    /// The swing that knocks a rival down now: he has taken a blow, rides steady again (the next blow counts) and is
+    /// in the swing's reach; the bat's blow counts two and the axe's three, so either finishes him.
+    /// </summary>
+    Key? FinishingSwing(Vector3 bike)
+    {
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            var r = rivals[i];
+            if (r.IsDestroyed || rivalChases[i] is not { itselfCrashed: false } || r.GetComponent<newLevelCrashed>() is not { count: > 0, countonce: true }) continue;
+            float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
+            if (MathF.Abs(dz) > 0.9f) continue;
+            if (dx is <= -0.78f and >= -1.0f) return weaponAI.LeftSwingKey;
+            if (dx is >= 0.3f and <= 0.7f) return weaponAI.RightSwingKey;
+        }
+        return null;
+    }
 
     /// <summary>A rival alongside on each side of the bike.</summary>
     bool BothSides(Vector3 bike)

@@ -95,14 +95,10 @@ public sealed class AutoPlayTests
         Assert.Equal(kicks, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == RiderController.KickKey));
     }
 
-    [Theory]
-    [InlineData(1, 40f, 0, false)]  // far enough to fight on: a boost would park both rivals behind, and they come back healed
-    [InlineData(1, 10f, 0, true)]   // too close to wait
-    [InlineData(13, 40f, 0, true)]  // the car levels' time is the cars': out at once,
-    [InlineData(13, 40f, 2, false)] // unless a rival is being knocked down
-    public void Between_two_rivals_it_boosts_out_only_for_something_close_in_its_lane(int level, float barrelAhead, int weakened, bool boosts)
+    /// <summary>Riding in the chase with boosts to spend, the left rival alongside 0.8 off (the right one is placed by the test).</summary>
+    static GameHarness BetweenTwoRivals(int level)
     {
-        using var run = new GameHarness(level, prepare: p => StoreKeys.boosts.Set(p, 3));
+        var run = new GameHarness(level, prepare: p => StoreKeys.boosts.Set(p, 3));
         run.FramesUntil(() => handleArrow.start, 10, "the start signal");
         run.ToFreeLane();
         run.Object("AnimationCamera").GetComponent<startAnimation>()!.AnimationCompleted();
@@ -110,11 +106,37 @@ public sealed class AutoPlayTests
         foreach (var rival in new[] { run.LeftRival, run.RightRival }) rival.GetComponent<newPlayerDetection>()!.enabled = false;
         run.Bike.transform.position = run.Bike.transform.position with { X = 2.9f };
         run.PlaceRival(run.LeftRival, -0.8f);
+        return run;
+    }
+
+    [Theory]
+    [InlineData(1, 40f, 0, false)]  // far enough to fight on: a boost would park both rivals behind, and they come back healed
+    [InlineData(1, 10f, 0, true)]   // too close to wait
+    [InlineData(13, 40f, 0, true)]  // the car levels' time is the cars': out at once,
+    [InlineData(13, 40f, 2, false)] // unless a rival is being knocked down
+    public void Between_two_rivals_it_boosts_out_only_for_something_close_in_its_lane(int level, float barrelAhead, int weakened, bool boosts)
+    {
+        using var run = BetweenTwoRivals(level);
         run.PlaceRival(run.RightRival, 0.8f);
         run.RightRival.GetComponent<newLevelCrashed>()!.count = weakened;
         run.Obstacle(Tags.barrel, barrelAhead, dynamic: false);
         var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
         Assert.Equal(boosts, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.BoostKey));
+    }
+
+    [Theory]
+    [InlineData(true, true)]        // riding steady again, the bat's blow knocks him down: it swings rather than boost away
+    [InlineData(false, false)]      // still wobbling, a blow would not count: it boosts out
+    public void In_a_car_level_it_knocks_a_weakened_rival_down_with_the_bat_before_it_boosts_out(bool steady, bool swings)
+    {
+        using var run = BetweenTwoRivals(13);
+        run.PlaceRival(run.RightRival, 0.5f);
+        var hits = run.RightRival.GetComponent<newLevelCrashed>()!;
+        (hits.count, hits.countonce) = (2, steady);
+        run.Obstacle(Tags.barrel, 25f, dynamic: false);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(swings, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.RightSwingKey));
+        Assert.Equal(!swings, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.BoostKey));
     }
 
     [Theory]
