@@ -346,8 +346,9 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>
-    /// A rival's kick under way is dodged, not answered (one already spent is answered); until the rider has taken a kick he lets a rival who is ready
-    /// to kick have the first go (a kick cannot land on a rider who is attacking himself, with fists or a weapon).
+    /// A rival's kick under way is dodged, not answered (one already spent is answered); until the rider has taken a
+    /// kick he lets a rival who is ready to kick have the first go (a kick cannot land on a rider who is attacking
+    /// himself, with fists or a weapon).
     /// Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
     /// </summary>
     bool WaitsForKick(int rival, Vector3 bike) =>
