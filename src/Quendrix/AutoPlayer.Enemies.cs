@@ -69,11 +69,25 @@ public sealed partial class AutoPlayer
     /// <summary>The jeep while it shadows the bike, or none.</summary>
     jeepControl? LiveJeep => jeep is { IsDestroyed: false, health: > 0, InPlay: true } j && j.gameObject.activeInHierarchy && !jeepControl.towardPlayer ? j : null;
 
-    /// <summary>The place across to ride for a shot: the jeep's own line, or the line of the car to wreck next.</summary>
+    /// <summary>The place across to ride for a shot: a rival's side or the jeep's own line, or the line of the car to wreck next.</summary>
     float? AimLane(Vector3 bike)
     {
-        if (LiveJeep is { } j) return Math.Clamp(j.transform.position.X, Lanes[0], Lanes[^1]);
+        if (LiveJeep is { } j) return RivalShotLane(bike) ?? Math.Clamp(JeepWhenStruck(j), Lanes[0], Lanes[^1]);
         return CarLine(bike);
+    }
+
+    /// <summary>
+    /// Where across the jeep will be when a shot fired now (or the one on its way) strikes: it drifts on at its weave's
+    /// pace meanwhile (the missile strikes half its clip after the key, and the jeep may have left the lane band by then).
+    /// </summary>
+    float JeepWhenStruck(jeepControl j)
+    {
+        var w = bike?.GetComponent<weaponAI>();
+        float delay = w is null ? 0f : w.pistolSelected switch { 0 => WeaponClips.PistolLength / 4f, 1 => WeaponClips.ShotgunLength / 2f, _ => w.missileAnimLength };
+        // A shot on its way strikes where the jeep will be then: the bike keeps to that place, not to a lead that moves on.
+        float since = (now - lastShot) / 60f;
+        if (since >= 0f && since < delay) delay -= since;
+        return Math.Clamp(j.transform.position.X + j.val * jeepControl.WeaveRate * delay, jeepControl.MinX, jeepControl.MaxX);
     }
 
     /// <summary>The jeep is where the gun will hit it, or (in the car levels) a missile can reach a car still to wreck.</summary>
@@ -81,7 +95,7 @@ public sealed partial class AutoPlayer
     {
         if (LiveJeep is { } j)
         {
-            var at = j.transform.position;
+            var at = j.transform.position with { X = JeepWhenStruck(j) };
             float d = Vector3.Distance(at, bike);
             return d > 1f && d < range - 2f && weapons.SameLane(at.X, bike.X) && MathF.Abs(at.X - bike.X) < 0.5f;
         }

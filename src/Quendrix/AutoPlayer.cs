@@ -42,6 +42,12 @@ public sealed partial class AutoPlayer
     /// </summary>
     const float FightGap = 0.3f, DodgeGap = 0.8f, Alongside = 1.5f;
     /// <summary>
+    /// The rider's kick misses a rival on the right closer than <see cref="KickNear"/> (the leg's ray starts inside
+    /// him): once kicked itself it keeps a rival on the right at <see cref="KickGap"/>, in reach of the kick and the bat
+    /// (not in the car levels, where the fight takes what comes between the cars).
+    /// </summary>
+    const float KickNear = 0.3f, KickGap = 0.4f;
+    /// <summary>
     /// How clear the lane must be (the sum of 100 / distance of what is in it): to fight, nothing in the next 30; to
     /// dodge a kick, nothing in the next 8 (a kick taken is a knock as sure as a barrel).
     /// </summary>
@@ -71,6 +77,8 @@ public sealed partial class AutoPlayer
     int seenLoad = -1;
     int lastScan = -1000;
     Key held = Key.None;
+    /// <summary>The frame being decided.</summary>
+    int now;
     int attackUntil = -1;
     Key attackKey = Key.None;
     int escapeUp = -1, enterUp = -1;
@@ -105,6 +113,7 @@ public sealed partial class AutoPlayer
         }
         if (frame == enterUp) events.Add(InputEvent.KeyUp(frame, Key.Enter));
         var p = bike.position;
+        now = frame;
         TrackRockets(p);
         // A shot to line up (the jeep, a car to wreck) comes before the prizes on the road.
         Steer(frame, p, Fight(frame, p) ?? (AimLane(p) is null ? Goodie(p) : null) ?? ChooseLane(p));
@@ -167,14 +176,15 @@ public sealed partial class AutoPlayer
     /// </summary>
     float? Fight(int frame, Vector3 bike)
     {
-        int reaction = TakenABlow() ? 0 : SlowReaction;
+        // The first kick of a life costs nothing, so it is ridden into (in the car levels only seen late: the cars come first).
+        int reaction = TakenABlow() ? 0 : Kicked() || MissileLevel ? SlowReaction : int.MaxValue;
         int near = -1, kicker = -1, firstKick = -1, weakened = -1;
         float nearDx = float.MaxValue;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];
             if (r.IsDestroyed) continue;
-            bool kicks = rivalFights[i]?.isAttacking ?? false;
+            bool kicks = KickLive(rivalFights[i]);
             if (!kicks) kickSeen[i] = -1;
             else if (kickSeen[i] < 0) kickSeen[i] = frame;
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
@@ -212,7 +222,7 @@ public sealed partial class AutoPlayer
         // right stops short of where his leg reaches as often as not, past one on the left it does not).
         // On the wide road only fists and feet knock a rival down: it closes in on either side.
         bool wide = fightAcross >= WideFightAcross;
-        float gap = kicking ? DodgeGap : side > 0f ? FightGap : wide ? PunchGap : TakenABlow() ? SwingGap : FightGap;
+        float gap = kicking ? DodgeGap : side > 0f ? (Kicked() && !wide && !MissileLevel ? KickGap : FightGap) : wide ? PunchGap : TakenABlow() ? SwingGap : FightGap;
         float target = Math.Clamp(rival.X - side * gap, Lanes[0], Lanes[^1]);
         if (kicking && LaneCarNear(target, bike)) return null;
         return HazardCost(target, bike) < (kicking ? ClearToDodge : ClearToFight) ? target : null;
@@ -347,8 +357,8 @@ public sealed partial class AutoPlayer
             float dz = r.position.Z - bike.Z, dx = r.position.X - bike.X;
             // Once knocked, a rival coming up from behind is struck as he comes within reach, before his kick.
             if (dz < (TakenABlow() ? -ComingUp : -1f) || dz > 1.5f) continue;
-            if (WaitsForKick(i, bike)) continue;
-            Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx is >= 0.15f and <= 0.5f ? RiderController.KickKey : Key.None;
+            if (WaitsForKick(i, bike) || Wobbling(i, bike)) continue;
+            Key k = dx is <= -0.35f and >= -0.7f ? RiderController.PunchKey : dx >= (fightAcross >= WideFightAcross || MissileLevel ? 0.15f : KickNear) && dx <= 0.5f ? RiderController.KickKey : Key.None;
             if (k == Key.None) continue;
             events.Add(InputEvent.KeyDown(frame, k));
             attackKey = k;
@@ -358,25 +368,79 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>
-    /// A rival's kick under way is dodged, not answered; until the rider has taken a blow he lets a rival who is ready
-    /// to kick have the first go (a kick cannot land on a rider who is attacking himself, with fists or a weapon).
+    /// A rival's kick under way is dodged, not answered (one already spent is answered); until the rider has taken a
+    /// kick he lets a rival who is ready to kick have the first go (a kick cannot land on a rider who is attacking
+    /// himself, with fists or a weapon).
     /// Hemmed in with something coming in its lane it strikes regardless: its own blow keeps his off.
     /// </summary>
     bool WaitsForKick(int rival, Vector3 bike) =>
-        !Pressed(bike) && rivalFights[rival] is { } fight && (fight.isAttacking || (fight.attackOnce && !TakenABlow()) || FirstKickAwaited(bike));
+        !Pressed(bike) && !Finishing(rival, bike) && rivalFights[rival] is { } fight && (KickLive(fight) || (fight.attackOnce && !(MissileLevel ? TakenABlow() : Kicked())) || FirstKickAwaited(bike, fightAcross));
 
     /// <summary>
-    /// The rider has taken no blow yet and a rival alongside, on either side, is ready to kick or kicking: a blow at
-    /// the other rival, or a shot, would spend that kick.
+    /// The rider has taken no kick yet and a rival alongside, on either side, is ready to kick, kicking or resting
+    /// before his next kick: a blow at the other rival, or a shot, would spend that kick (a swing or a shot lasts
+    /// longer than his rest). A shot lasts longer still, so it waits for a rival a little further across too.
     /// </summary>
-    bool FirstKickAwaited(Vector3 bike)
+    bool FirstKickAwaited(Vector3 bike, float across)
     {
-        if (TakenABlow()) return false;
+        if (MissileLevel ? TakenABlow() : Kicked()) return false;
         for (int i = 0; i < rivals.Count; i++)
         {
             var r = rivals[i];
-            if (r.IsDestroyed || rivalFights[i] is not ({ attackOnce: true } or { isAttacking: true })) continue;
-            if (MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= fightAcross) return true;
+            if (r.IsDestroyed || rivalChases[i] is { itselfCrashed: true } || rivalFights[i] is not { } fight || !(MissileLevel ? fight.attackOnce || fight.isAttacking : KickDue(fight))) continue;
+            if (MathF.Abs(r.position.Z - bike.Z) <= Alongside && MathF.Abs(r.position.X - bike.X) <= across) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The rival kicks and his kick may still land: one that met the bike (or a blow) is spent until the next. In the
+    /// car levels every kick under way is kept clear of: the time there is the cars' time.
+    /// </summary>
+    bool KickLive(knockOutControl? fight) => fight is { isAttacking: true } && (fight.callOnce || MissileLevel);
+
+    /// <summary>
+    /// Once kicked itself, a rival alongside who has taken a blow and is not down is finished off through his kicks:
+    /// the rider's own blow keeps a kick off. Not in the car levels, where the time is the cars', and while the jeep
+    /// is about only until a first rival is down: the jeep's wreck is what the shots are for.
+    /// </summary>
+    bool Finishing(int rival, Vector3 bike)
+    {
+        if (MissileLevel || !Kicked() || (LiveJeep is not null && endlessmodeGraphics.crashedOpponent > 0) || rivals[rival].IsDestroyed || rivalChases[rival] is not { itselfCrashed: false }
+            || rivals[rival].GetComponent<newLevelCrashed>() is not { count: > 0 }) return false;
+        var r = rivals[rival].position;
+        return MathF.Abs(r.Z - bike.Z) <= Alongside && MathF.Abs(r.X - bike.X) <= fightAcross;
+    }
+
+    /// <summary>
+    /// The rival wobbles under a blow that counted: the next counts only once he rides steady again, so it is kept
+    /// for then (a swing under way would still be running), unless something close ahead leaves no time to wait. In the
+    /// car levels any blow that comes goes: the time there is the cars'.
+    /// </summary>
+    bool Wobbling(int rival, Vector3 bike) =>
+        !MissileLevel && rivals[rival].GetComponent<newLevelCrashed>() is { count: > 0, countonce: false } && !Pressed(bike);
+
+    /// <summary>A rival alongside is being finished off (see <see cref="Finishing"/>).</summary>
+    bool FinishingAny(Vector3 bike)
+    {
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            if (Finishing(i, bike)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The rival is ready to kick, kicking, or resting with his next kick on the way.</summary>
+    static bool KickDue(knockOutControl fight) =>
+        !fight.crashed && (fight.attackOnce || fight.isAttacking || fight.IsInvoking(nameof(knockOutControl.resetBools)));
+
+    /// <summary>A rival's kick has reached the rider since he last got back on, or his shield took one this run.</summary>
+    bool Kicked()
+    {
+        if (TakenABlow()) return true;
+        foreach (var fight in rivalFights)
+        {
+            if (fight is { kicksOnShield: > 0 }) return true;
         }
         return false;
     }

@@ -60,6 +60,121 @@ public sealed class AutoPlayTests
     }
 
     [Theory]
+    [InlineData("rest", 0, 0, false)]   // his rest runs out within the swing: his next kick would meet the bat and be spent
+    [InlineData("rest", 1, 0, true)]    // a kick on the shield was its first: it waits no longer
+    [InlineData("spent", 0, 1, true)]   // once kicked, a kick that met the bike already is answered: it cannot land again
+    [InlineData("live", 0, 1, false)]   // one that may still land is kept clear of
+    public void It_holds_the_bat_while_the_rival_in_reach_has_a_kick_to_come(string kick, int kicksOnShield, int blowsTaken, bool swings)
+    {
+        using var run = GameHarness.Chasing();
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) rival.GetComponent<newPlayerDetection>()!.enabled = false;
+        run.PlaceRival(run.LeftRival, -0.86f);
+        run.PlaceRival(run.RightRival, 3f);
+        run.Bike.GetComponent<heavyBikeTurns>()!.heavyBikeScript!.attackCount = blowsTaken;
+        var fight = run.LeftRival.GetComponentInChildren<knockOutControl>()!;
+        fight.attackOnce = false;
+        // Resting after a kick, the next one 0.3 s away (a swing lasts 0.6 s); or kicking.
+        if (kick == "rest") fight.Invoke(nameof(knockOutControl.resetBools), knockOutControl.Rest);
+        else (fight.isAttacking, fight.callOnce) = (true, kick == "live");
+        run.RightRival.GetComponentInChildren<knockOutControl>()!.kicksOnShield = kicksOnShield;
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(swings, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.LeftSwingKey));
+    }
+
+    [Theory]
+    [InlineData(0.25f, false)]      // the leg's ray would start inside him
+    [InlineData(0.4f, true)]
+    public void Once_kicked_it_kicks_a_rival_on_its_right_only_where_its_kick_reaches(float dx, bool kicks)
+    {
+        using var run = GameHarness.Chasing();
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) rival.GetComponent<newPlayerDetection>()!.enabled = false;
+        run.PlaceRival(run.LeftRival, -3f);
+        run.PlaceRival(run.RightRival, dx);
+        run.Bike.GetComponent<heavyBikeTurns>()!.heavyBikeScript!.attackCount = 1;
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(kicks, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == RiderController.KickKey));
+    }
+
+    /// <summary>Riding in the chase with boosts to spend, the left rival alongside 0.8 off (the right one is placed by the test).</summary>
+    static GameHarness BetweenTwoRivals(int level)
+    {
+        var run = new GameHarness(level, prepare: p => StoreKeys.boosts.Set(p, 3));
+        run.FramesUntil(() => handleArrow.start, 10, "the start signal");
+        run.ToFreeLane();
+        run.Object("AnimationCamera").GetComponent<startAnimation>()!.AnimationCompleted();
+        run.FramesUntil(() => run.LeftRival.GetComponent<newLevelHarley>()!.FollowPlayer, 200, "the rivals in the chase");
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) rival.GetComponent<newPlayerDetection>()!.enabled = false;
+        run.Bike.transform.position = run.Bike.transform.position with { X = 2.9f };
+        run.PlaceRival(run.LeftRival, -0.8f);
+        return run;
+    }
+
+    [Theory]
+    [InlineData(1, 40f, 0, false)]  // far enough to fight on: a boost would park both rivals behind, and they come back healed
+    [InlineData(1, 10f, 0, true)]   // too close to wait
+    [InlineData(13, 40f, 0, true)]  // the car levels' time is the cars': out at once,
+    [InlineData(13, 40f, 2, false)] // unless a rival is being knocked down
+    public void Between_two_rivals_it_boosts_out_only_for_something_close_in_its_lane(int level, float barrelAhead, int weakened, bool boosts)
+    {
+        using var run = BetweenTwoRivals(level);
+        run.PlaceRival(run.RightRival, 0.8f);
+        run.RightRival.GetComponent<newLevelCrashed>()!.count = weakened;
+        run.Obstacle(Tags.barrel, barrelAhead, dynamic: false);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(boosts, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.BoostKey));
+    }
+
+    [Theory]
+    [InlineData(true, true)]        // riding steady again, the bat's blow knocks him down: it swings rather than boost away
+    [InlineData(false, false)]      // still wobbling, a blow would not count: it boosts out
+    public void In_a_car_level_it_knocks_a_weakened_rival_down_with_the_bat_before_it_boosts_out(bool steady, bool swings)
+    {
+        using var run = BetweenTwoRivals(13);
+        run.PlaceRival(run.RightRival, 0.5f);
+        var hits = run.RightRival.GetComponent<newLevelCrashed>()!;
+        (hits.count, hits.countonce) = (2, steady);
+        run.Obstacle(Tags.barrel, 25f, dynamic: false);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(swings, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.RightSwingKey));
+        Assert.Equal(!swings, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.BoostKey));
+    }
+
+    [Theory]
+    [InlineData(2.5f, false)]       // in the bike's lane now, out of it by the time the missile strikes
+    [InlineData(1.7f, true)]        // out of it now, drifting into it
+    public void It_fires_at_the_jeep_where_the_jeep_will_be_when_the_missile_strikes(float jeepX, bool fires)
+    {
+        using var run = GameHarness.RidingFree(8, prepare: p => { p.SetString(StoreKeys.missilePurchased.Name, TextKey.True); StoreKeys.pistolSelect.Set(p, 2); });
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) run.PlaceRival(rival, 0f, -200f);
+        var bike = run.Bike.transform.position = run.Bike.transform.position with { X = 2.5f };
+        var jeep = run.Find<jeepControl>();
+        jeepControl.towardPlayer = false;
+        // Drifting right at the weave's fastest: 0.83 across in the missile's 0.83 s.
+        jeep.val = 0.1f;
+        jeep.transform.position = new System.Numerics.Vector3(jeepX, jeep.transform.position.Y, bike.Z + jeepControl.ShadowGap);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(fires, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == weaponAI.FireKey));
+    }
+
+    [Theory]
+    [InlineData(15f, true)]         // a gun's hit knocks him down at once: it rides over to his side for the shot
+    [InlineData(-200f, false)]      // none coming back: it keeps in line with the jeep
+    public void With_the_jeep_about_it_rides_to_the_side_of_a_rival_coming_back_from_ahead(float rivalAhead, bool ridesRight)
+    {
+        using var run = GameHarness.Chasing(7);
+        foreach (var rival in new[] { run.LeftRival, run.RightRival }) rival.GetComponent<newPlayerDetection>()!.enabled = false;
+        var bike = run.Bike.transform.position = run.Bike.transform.position with { X = 2.5f };
+        run.PlaceRival(run.LeftRival, 0f, -200f);
+        run.RightRival.transform.position = new System.Numerics.Vector3(4.75f, run.RightRival.transform.position.Y, bike.Z + rivalAhead);
+        var jeep = run.Find<jeepControl>();
+        jeepControl.towardPlayer = false;
+        jeep.val = 0f;
+        jeep.transform.position = new System.Numerics.Vector3(2.5f, jeep.transform.position.Y, bike.Z + jeepControl.ShadowGap);
+        var keys = new AutoPlayer().Decide(run.Runtime, run.Runtime.Clock.FrameCount);
+        Assert.Equal(ridesRight, keys.Any(e => e.Type == InputEventType.KeyDown && e.Key == Key.Right));
+    }
+
+    [Theory]
     [InlineData(2, -1.2f, false)]   // a van whose middle is just behind the bike still rides beside it
     [InlineData(2, -1.7f, false)]
     [InlineData(2, -2.3f, true)]    // its tail is past the bike's: the lane is free
