@@ -44,7 +44,7 @@ public static class DesertLook
         _ = road;
         _ = sand;
         Weather();
-        var scenery = new GameObject("scenery");
+        var scenery = new GameObject(ObjectNames.scenery);
         var roadMaterial = new Material(Color.white) { name = "road" };
         var sandMaterial = new Material(Color.white) { name = "sand" };
         var propMaterial = new Material(Color.white) { name = "props" };
@@ -128,9 +128,17 @@ public static class DesertLook
     /// road from the same seed, its marks, shoulders and crumbled edge as flat tops (their sides are thinner than a
     /// pixel there), no cracks or reflectors, plain posts.
     /// </summary>
-    static Mesh RoadChunk(bool far)
+    static Mesh RoadChunk(bool far) => RoadChunk(far, bare: false);
+
+    /// <summary>
+    /// The road chunk; a <paramref name="bare"/> one (under a road variant that lays its own surface over the whole
+    /// width) without the asphalt's top and what lies on it, which would be drawn under the variant's for nothing:
+    /// its edges, shoulders, crumbled edge and posts stay, in the same places.
+    /// </summary>
+    static Mesh RoadChunk(bool far, bool bare)
     {
         var b = new MeshBuilder();
+        var top = bare ? new MeshBuilder() : b;
         var random = new SeededRandom(ScenerySeed + 1);
         float w = DesertWorld.RoadWidth;
         const float l = ChunkLength;
@@ -141,22 +149,22 @@ public static class DesertLook
         ReadOnlySpan<Vector2> noUv = [];
         foreach (float x in tracks)
         {
-            Strip(b, from, x - 0.35f, l, Palette.Asphalt);
-            Strip(b, x - 0.35f, x + 0.35f, l, Palette.AsphaltWorn);
+            Strip(top, from, x - 0.35f, l, Palette.Asphalt);
+            Strip(top, x - 0.35f, x + 0.35f, l, Palette.AsphaltWorn);
             from = x + 0.35f;
         }
-        Strip(b, from, w / 2f, l, Palette.Asphalt);
+        Strip(top, from, w / 2f, l, Palette.Asphalt);
         foreach (float side in new[] { -1f, 1f })
             b.AddPolygon([new(side * w / 2f, 0f, -l / 2f), new(side * w / 2f, 0f, l / 2f), new(side * w / 2f, -0.1f, l / 2f), new(side * w / 2f, -0.1f, -l / 2f)], new Vector3(side, 0f, 0f), noUv, Palette.Asphalt);
         Slab(b, far, new Vector3(-w / 2f - 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         Slab(b, far, new Vector3(w / 2f + 0.9f, -0.06f, 0f), new Vector3(1.8f, 0.1f, l), Palette.Shoulder);
         // Paint, cracks and patches are their tops alone, near or far: their sides are under a pixel even beside the bike.
-        Slab(b, true, new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
-        Slab(b, true, new Vector3(w / 2f - 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
+        Slab(top, true, new Vector3(-w / 2f + 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
+        Slab(top, true, new Vector3(w / 2f - 0.2f, 0.003f, 0f), new Vector3(0.15f, 0.004f, l), Palette.LaneWhite);
         for (float dz = -l / 2f + 2f; dz < l / 2f; dz += 8f)
         {
-            Slab(b, true, new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
-            Slab(b, true, new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
+            Slab(top, true, new Vector3(-w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
+            Slab(top, true, new Vector3(w / 6f, 0.003f, dz), new Vector3(0.12f, 0.004f, 3f), Palette.LaneWhite);
         }
         // The asphalt's edge crumbles into the shoulder.
         for (float dz = -l / 2f + 1f; dz < l / 2f; dz += random.Range(2.5f, 6f))
@@ -175,12 +183,12 @@ public static class DesertLook
                 float len = random.Range(0.4f, 1.1f);
                 heading += k % 2 == 0 ? 0.7f : -0.7f;
                 var dir = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-                if (!far) b.Append(CrackTop(len), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
+                if (!far) top.Append(CrackTop(len), Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at + dir * len / 2f), Palette.Crack);
                 at += dir * len;
             }
         }
         for (int i = 0; i < 2; i++)
-            Slab(b, true, new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
+            Slab(top, true, new Vector3(random.Range(-w / 3f, w / 3f), 0.0015f, random.Range(-l / 2f + 4f, l / 2f - 4f)), new Vector3(random.Range(0.8f, 1.6f), 0.002f, random.Range(1.2f, 3f)), Palette.Shade(Palette.Asphalt, 0.82f));
         // Guide posts on both shoulders, white with a red reflector.
         for (float dz = -l / 2f; dz < l / 2f; dz += 25f)
             foreach (float side in new[] { -1f, 1f })
@@ -194,7 +202,23 @@ public static class DesertLook
                 b.Append(MeshBuilder.BevelBox(new Vector3(0.12f, 0.8f, 0.12f), 0.02f), Matrix4x4.CreateTranslation(x, 0.4f, dz), Palette.LaneWhite);
                 b.AddBox(new Vector3(x, 0.68f, dz - 0.062f), new Vector3(0.08f, 0.1f, 0.004f), Palette.HazardRed);
             }
-        return b.ToMesh(far ? "road chunk far" : "road chunk");
+        return b.ToMesh((bare ? "road chunk bare" : "road chunk") + (far ? " far" : ""));
+    }
+
+    /// <summary>
+    /// Gives the road chunks under <paramref name="scenery"/> their bare meshes: the level's road variant lays its own
+    /// surface over the whole road.
+    /// </summary>
+    internal static void BareRoad(GameObject scenery)
+    {
+        var bare = SharedMeshes.Get("road chunk bare", () => RoadChunk(far: false, bare: true));
+        var bareFar = SharedMeshes.Get("road chunk bare far", () => RoadChunk(far: true, bare: true));
+        foreach (var r in scenery.GetComponentsInChildren<MeshRenderer>())
+            if (r.mesh?.name == "road chunk")
+            {
+                r.mesh = bare;
+                r.farMesh = bareFar;
+            }
     }
 
     /// <summary>A crack's segment: the top of a box 0.04 wide, 0.003 high and <paramref name="length"/> long, centred on the origin.</summary>

@@ -40,6 +40,8 @@ public static class RoadVariants
                 r.material = Look;
                 DesertLook.Far(chunk, far);
             }
+            // The old road's slabs and the canyon's asphalt cover the whole road.
+            if (v != 0) track.AddComponent<RoadSurfaceCover>();
             JunctionBuilder.Build(track, v);
             track.SetActive(false);
             tracks[v] = track;

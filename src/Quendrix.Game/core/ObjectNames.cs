@@ -10,6 +10,9 @@ public static class ObjectNames
     /// <summary>The run controller's object.</summary>
     public const string graphics = "graphics";
 
+    /// <summary>The desert's scenery: its road, sand and prop chunks and the mesas.</summary>
+    public const string scenery = "scenery";
+
     /// <summary>The sky's dome, a child of the sky object.</summary>
     public const string skyDome = "sky dome";
     public const string healthBar = "healthBar";

@@ -48,6 +48,25 @@ public sealed class LookTests
         }
     }
 
+    /// <summary>
+    /// The old road's slabs and the canyon's asphalt cover the whole road: the desert road under them drops its own
+    /// top (drawn there only to be hidden), and keeps it under the highway, which lays only paint and rails.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "road chunk")]
+    [InlineData(3, "road chunk bare")]
+    [InlineData(2, "road chunk bare")]
+    public void The_road_under_a_variant_keeps_only_what_shows(int level, string chunk)
+    {
+        using var run = GameHarness.RidingFree(level);
+        var roads = run.Object(ObjectNames.scenery).GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject.name == "road").ToList();
+        Assert.NotEmpty(roads);
+        Assert.All(roads, r => Assert.Equal(chunk, r.mesh!.name));
+        Assert.All(roads, r => Assert.Equal(chunk + " far", r.farMesh!.name));
+        // The bare chunk keeps the edges, shoulders and posts where the whole one has them.
+        if (chunk != "road chunk") Assert.Equal(SharedMeshes.Get("road chunk", () => null!).bounds.size.X, roads[0].mesh!.bounds.size.X, 3);
+    }
+
     [Fact]
     public void The_sky_stays_centred_on_the_camera_unfogged_and_is_built_once_for_every_load()
     {
