@@ -107,7 +107,10 @@ public sealed partial class AutoPlayer
     /// is time to fight its way out, and a boost parks both rivals far behind (they come back healed). In the car
     /// levels it boosts out at once (the time there is the cars' time), unless a rival is being knocked down.
     /// </summary>
-    bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike, !MissileLevel ? HemmedLook : KnockDownUnderWay() ? CarLevelHemmedLook : LookAhead) > 0f && BothSides(bike);
+    bool Hemmed(Vector3 bike) => HazardCost(bike.X, bike, !MissileLevel ? HemmedLook : KnockDownUnderWay() && !CarHunt ? CarLevelHemmedLook : LookAhead) > 0f && BothSides(bike);
+
+    /// <summary>Level 14's cars change lanes and leave no time to spare: hemmed in there, the bike boosts out even mid-fight.</summary>
+    bool CarHunt => MissileLevel && StoreKeys.levels.Get() == 14;
 
     /// <summary>
     /// The swing that knocks a rival down now: he has taken a blow, rides steady again (the next blow counts) and is

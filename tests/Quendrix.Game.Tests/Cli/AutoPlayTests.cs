@@ -113,7 +113,8 @@ public sealed class AutoPlayTests
     [InlineData(1, 40f, 0, false)]  // far enough to fight on: a boost would park both rivals behind, and they come back healed
     [InlineData(1, 10f, 0, true)]   // too close to wait
     [InlineData(13, 40f, 0, true)]  // the car levels' time is the cars': out at once,
-    [InlineData(13, 40f, 2, false)] // unless a rival is being knocked down
+    [InlineData(13, 40f, 2, false)] // unless a rival is being knocked down;
+    [InlineData(14, 40f, 2, true)]  // level 14's cars leave no time for that
     public void Between_two_rivals_it_boosts_out_only_for_something_close_in_its_lane(int level, float barrelAhead, int weakened, bool boosts)
     {
         using var run = BetweenTwoRivals(level);
