@@ -89,7 +89,7 @@ public static class BikeModel
     static Mesh Box(float x, float y, float z)
     {
         float bevel = 0.2f * MathF.Min(x, MathF.Min(y, z));
-        return bevel < 0.009f ? MeshBuilder.Box(new Vector3(x, y, z)) : MeshBuilder.BevelBox(new Vector3(x, y, z), bevel);
+        return bevel < RiderModel.SmallestBevel ? MeshBuilder.Box(new Vector3(x, y, z)) : MeshBuilder.BevelBox(new Vector3(x, y, z), bevel);
     }
 
     /// <summary>A round bar of <paramref name="sides"/> flat sides from <paramref name="from"/> to <paramref name="to"/>.</summary>

@@ -126,16 +126,11 @@ public static class DesertLook
     /// cracks, two patches and white posts every 25 u, all of one chunk (centred on the road), one mesh for every chunk.
     /// The <paramref name="far"/> one is what a chunk wholly beyond <see cref="FarFrom"/> is drawn with: the same
     /// road from the same seed, its marks, shoulders and crumbled edge as flat tops (their sides are thinner than a
-    /// pixel there), no cracks or reflectors, plain posts.
+    /// pixel there), no cracks or reflectors, plain posts. A <paramref name="bare"/> one (under a road variant that
+    /// lays its own surface over the whole width) has no asphalt top nor what lies on it, which would be drawn under
+    /// the variant's for nothing: its edges, shoulders, crumbled edge and posts stay, in the same places.
     /// </summary>
-    static Mesh RoadChunk(bool far) => RoadChunk(far, bare: false);
-
-    /// <summary>
-    /// The road chunk; a <paramref name="bare"/> one (under a road variant that lays its own surface over the whole
-    /// width) without the asphalt's top and what lies on it, which would be drawn under the variant's for nothing:
-    /// its edges, shoulders, crumbled edge and posts stay, in the same places.
-    /// </summary>
-    static Mesh RoadChunk(bool far, bool bare)
+    static Mesh RoadChunk(bool far, bool bare = false)
     {
         var b = new MeshBuilder();
         var top = bare ? new MeshBuilder() : b;

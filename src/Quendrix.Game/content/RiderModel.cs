@@ -69,7 +69,7 @@ public static class RiderModel
     /// A bevel narrower than this is about two pixels in the chase view, where its light edge does not read: such small
     /// parts (eyes, buckle, glint, thumbs, heels, the belt) are plain boxes, 12 triangles instead of 44.
     /// </summary>
-    const float SmallestBevel = 0.009f;
+    internal const float SmallestBevel = 0.009f;
 
     static Mesh Box(float x, float y, float z, Color c)
     {
